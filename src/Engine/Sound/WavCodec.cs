@@ -1,0 +1,90 @@
+using System.Buffers.Binary;
+
+namespace Wuzzleroo.Engine.Sound;
+
+/// <summary>Reads and writes RIFF WAV files of 16-bit (or 8-bit, or 32-bit float) PCM.</summary>
+public static class WavCodec
+{
+    /// <summary>Encodes a clip's samples as 16-bit PCM WAV.</summary>
+    public static byte[] Encode(float[] samples, int channels, int sampleRate)
+    {
+        int dataBytes = samples.Length * 2;
+        var bytes = new byte[44 + dataBytes];
+        var s = bytes.AsSpan();
+        "RIFF"u8.CopyTo(s);
+        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
+        "WAVE"u8.CopyTo(s[8..]);
+        "fmt "u8.CopyTo(s[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(s[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], sampleRate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)(channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
+        "data"u8.CopyTo(s[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            short v = (short)System.Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], v);
+        }
+        return bytes;
+    }
+
+    /// <summary>Decodes a WAV file into a clip; throws <see cref="InvalidDataException"/> for anything it cannot read.</summary>
+    public static AudioClip Decode(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8))
+            throw new InvalidDataException($"{name}: not a WAV file.");
+        int pos = 12, channels = 0, rate = 0, bits = 0, format = 0;
+        while (pos + 8 <= bytes.Length)
+        {
+            var id = bytes.Slice(pos, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(bytes[(pos + 4)..]);
+            int body = pos + 8;
+            if (size < 0 || body + size > bytes.Length) size = bytes.Length - body; // tolerate a short last chunk
+            if (id.SequenceEqual("fmt "u8) && size >= 16)
+            {
+                format = BinaryPrimitives.ReadInt16LittleEndian(bytes[body..]);
+                channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 2)..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(body + 4)..]);
+                bits = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 14)..]);
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (channels < 1 || rate < 1) throw new InvalidDataException($"{name}: data before a valid format chunk.");
+                return new AudioClip(name, ReadSamples(bytes.Slice(body, size), format, bits, name), channels, rate);
+            }
+            pos = body + size + (size & 1);
+        }
+        throw new InvalidDataException($"{name}: no data chunk.");
+    }
+
+    static float[] ReadSamples(ReadOnlySpan<byte> data, int format, int bits, string name)
+    {
+        switch (format, bits)
+        {
+            case (1, 16):
+            {
+                var result = new float[data.Length / 2];
+                for (int i = 0; i < result.Length; i++) result[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32768f;
+                return result;
+            }
+            case (1, 8):
+            {
+                var result = new float[data.Length];
+                for (int i = 0; i < result.Length; i++) result[i] = (data[i] - 128) / 128f;
+                return result;
+            }
+            case (3, 32):
+            {
+                var result = new float[data.Length / 4];
+                for (int i = 0; i < result.Length; i++) result[i] = BinaryPrimitives.ReadSingleLittleEndian(data[(i * 4)..]);
+                return result;
+            }
+            default:
+                throw new InvalidDataException($"{name}: unsupported WAV encoding (format {format}, {bits} bits).");
+        }
+    }
+}
