@@ -129,9 +129,9 @@ public sealed class World
         double now = clock.Now;
         double raw = System.Math.Max(0, now - lastClock);
         lastClock = now;
-        float dt = (float)System.Math.Min(raw, GameTime.MaxFrame);
+        double dt = System.Math.Min(raw, GameTime.MaxFrame);
         Time.FrameCount++;
-        Time.DeltaTime = dt;
+        Time.DeltaTime = (float)dt;
         Time.NowPrecise += dt;
         Time.UnscaledNow += raw;
 
