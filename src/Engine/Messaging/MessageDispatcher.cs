@@ -32,6 +32,17 @@ public sealed class MessageDispatcher
         return false;
     }
 
+    /// <summary>True when a registered behaviour of the object has a method of that name a message could call.</summary>
+    public bool HasReceiver(SceneObject target, string method)
+    {
+        foreach (var behaviour in target.GetComponents<Behaviour>())
+        {
+            var type = behaviour.GetType();
+            if (IsRegistered(type) && FindMethod(type, method, false) is not null) return true;
+        }
+        return false;
+    }
+
     /// <summary>Sends a message to the object at a path (or with a name); false and a log line when it is refused.</summary>
     public bool Send(string objectPath, string method, string? argument = null)
     {
