@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wuzzleroo.Engine.Math;
 
-namespace Wuzzleroo.Engine.Tests.Math;
+namespace Wuzzleroo.Engine.Tests.Conventions;
 
 public class RotationConventionTests
 {
