@@ -7,6 +7,7 @@ using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Engine.Timing;
+using Wuzzleroo.Engine.UI;
 
 namespace Wuzzleroo.Engine;
 
@@ -39,6 +40,7 @@ public sealed class World
         Settings = new SettingsStore(Path.Combine(Folders.PersistentData, SettingsStore.FileName), Log);
         Screen = new Screen();
         ShaderGlobals = new ShaderGlobals();
+        Interface = new InterfaceSystem(this);
     }
 
     /// <summary>The clock this world runs on.</summary>
@@ -88,6 +90,9 @@ public sealed class World
 
     /// <summary>Values every shader sees.</summary>
     public ShaderGlobals ShaderGlobals { get; }
+
+    /// <summary>The interface: canvases, ray casts at screen points, pointer events for widgets.</summary>
+    public InterfaceSystem Interface { get; }
 
     /// <summary>Draws the frame; set by a window backend, null when headless.</summary>
     public Action<World>? Renderer { get; set; }
