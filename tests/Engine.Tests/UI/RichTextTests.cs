@@ -33,7 +33,7 @@ public class RichTextTests
     public void A_label_without_rich_text_shows_its_tags()
     {
         var ui = new UiFixture();
-        var label = new Scene.SceneObject(ui.World, "label", ui.Canvas.Owner).AddComponent<Label>();
+        var label = new Wuzzleroo.Engine.Scene.SceneObject(ui.World, "label", ui.Canvas.Owner).AddComponent<Label>();
         label.Text = "<b>Mode:</b>PAINT";
         Assert.Equal("Mode:PAINT", label.PlainText);
 
