@@ -60,8 +60,9 @@ public static class HeadlessPlay
     {
         try
         {
-            GameSetup.Prepare(world);
             var runner = new ScriptRunner(world, GameSetup.DumpSections(world));
+            IReadOnlyList<ScriptStep>? steps = null;
+            string? source = null;
             if (options.ScriptPath is { } scriptPath)
             {
                 string text;
@@ -74,12 +75,13 @@ public static class HeadlessPlay
                     world.Log.Error($"Cannot read the script '{scriptPath}': {e.Message}");
                     return ExitCodes.Failed;
                 }
-                runner.Run(text, Path.GetFileName(scriptPath));
+                source = Path.GetFileName(scriptPath);
+                steps = runner.Parse(text, source); // the whole script is checked before the game is set up
             }
-            else
-            {
-                runner.Frames.RunSeconds(options.Seconds);
-            }
+
+            GameSetup.Prepare(world);
+            if (steps is not null) runner.Run(steps, source);
+            else runner.Frames.RunSeconds(options.Seconds);
             return ExitCodes.Ok;
         }
         catch (ScriptException)

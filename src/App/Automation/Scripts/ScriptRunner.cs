@@ -40,21 +40,23 @@ public sealed class ScriptRunner
     public bool HasQuit => quitting;
 
     /// <summary>Parses a script text and runs it; <paramref name="source"/> (a file name) prefixes logged errors.</summary>
-    public void Run(string text, string? source = null)
+    public void Run(string text, string? source = null) => Run(Parse(text, source), source);
+
+    /// <summary>Parses a whole script without running anything; a bad line is logged and thrown.</summary>
+    public IReadOnlyList<ScriptStep> Parse(string text, string? source = null)
     {
         try
         {
-            Run(ScriptParser.Parse(text));
+            return ScriptParser.Parse(text);
         }
         catch (ScriptException e)
         {
-            World.Log.Error(source is null ? e.Message : $"{source}: {e.Message}");
-            throw;
+            throw Logged(e, source);
         }
     }
 
-    /// <summary>Runs parsed steps until the last one or a quit.</summary>
-    void Run(IReadOnlyList<ScriptStep> steps)
+    /// <summary>Runs parsed steps until the last one or a quit; a failure is logged and thrown with its line.</summary>
+    public void Run(IReadOnlyList<ScriptStep> steps, string? source = null)
     {
         foreach (var step in steps)
         {
@@ -65,13 +67,19 @@ public sealed class ScriptRunner
             }
             catch (ScriptFault fault)
             {
-                throw new ScriptException(step.Line, $"{step.Command}: {fault.Message}", fault);
+                throw Logged(new ScriptException(step.Line, $"{step.Command}: {fault.Message}", fault), source);
             }
-            catch (Exception e) when (e is not ScriptException)
+            catch (Exception e)
             {
-                throw new ScriptException(step.Line, $"{step.Command}: {e.GetType().Name}: {e.Message}", e);
+                throw Logged(new ScriptException(step.Line, $"{step.Command}: {e.GetType().Name}: {e.Message}", e), source);
             }
         }
+    }
+
+    ScriptException Logged(ScriptException e, string? source)
+    {
+        World.Log.Error(source is null ? e.Message : $"{source}: {e.Message}");
+        return e;
     }
 
     /// <summary>Writes the state dump to a file.</summary>
