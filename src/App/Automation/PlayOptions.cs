@@ -1,0 +1,23 @@
+namespace Wuzzleroo.App.Automation;
+
+/// <summary>How a play run is set up: from the command line, or built by a test.</summary>
+public sealed record PlayOptions
+{
+    /// <summary>Seconds a headless run without a script lasts.</summary>
+    public const double DefaultSeconds = 10;
+
+    /// <summary>Run without a window, on the manual clock.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The automation script to run, or null.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Where the trace goes, or null for none.</summary>
+    public string? TracePath { get; init; }
+
+    /// <summary>The persistent data folder, or null for the user's own.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>How long a run without a script lasts, in simulated seconds.</summary>
+    public double Seconds { get; init; } = DefaultSeconds;
+}

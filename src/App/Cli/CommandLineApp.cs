@@ -1,0 +1,31 @@
+using System.CommandLine;
+
+namespace Wuzzleroo.App.Cli;
+
+/// <summary>The program's command line: <c>play</c>, <c>bench</c>, and with no command the windowed game.</summary>
+public static class CommandLineApp
+{
+    /// <summary>The root command with every subcommand.</summary>
+    public static RootCommand Create()
+    {
+        var root = new RootCommand(
+            "Wuzzleroo: a children's AR animal game, desktop edition with a simulated phone. "
+            + "With no command it plays in a window (not available in this build yet).");
+        root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(BenchCommand.Create());
+        root.SetAction(static parse => WindowedPlay.Run(parse.InvocationConfiguration.Error));
+        return root;
+    }
+
+    /// <summary>Parses and runs a command line, writing to the given streams (the console by default); returns the
+    /// exit code.</summary>
+    public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
+    {
+        var configuration = new InvocationConfiguration
+        {
+            Output = output ?? Console.Out,
+            Error = error ?? Console.Error,
+        };
+        return Create().Parse(args).Invoke(configuration);
+    }
+}

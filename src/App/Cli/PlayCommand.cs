@@ -1,0 +1,88 @@
+using System.CommandLine;
+using System.Globalization;
+using Wuzzleroo.App.Automation;
+using Wuzzleroo.App.Automation.Scripts;
+
+namespace Wuzzleroo.App.Cli;
+
+/// <summary>The <c>play</c> command: the game, in a window or headless.</summary>
+public sealed class PlayCommand
+{
+    readonly Option<bool> headless = new("--headless")
+    {
+        Description = "Run without a window on a simulated clock: 60 frames a simulated second, as fast as the CPU allows.",
+    };
+
+    readonly Option<FileInfo> script = new("--script")
+    {
+        Description = "Run an automation script (one command a line, see README) and exit when it ends.",
+        HelpName = "FILE",
+    };
+
+    readonly Option<string> trace = new("--trace")
+    {
+        Description = "Write every trace event (log lines, errors, triggers, sounds...) to FILE as JSON lines.",
+        HelpName = "FILE",
+    };
+
+    readonly Option<string> dataDir = new("--data-dir")
+    {
+        Description = "The persistent data folder (settings, the log file wuzzleroo.log); "
+            + "default: LocalApplicationData/Wuzzleroo of the user.",
+        HelpName = "DIR",
+    };
+
+    readonly Option<double> seconds = new("--seconds")
+    {
+        Description = "How many simulated seconds a headless run without a script lasts.",
+        HelpName = "N",
+        DefaultValueFactory = _ => PlayOptions.DefaultSeconds,
+        CustomParser = static r =>
+        {
+            var token = r.Tokens.Count > 0 ? r.Tokens[^1].Value : null;
+            if (token is null) return PlayOptions.DefaultSeconds;
+            if (double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0)
+                return s;
+            r.AddError($"--seconds '{token}' must be a number of seconds, zero or more.");
+            return 0;
+        },
+    };
+
+    PlayCommand()
+    {
+        script.AcceptExistingOnly();
+    }
+
+    /// <summary>The command with its options.</summary>
+    public static Command Create() => new PlayCommand().Build();
+
+    Command Build()
+    {
+        var scriptCommands = string.Join(", ", ScriptCommands.All.Values.Select(static c => c.Usage));
+        var command = new Command("play",
+            "Play the game. Without --headless it needs the window, which this build does not have yet. "
+            + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds }) command.Options.Add(option);
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
+                r.AddError("--seconds and --script do not go together: the script says how long the run lasts.");
+        });
+        command.SetAction(Run);
+        return command;
+    }
+
+    int Run(ParseResult parse)
+    {
+        var options = new PlayOptions
+        {
+            Headless = parse.GetValue(headless),
+            ScriptPath = parse.GetValue(script)?.FullName,
+            TracePath = parse.GetValue(trace),
+            DataDir = parse.GetValue(dataDir),
+            Seconds = parse.GetValue(seconds),
+        };
+        var error = parse.InvocationConfiguration.Error;
+        return options.Headless ? HeadlessPlay.Run(options, error) : WindowedPlay.Run(error);
+    }
+}

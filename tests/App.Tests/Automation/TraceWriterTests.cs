@@ -1,0 +1,72 @@
+using System.Numerics;
+using System.Text.Json;
+using Wuzzleroo.App.Automation.Scripts;
+using Wuzzleroo.App.Automation.Trace;
+using Wuzzleroo.App.Tests.Fixtures;
+using Wuzzleroo.Engine.Logging;
+
+namespace Wuzzleroo.App.Tests.Automation;
+
+public class TraceWriterTests
+{
+    static List<JsonElement> ReadLines(string path) =>
+        File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    [Fact]
+    public void Log_lines_and_errors_are_json_lines_with_time_frame_and_kind()
+    {
+        using var w = new ScriptedWorld();
+        var path = w.Folder.File("run.trace.jsonl");
+        using (TraceWriter.Open(w.World, path))
+        {
+            w.World.Log.Write("before the first frame");
+            w.Run("wait 0.5");
+            w.World.Log.Write("Model loaded: \"Lion\" <b>ü</b>");
+            Assert.Throws<ScriptException>(() => w.Run("frames 1\nfly"));
+        }
+
+        var lines = ReadLines(path);
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, l => Assert.Equal(["t", "frame", "kind"], l.EnumerateObject().Take(3).Select(p => p.Name)));
+
+        Assert.Equal("log", lines[0].GetProperty("kind").GetString());
+        Assert.Equal(0, lines[0].GetProperty("frame").GetInt64());
+        Assert.Equal("before the first frame", lines[0].GetProperty("text").GetString());
+
+        Assert.Equal(30, lines[1].GetProperty("frame").GetInt64());
+        Assert.Equal(0.5, lines[1].GetProperty("t").GetDouble(), 5);
+        Assert.Equal("Model loaded: \"Lion\" <b>ü</b>", lines[1].GetProperty("text").GetString());
+
+        Assert.Equal("error", lines[2].GetProperty("kind").GetString());
+        Assert.Equal("unknown command 'fly' at line 2", lines[2].GetProperty("text").GetString());
+    }
+
+    [Fact]
+    public void Every_field_of_an_event_is_written_whatever_its_type()
+    {
+        using var w = new ScriptedWorld();
+        var path = w.Folder.File("fields.trace.jsonl");
+        using (TraceWriter.Open(w.World, path))
+        {
+            w.World.Trace.Emit("flag", EventTrace.Field("name", "tutorialFlag[3]"), EventTrace.Field("value", true));
+            w.World.Trace.Emit("probe",
+                EventTrace.Field("count", 3),
+                EventTrace.Field("ratio", 0.25f),
+                EventTrace.Field("none", null),
+                EventTrace.Field("where", new Vector3(1, 2, 3)),
+                EventTrace.Field("bad", float.NaN),
+                EventTrace.Field("list", new[] { "a", "b" }));
+        }
+
+        var lines = ReadLines(path);
+        Assert.Equal("tutorialFlag[3]", lines[0].GetProperty("name").GetString());
+        Assert.True(lines[0].GetProperty("value").GetBoolean());
+        var probe = lines[1];
+        Assert.Equal(3, probe.GetProperty("count").GetInt32());
+        Assert.Equal(0.25, probe.GetProperty("ratio").GetDouble());
+        Assert.Equal(JsonValueKind.Null, probe.GetProperty("none").ValueKind);
+        Assert.Equal([1.0, 2.0, 3.0], probe.GetProperty("where").EnumerateArray().Select(e => e.GetDouble()));
+        Assert.Equal("NaN", probe.GetProperty("bad").GetString());
+        Assert.Equal(["a", "b"], probe.GetProperty("list").EnumerateArray().Select(e => e.GetString()));
+    }
+}
