@@ -2,6 +2,7 @@ using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Messaging;
+using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
@@ -39,6 +40,7 @@ public sealed class World
         Settings = new SettingsStore(Path.Combine(Folders.PersistentData, SettingsStore.FileName), Log);
         Screen = new Screen();
         ShaderGlobals = new ShaderGlobals();
+        Physics = new PhysicsWorld();
     }
 
     /// <summary>The clock this world runs on.</summary>
@@ -88,6 +90,9 @@ public sealed class World
 
     /// <summary>Values every shader sees.</summary>
     public ShaderGlobals ShaderGlobals { get; }
+
+    /// <summary>Colliders and ray casts against them.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Draws the frame; set by a window backend, null when headless.</summary>
     public Action<World>? Renderer { get; set; }
