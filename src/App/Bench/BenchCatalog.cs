@@ -1,3 +1,5 @@
+using Wuzzleroo.Engine.Physics;
+
 namespace Wuzzleroo.App.Bench;
 
 /// <summary>Every benchmark suite. A new figure is one more producer in its suite's list.</summary>
@@ -6,11 +8,11 @@ public static class BenchCatalog
     /// <summary>The suites in the order the help lists them.</summary>
     public static IReadOnlyList<BenchSuite> Suites { get; } =
     [
-        new("engine", "The engine core: frame cost with many behaviours, resuming many timed sequences.",
+        new("engine", "The engine core: frame cost with many behaviours, resuming many timed sequences, mesh ray casts.",
         [
             () => new FrameCostBenchmark().Measure(),
             () => new SequenceResumeBenchmark().Measure(),
-            // The ray-cast figure (a 20,000-triangle mesh collider) joins here with the physics layer.
+            () => new BenchFigure("raycasts_20000_triangles", RaycastBenchmark.Run().RaysPerSecond, "1/s"),
         ]),
     ];
 }

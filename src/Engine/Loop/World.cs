@@ -2,6 +2,7 @@ using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Messaging;
+using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
@@ -41,6 +42,7 @@ public sealed class World
         Screen = new Screen();
         ShaderGlobals = new ShaderGlobals();
         Interface = new InterfaceSystem(this);
+        Physics = new PhysicsWorld();
     }
 
     /// <summary>The clock this world runs on.</summary>
@@ -93,6 +95,9 @@ public sealed class World
 
     /// <summary>The interface: canvases, ray casts at screen points, pointer events for widgets.</summary>
     public InterfaceSystem Interface { get; }
+
+    /// <summary>Colliders and ray casts against them.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Draws the frame; set by a window backend, null when headless.</summary>
     public Action<World>? Renderer { get; set; }
