@@ -1,0 +1,36 @@
+using System.Numerics;
+using Raylib_cs;
+using Wuzzleroo.Engine.Input;
+
+namespace Wuzzleroo.Desktop.Input;
+
+/// <summary>Reports what the window holds each frame: the mouse (finger 0 while the left button is down), real touch
+/// points where the screen has them (they replace the mouse finger), mouse buttons, the wheel and the game's keys.
+/// Positions arrive in render pixels from the bottom-left. Needs an open raylib window.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    /// <summary>The finger id the mouse plays.</summary>
+    public const int MouseFinger = 0;
+
+    static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    /// <inheritdoc />
+    public void Poll(InputFrame frame)
+    {
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+        frame.MousePosition = PointerMapping.ToBottomLeft(Raylib.GetMousePosition(), window, render);
+        for (int i = 0; i < Buttons.Length; i++) frame.MouseButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+        frame.MouseWheel = Raylib.GetMouseWheelMove();
+
+        int touches = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++)
+            frame.Touches[Raylib.GetTouchPointId(i)] = PointerMapping.ToBottomLeft(Raylib.GetTouchPosition(i), window, render);
+        if (touches > 0) frame.MousePosition = PointerMapping.ToBottomLeft(Raylib.GetTouchPosition(0), window, render);
+        else if (frame.MouseButtons[0]) frame.Touches[MouseFinger] = frame.MousePosition;
+
+        foreach (var (key, raylibKey) in RaylibKeyMap.All)
+            if (Raylib.IsKeyDown(raylibKey)) frame.Keys.Add(key);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Wuzzleroo.Desktop.Input;
+using Wuzzleroo.Engine.Input;
+using Wuzzleroo.Window.Tests.Text;
+
+namespace Wuzzleroo.Window.Tests.Input;
+
+/// <summary>A test that sends real X input to the window: it needs the window on a private Xvfb display (never the
+/// desktop's, whose pointer it would move) and xdotool.</summary>
+public sealed class XInputFactAttribute : FactAttribute
+{
+    /// <summary>Skips without a private display or without xdotool.</summary>
+    public XInputFactAttribute()
+    {
+        if (!RaylibWindowFixture.WillStartXvfb) Skip = "Sends input only to a private Xvfb display: unset DISPLAY and install xvfb";
+        else if (RaylibWindowFixture.FindOnPath("xdotool") is null) Skip = "xdotool is not installed (apt-get install xdotool)";
+    }
+}
+
+[Collection(RaylibWindowCollection.Name)]
+public sealed class RaylibInputSourceTests(RaylibWindowFixture window)
+{
+    readonly RaylibInputSource source = new();
+    readonly InputFrame frame = new();
+
+    [XInputFact]
+    public void The_held_mouse_is_finger_zero_in_pixels_from_the_bottom_left_and_keys_are_held_until_released()
+    {
+        Xdo("mousemove", "100", "50");
+        Xdo("mousedown", "1");
+        PollUntil(f => f.Touches.ContainsKey(RaylibInputSource.MouseFinger), "the held mouse as a finger");
+        Assert.Equal(new Vector2(100, RaylibWindowFixture.Height - 50), frame.Touches[RaylibInputSource.MouseFinger]);
+        Assert.Equal(frame.Touches[RaylibInputSource.MouseFinger], frame.MousePosition);
+        Assert.True(frame.MouseButtons[0]);
+
+        Xdo("mousemove", "150", "200");
+        PollUntil(f => f.MousePosition == new Vector2(150, RaylibWindowFixture.Height - 200), "the finger dragged");
+        Assert.Equal(frame.MousePosition, frame.Touches[RaylibInputSource.MouseFinger]);
+
+        Xdo("mouseup", "1");
+        PollUntil(f => !f.MouseButtons[0], "the button released");
+        Assert.Empty(frame.Touches);
+
+        Xdo("keydown", "m");
+        PollUntil(f => f.Keys.Contains(Key.M), "M held");
+        Xdo("keyup", "m");
+        PollUntil(f => !f.Keys.Contains(Key.M), "M released");
+    }
+
+    // X events arrive when they arrive: frames run until the report shows them, within a generous deadline.
+    void PollUntil(Func<InputFrame, bool> seen, string what)
+    {
+        bool ok = window.Run(() =>
+        {
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            do
+            {
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing(); // polls the window's events
+                frame.Clear();
+                source.Poll(frame);
+                if (seen(frame)) return true;
+            } while (DateTime.UtcNow < deadline);
+            return false;
+        });
+        Assert.True(ok, $"never saw {what}");
+    }
+
+    static void Xdo(params string[] args)
+    {
+        using var xdotool = Process.Start(new ProcessStartInfo("xdotool", args) { UseShellExecute = false })!;
+        xdotool.WaitForExit();
+        Assert.Equal(0, xdotool.ExitCode);
+    }
+}
