@@ -39,6 +39,7 @@ public sealed class World
         Settings = new SettingsStore(Path.Combine(Folders.PersistentData, SettingsStore.FileName), Log);
         Screen = new Screen();
         ShaderGlobals = new ShaderGlobals();
+        Render = new RenderSettings(this);
     }
 
     /// <summary>The clock this world runs on.</summary>
@@ -88,6 +89,10 @@ public sealed class World
 
     /// <summary>Values every shader sees.</summary>
     public ShaderGlobals ShaderGlobals { get; }
+
+    /// <summary>Ambient light, the interface switch, one-frame draws, custom shaders, and the cameras, renderers and
+    /// lights the renderer walks.</summary>
+    public RenderSettings Render { get; }
 
     /// <summary>Draws the frame; set by a window backend, null when headless.</summary>
     public Action<World>? Renderer { get; set; }
