@@ -26,6 +26,7 @@ sealed class GpuResources : IDisposable
     readonly UploadScratch scratch = new();
     readonly RenderStats stats;
     long frame;
+    bool framebufferDisturbed;
 
     public GpuResources(RenderStats stats) => this.stats = stats;
 
@@ -118,9 +119,19 @@ sealed class GpuResources : IDisposable
     {
         if (texture.BackendHandle is GpuRenderTexture gpu) return gpu;
         gpu = GpuRenderTexture.Create(texture);
+        // Making a framebuffer leaves the screen's bound: whoever was drawing into another one must bind it again.
+        framebufferDisturbed = true;
         texture.BackendHandle = gpu;
         renderTextures.Add(gpu);
         return gpu;
+    }
+
+    /// <summary>True (once) when a render texture was made since the last call, which unbinds the current framebuffer.</summary>
+    public bool TakeFramebufferDisturbed()
+    {
+        bool was = framebufferDisturbed;
+        framebufferDisturbed = false;
+        return was;
     }
 
     GpuMesh Upload(Mesh mesh)

@@ -171,16 +171,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
         int targetWidth, targetHeight;
         if (drawingInto is { } rt)
         {
-            Rlgl.EnableFramebuffer(resources.Target(rt).FramebufferId);
             targetWidth = rt.Width;
             targetHeight = rt.Height;
         }
         else
         {
-            Rlgl.DisableFramebuffer();
             targetWidth = world.Screen.Width;
             targetHeight = world.Screen.Height;
         }
+        BindTarget();
+        resources.TakeFramebufferDisturbed();
 
         var rect = camera.PixelRect;
         int x0 = System.Math.Clamp((int)MathF.Round(rect.X), 0, targetWidth);
@@ -226,6 +226,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         transparent.Clear();
         if (partial) Rlgl.DisableScissorTest();
         drawingInto = null;
+    }
+
+    void BindTarget()
+    {
+        if (drawingInto is { } rt) Rlgl.EnableFramebuffer(resources.Target(rt).FramebufferId);
+        else Rlgl.DisableFramebuffer();
     }
 
     static void Clear(Camera camera)
@@ -377,28 +383,42 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (block.TryGetFloat(Material.AlphaCutoffName, out var a)) cutoff = a;
         }
         SetVector4(program.BaseColor, new Vector4(color.R, color.G, color.B, color.A));
-        BindTexture(0, resources.TextureId(baseTexture, drawingInto), program.BaseTexture);
-        if (program.SecondTexture >= 0) BindTexture(1, resources.TextureId(secondTexture, drawingInto), program.SecondTexture);
         SetFloat(program.HasSecondTexture, secondTexture is null ? 0f : 1f);
         SetFloat(program.AlphaCutoff, cutoff);
         SetFloat(program.Lit, material.Shader.Kind == EngineShaderKind.Lit ? 1f : 0f);
         SetFloat(program.HasNormals, hasNormals ? 1f : 0f);
-        if (program.IsBuiltin) return;
 
-        int unit = 2;
-        SetNamed(program, material.Properties, ref unit);
-        if (block is not null) SetNamed(program, block, ref unit);
+        // Every texture is resolved (and uploaded if it changed) before any is bound: an upload binds the texture
+        // it fills, which would knock out a unit bound earlier for this draw.
+        Span<uint> ids = stackalloc uint[MaxTextureUnits];
+        Span<int> locations = stackalloc int[MaxTextureUnits];
+        int count = 0;
+        ids[count] = resources.TextureId(baseTexture, drawingInto);
+        locations[count++] = program.BaseTexture;
+        if (program.SecondTexture >= 0)
+        {
+            ids[count] = resources.TextureId(secondTexture, drawingInto);
+            locations[count++] = program.SecondTexture;
+        }
+        if (!program.IsBuiltin)
+        {
+            SetNamed(program, material.Properties, ids, locations, ref count);
+            if (block is not null) SetNamed(program, block, ids, locations, ref count);
+        }
+        if (resources.TakeFramebufferDisturbed()) BindTarget();
+        for (int unit = 0; unit < count; unit++) BindTexture(unit, ids[unit], locations[unit]);
     }
 
-    void SetNamed(ShaderProgram program, PropertyBlock values, ref int unit)
+    void SetNamed(ShaderProgram program, PropertyBlock values, Span<uint> ids, Span<int> locations, ref int count)
     {
         foreach (var (name, value) in values.FloatMap) SetFloat(program.Location(name), value);
         foreach (var (name, value) in values.VectorMap) SetVector4(program.Location(name), value);
         foreach (var (name, texture) in values.TextureMap)
         {
             int location = program.Location(name);
-            if (location < 0 || unit >= MaxTextureUnits) continue;
-            BindTexture(unit++, resources.TextureId(texture, drawingInto), location);
+            if (location < 0 || count >= MaxTextureUnits) continue;
+            ids[count] = resources.TextureId(texture, drawingInto);
+            locations[count++] = location;
         }
     }
 
