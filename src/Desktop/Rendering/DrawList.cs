@@ -40,35 +40,29 @@ sealed class DrawList
         return ref items[Count++];
     }
 
-    public void SortOpaque() => Array.Sort(items, 0, Count, OpaqueOrder.Instance);
+    // Cached delegates: sorting with an IComparer would wrap it in a new delegate every call.
+    static readonly Comparison<DrawItem> Opaque = CompareOpaque;
+    static readonly Comparison<DrawItem> Transparent = CompareTransparent;
 
-    public void SortTransparent() => Array.Sort(items, 0, Count, TransparentOrder.Instance);
+    public void SortOpaque() => items.AsSpan(0, Count).Sort(Opaque);
 
-    sealed class OpaqueOrder : IComparer<DrawItem>
+    public void SortTransparent() => items.AsSpan(0, Count).Sort(Transparent);
+
+    static int CompareOpaque(DrawItem a, DrawItem b)
     {
-        public static readonly OpaqueOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-            if (c != 0) return c;
-            c = a.Program.Id.CompareTo(b.Program.Id);
-            if (c != 0) return c;
-            c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        }
+        int c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        if (c != 0) return c;
+        c = a.Program.Id.CompareTo(b.Program.Id);
+        if (c != 0) return c;
+        c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 
-    sealed class TransparentOrder : IComparer<DrawItem>
+    static int CompareTransparent(DrawItem a, DrawItem b)
     {
-        public static readonly TransparentOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-            if (c != 0) return c;
-            c = b.Depth.CompareTo(a.Depth);
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        }
+        int c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 }

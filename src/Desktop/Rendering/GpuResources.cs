@@ -23,6 +23,7 @@ sealed class GpuResources : IDisposable
     readonly List<GpuTexture> textures = new();
     readonly List<GpuRenderTexture> renderTextures = new();
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, object> failedMeshes = new();
+    readonly List<SkinnedMeshRenderer> doomedSkins = new();
     readonly UploadScratch scratch = new();
     readonly RenderStats stats;
     long frame;
@@ -169,14 +170,14 @@ sealed class GpuResources : IDisposable
                 Free(m);
             }
         }
-        foreach (var (renderer, entry) in skins.ToArray())
+        foreach (var (renderer, entry) in skins)
+            if (all || renderer.IsDestroyed || entry.Gpu.LastUsed < cutoff) doomedSkins.Add(renderer);
+        foreach (var renderer in doomedSkins)
         {
-            if (all || renderer.IsDestroyed || entry.Gpu.LastUsed < cutoff)
-            {
-                skins.Remove(renderer);
-                Free(entry.Gpu);
-            }
+            Free(skins[renderer].Gpu);
+            skins.Remove(renderer);
         }
+        doomedSkins.Clear();
         for (int i = textures.Count - 1; i >= 0; i--)
         {
             var t = textures[i];

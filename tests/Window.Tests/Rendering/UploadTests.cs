@@ -151,4 +151,79 @@ public sealed class UploadTests(WindowFixture window)
         Assert.Null(mesh.BackendHandle);
         Assert.True(window.Host.Renderer.Stats.Releases > released);
     }
+
+    [WindowFact]
+    public void A_steady_frame_allocates_nothing_in_the_renderer()
+    {
+        using var scene = new TestScene(window.Host);
+        var camera = scene.AddCamera(Vector3.Zero);
+        var canvas = scene.AddCamera(new Vector3(50, 0, 0), name: "canvas");
+        canvas.TargetTexture = new RenderTexture(32, 32);
+        new Wuzzleroo.Engine.Scene.SceneObject(scene.World, "sun").AddComponent<Light>();
+        scene.World.ShaderGlobals.SetFloat("_GlobalLightEstimation", 0.8f);
+        var lit = scene.AddQuad(new Vector3(-0.5f, 0, 4), Vector2.One, Color.White, shader: Shader.Lit);
+        lit.Material!.BaseTexture = canvas.TargetTexture;
+        lit.PropertyBlock = new PropertyBlock();
+        lit.PropertyBlock.SetColor(Material.BaseColorName, Color.Red);
+        var glass = scene.AddQuad(new Vector3(0.5f, 0, 3), Vector2.One, new Color(0, 0, 1, 0.5f));
+        glass.Material!.Transparent = true;
+        var sprite = new Wuzzleroo.Engine.Scene.SceneObject(scene.World, "sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Whole(new Texture2D(2, 2));
+        scene.World.Render.Shaders.Register("Plain", """
+            #version 330
+            layout(location = 0) in vec3 vertexPosition;
+            uniform mat4 uMvp;
+            void main() { gl_Position = uMvp * vec4(vertexPosition, 1.0); }
+            """, """
+            #version 330
+            uniform vec4 _Tint;
+            out vec4 finalColor;
+            void main() { finalColor = _Tint; }
+            """);
+        var custom = new Material("custom", Shader.Custom("Plain"));
+        custom.SetColor("_Tint", Color.Green);
+        var mesh = TestScene.Quad(new Vector2(0.2f, 0.2f));
+        var block = new PropertyBlock();
+        var renderer = window.Host.Renderer;
+        var world = scene.World;
+        var bone = new Wuzzleroo.Engine.Scene.SceneObject(world, "bone");
+        var skinned = new Wuzzleroo.Engine.Scene.SceneObject(world, "skinned").AddComponent<SkinnedMeshRenderer>();
+        skinned.Mesh = TestScene.Quad(new Vector2(0.3f, 0.3f));
+        skinned.Mesh.Joints = [new(0, 0, 0, 0), new(0, 0, 0, 0), new(0, 0, 0, 0), new(0, 0, 0, 0)];
+        skinned.Mesh.Weights = [Vector4.UnitX, Vector4.UnitX, Vector4.UnitX, Vector4.UnitX];
+        skinned.Mesh.BindPoses = [Matrix4x4.Identity];
+        skinned.Mesh.MarkChanged();
+        skinned.Bones = [bone.Transform];
+        skinned.Material = new Material("skin", Shader.Lit);
+        int step = 0;
+        var drawer = new Wuzzleroo.Engine.Scene.SceneObject(world, "drawer").AddComponent<LateStep>();
+        drawer.Step = () =>
+        {
+            bone.Transform.Position = new Vector3(0, -0.5f + 0.001f * step++, 4);
+            block.SetFloat("_Layer", 0.5f);
+            world.Render.Graphics.DrawMesh(mesh, Matrix4x4.CreateTranslation(0, 0.5f, 3), custom, block);
+        };
+        // Only the render phase is measured: the rest of the frame is not the renderer's.
+        long allocated = 0;
+        bool measuring = false;
+        world.Renderer = w =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Render(w);
+            if (measuring) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+
+        for (int i = 0; i < 75; i++) scene.Frame(); // uploads done, one sweep behind us
+        measuring = true;
+        for (int i = 0; i < 130; i++) scene.Frame(); // two more sweeps
+
+        Assert.Equal(0, allocated);
+    }
+
+    sealed class LateStep : Wuzzleroo.Engine.Scene.Behaviour
+    {
+        public Action? Step;
+
+        protected override void OnLateFrame() => Step?.Invoke();
+    }
 }
