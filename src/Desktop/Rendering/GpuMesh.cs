@@ -44,7 +44,6 @@ sealed unsafe class GpuMesh
     public bool HasColors { get; private set; }
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
-    public int ChunkCount => chunks.Count;
     bool hasUv, hasUv2;
 
     /// <summary>Uploads a mesh; dynamic copies keep positions and normals in buffers meant for updates every frame.

@@ -78,6 +78,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         OrderCameras();
         // The back buffer holds an old frame (or nothing defined); start from black like an empty scene.
         Rlgl.DisableFramebuffer();
+        Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
         Rlgl.EnableDepthMask();
         Rlgl.ClearColor(0, 0, 0, 255);

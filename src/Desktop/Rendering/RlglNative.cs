@@ -16,9 +16,6 @@ static partial class RlglNative
     /// <summary>rlgl's shader attribute type of a vec4, for default attribute values.</summary>
     public const int AttribVec4 = 3;
 
-    /// <summary>rlgl's shader attribute type of a vec3.</summary>
-    public const int AttribVec3 = 2;
-
     /// <summary>Frees a vertex array object.</summary>
     [LibraryImport(Rlgl.NativeLibName, EntryPoint = "rlUnloadVertexArray")]
     public static partial void UnloadVertexArray(uint vaoId);

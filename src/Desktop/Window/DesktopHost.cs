@@ -119,29 +119,36 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
 
         Raylib.BeginDrawing();
-        if (world is null) Raylib.ClearBackground(Color.Black);
-        else if (IsPaused)
+        try
         {
-            // No time passes and no step runs; the picture stays up.
-            if (!minimized) Renderer.Render(world);
+            if (world is null) Raylib.ClearBackground(Color.Black);
+            else if (IsPaused)
+            {
+                // No time passes and no step runs; the picture stays up.
+                if (!minimized) Renderer.Render(world);
+            }
+            else
+            {
+                bool hideInterface = screenshots.Count > 0 && !screenshots.Peek().WithInterface;
+                bool wasVisible = world.Render.InterfaceVisible;
+                if (hideInterface) world.Render.InterfaceVisible = false;
+                try
+                {
+                    world.Tick();
+                }
+                finally
+                {
+                    if (hideInterface) world.Render.InterfaceVisible = wasVisible;
+                }
+            }
+            if (world is not null) Renderer.DrawSystemOverlays(world);
+            if (!IsPaused) TakeScreenshot(world);
         }
-        else
+        finally
         {
-            bool hideInterface = screenshots.Count > 0 && !screenshots.Peek().WithInterface;
-            bool wasVisible = world.Render.InterfaceVisible;
-            if (hideInterface) world.Render.InterfaceVisible = false;
-            try
-            {
-                world.Tick();
-            }
-            finally
-            {
-                if (hideInterface) world.Render.InterfaceVisible = wasVisible;
-            }
+            // Even when a step threw (tests make faults throw), the frame is closed so raylib stays consistent.
+            Raylib.EndDrawing();
         }
-        if (world is not null) Renderer.DrawSystemOverlays(world);
-        if (!IsPaused) TakeScreenshot(world);
-        Raylib.EndDrawing();
         FrameCount++;
         return !Raylib.WindowShouldClose();
     }

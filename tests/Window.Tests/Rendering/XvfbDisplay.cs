@@ -25,12 +25,13 @@ public sealed class XvfbDisplay : IDisposable
     public const string MissingReason =
         "No X display (DISPLAY is unset) and no Xvfb to start one: install the xvfb package to run window tests.";
 
-    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    // Windows and macOS always have their desktop; on Linux the window needs an X display.
+    static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Uses the display in DISPLAY, or starts Xvfb and points DISPLAY at it for this process.</summary>
     public static XvfbDisplay Ensure()
     {
-        if (HasDisplay) return new XvfbDisplay(null, Environment.GetEnvironmentVariable("DISPLAY")!);
+        if (HasDisplay) return new XvfbDisplay(null, Environment.GetEnvironmentVariable("DISPLAY") ?? "desktop");
         var xvfb = FindXvfb() ?? throw new InvalidOperationException(MissingReason);
         var start = new ProcessStartInfo(xvfb)
         {
