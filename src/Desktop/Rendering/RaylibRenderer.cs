@@ -69,6 +69,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         this.world = world;
         frame++;
         Stats.Frames++;
+        // Raylib may have switched programs and culling since our last frame (or a fault cut that frame short).
+        bound = null;
+        cullState = -1;
         resources.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
