@@ -113,7 +113,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         this.world = null!;
     }
 
-    /// <summary>Frees every GPU copy now (the window does so before it closes).</summary>
+    /// <summary>Frees every GPU copy now (after a scene change, say); whatever is drawn again is uploaded again.</summary>
     public void ReleaseAll()
     {
         resources.Sweep(all: true);
