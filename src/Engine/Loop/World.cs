@@ -43,6 +43,7 @@ public sealed class World
         ShaderGlobals = new ShaderGlobals();
         Interface = new InterfaceSystem(this);
         Physics = new PhysicsWorld();
+        Render = new RenderSettings(this);
     }
 
     /// <summary>The clock this world runs on.</summary>
@@ -98,6 +99,10 @@ public sealed class World
 
     /// <summary>Colliders and ray casts against them.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Ambient light, the interface switch, one-frame draws, custom shaders, and the cameras, renderers and
+    /// lights the renderer walks.</summary>
+    public RenderSettings Render { get; }
 
     /// <summary>Draws the frame; set by a window backend, null when headless.</summary>
     public Action<World>? Renderer { get; set; }

@@ -168,4 +168,14 @@ public sealed class Camera : Behaviour
 
     /// <summary>Marks this camera as the scene's main camera.</summary>
     public bool IsMain { get; set; }
+
+    /// <summary>Marks the camera the interface is drawn with: while every such camera is disabled or inactive the
+    /// interface is not drawn (see <see cref="RenderSettings.IsInterfaceDrawn"/>).</summary>
+    public bool IsInterface { get; set; }
+
+    /// <inheritdoc />
+    protected internal override void OnCreate() => World.Render.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed() => World.Render.Remove(this);
 }

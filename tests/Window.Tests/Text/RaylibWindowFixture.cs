@@ -16,7 +16,6 @@ public sealed class RaylibWindowFixture : IDisposable
 {
     readonly BlockingCollection<Action> work = new();
     readonly Thread thread;
-    readonly Process? xvfb;
     FontLibrary? fonts;
 
     /// <summary>The window's size in window units.</summary>
@@ -25,7 +24,8 @@ public sealed class RaylibWindowFixture : IDisposable
     /// <summary>Starts Xvfb if needed, then opens the window on its own thread.</summary>
     public RaylibWindowFixture()
     {
-        if (WillStartXvfb) xvfb = StartXvfb();
+        // The same display as every other window fixture of this process (a private Xvfb when none is set).
+        bool privateDisplay = Rendering.XvfbDisplay.Ensure().IsPrivate;
         World.Log.AddSink(Log);
         thread = new Thread(Loop) { IsBackground = true, Name = "raylib window" };
         thread.Start();
@@ -34,7 +34,7 @@ public sealed class RaylibWindowFixture : IDisposable
             Run(() =>
             {
                 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                if (xvfb is null) Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+                if (!privateDisplay) Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
                 Raylib.InitWindow(Width, Height, "Wuzzleroo window tests");
                 if (!Raylib.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
                 Raylib.SetWindowPosition(0, 0);
@@ -43,7 +43,6 @@ public sealed class RaylibWindowFixture : IDisposable
         catch
         {
             work.CompleteAdding();
-            xvfb?.Kill();
             throw;
         }
     }
@@ -82,8 +81,6 @@ public sealed class RaylibWindowFixture : IDisposable
         });
         work.CompleteAdding();
         thread.Join();
-        if (xvfb is { HasExited: false }) xvfb.Kill();
-        xvfb?.Dispose();
     }
 
     void Loop()
@@ -99,33 +96,12 @@ public sealed class RaylibWindowFixture : IDisposable
     public static bool WillStartXvfb =>
         OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && FindXvfb() is not null;
 
-    static Process StartXvfb()
-    {
-        var path = FindXvfb() ?? throw new InvalidOperationException("no DISPLAY and no Xvfb (apt-get install xvfb)");
-        // -displayfd 1: Xvfb picks a free display and prints its number once it accepts clients.
-        var xvfb = Process.Start(new ProcessStartInfo(path, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-        xvfb.BeginErrorReadLine();
-        var line = xvfb.StandardOutput.ReadLine();
-        if (!int.TryParse(line, out int display)) throw new InvalidOperationException($"Xvfb did not start (said '{line}')");
-        // GLFW reads DISPLAY from the native environment, not .NET's copy.
-        Environment.SetEnvironmentVariable("DISPLAY", $":{display}");
-        NativeSetEnv("DISPLAY", $":{display}", 1);
-        return xvfb;
-    }
-
     static string? FindXvfb() => FindOnPath("Xvfb");
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    static extern int NativeSetEnv(string name, string value, int overwrite);
 }
 
 /// <summary>Tests that share the window.</summary>
