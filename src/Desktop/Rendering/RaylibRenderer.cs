@@ -45,6 +45,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>A renderer for the current raylib window.</summary>
     public RaylibRenderer() => resources = new GpuResources(Stats);
 
+    /// <summary>The GPU copies, shared with the interface drawing so a texture is uploaded once.</summary>
+    internal GpuResources Resources => resources;
+
     /// <summary>Running totals of uploads and draws.</summary>
     public RenderStats Stats { get; } = new();
 

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Wuzzleroo.Desktop.Rendering;
+using Wuzzleroo.Desktop.Text;
+using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.UI;
+using EngineColor = Wuzzleroo.Engine.Math.Color;
+using EngineTexture = Wuzzleroo.Engine.Rendering.Texture;
+using UIAlignment = Wuzzleroo.Engine.UI.TextAlignment;
+using UITextRun = Wuzzleroo.Engine.UI.TextRun;
+using Image = Wuzzleroo.Engine.UI.Image;
+
+namespace Wuzzleroo.Desktop.Interface;
+
+/// <summary>Draws the world's canvases, back to front, as the interface overlay: images (plain, nine-slice, filled),
+/// raw images and labels with the bundled font. Only visible graphics are drawn; a hidden canvas draws nothing.</summary>
+public sealed class InterfaceRenderer
+{
+    readonly GpuResources resources;
+    readonly TextRenderer text;
+    readonly List<Canvas> canvases = new();
+    readonly List<PlacedGraphic> placed = new();
+    readonly List<ImageQuad> quads = new();
+    readonly List<Text.TextRun> runs = new();
+
+    /// <summary>An interface drawer over the renderer's GPU copies and a text renderer.</summary>
+    public InterfaceRenderer(RaylibRenderer renderer, TextRenderer text)
+    {
+        resources = renderer.Resources;
+        this.text = text;
+        Pass = new OverlayPass("interface", OverlayStage.Interface, Draw);
+    }
+
+    /// <summary>The overlay pass to add to the renderer.</summary>
+    public OverlayPass Pass { get; }
+
+    void Draw(World world)
+    {
+        int targetHeight = world.Screen.Height;
+        world.Interface.CanvasesInDrawOrder(canvases);
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsShown) continue;
+            placed.Clear();
+            canvas.CollectGraphics(placed);
+            foreach (var p in placed)
+            {
+                switch (p.Graphic)
+                {
+                    case Image image:
+                        quads.Clear();
+                        image.GetQuads(p.Frame, quads);
+                        DrawQuads(image.Sprite?.Texture, image.DrawColor, image.ScreenRotation, p.Frame, targetHeight);
+                        break;
+                    case RawImage raw:
+                        quads.Clear();
+                        quads.Add(new ImageQuad(p.Frame.ScreenRect, raw.UvRect));
+                        DrawQuads(raw.Texture, raw.DrawColor, raw.ScreenRotation, p.Frame, targetHeight);
+                        break;
+                    case Label label:
+                        DrawLabel(label, p.Frame, targetHeight);
+                        break;
+                }
+            }
+        }
+    }
+
+    void DrawQuads(EngineTexture? texture, EngineColor color, float rotation, in LayoutFrame frame, int targetHeight)
+    {
+        if (color.A <= 0f || quads.Count == 0) return;
+        uint id = resources.TextureId(texture, null);
+        int w = texture?.Width ?? 1, h = texture?.Height ?? 1;
+        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var tint = ToRaylib(color);
+        // Rotation turns the whole graphic about its pivot; raylib turns each quad about its origin, so every quad is
+        // placed relative to the pivot.
+        var pivot = new Vector2(frame.ScreenPivot.X, targetHeight - frame.ScreenPivot.Y);
+        foreach (var q in quads)
+        {
+            if (q.Screen.Width <= 0 || q.Screen.Height <= 0) continue;
+            // Texels are stored bottom row first, as the GPU samples them; a negative source height flips them upright.
+            var source = new Rectangle(q.Uv.X * w, q.Uv.Y * h, q.Uv.Width * w, -q.Uv.Height * h);
+            var topLeft = new Vector2(q.Screen.X, targetHeight - q.Screen.YMax);
+            if (rotation == 0f)
+            {
+                Raylib.DrawTexturePro(tex, source, new Rectangle(topLeft.X, topLeft.Y, q.Screen.Width, q.Screen.Height), Vector2.Zero, 0f, tint);
+            }
+            else
+            {
+                var origin = pivot - topLeft;
+                Raylib.DrawTexturePro(tex, source, new Rectangle(pivot.X, pivot.Y, q.Screen.Width, q.Screen.Height), origin, -rotation, tint);
+            }
+        }
+    }
+
+    void DrawLabel(Label label, in LayoutFrame frame, int targetHeight)
+    {
+        var source = label.Runs;
+        if (source.Count == 0) return;
+        runs.Clear();
+        foreach (UITextRun run in source)
+            runs.Add(new Text.TextRun(run.Text, run.Bold, label.RunColor(run)));
+        text.Draw(runs, frame.ScreenRect, label.ScreenFontSize, Map(label.Alignment), targetHeight, label.Wrap);
+    }
+
+    // Both enumerations list the nine places in the same order.
+    static Text.TextAlignment Map(UIAlignment a) => (Text.TextAlignment)(int)a;
+
+    static Color ToRaylib(EngineColor c) => new(
+        (byte)System.Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)System.Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)System.Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)System.Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+}
