@@ -18,6 +18,12 @@ public sealed record PlayOptions
     /// <summary>The persistent data folder, or null for the user's own.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Width of the window in pixels (a phone held upright by default).</summary>
+    public int WindowWidth { get; init; } = 540;
+
+    /// <summary>Height of the window in pixels.</summary>
+    public int WindowHeight { get; init; } = 960;
+
     /// <summary>How long a run without a script lasts, in simulated seconds.</summary>
     public double Seconds { get; init; } = DefaultSeconds;
 }

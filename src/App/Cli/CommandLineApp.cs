@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Wuzzleroo.App.Automation;
 
 namespace Wuzzleroo.App.Cli;
 
@@ -10,10 +11,10 @@ public static class CommandLineApp
     {
         var root = new RootCommand(
             "Wuzzleroo: a children's AR animal game, desktop edition with a simulated phone. "
-            + "With no command it plays in a window (not available in this build yet).");
+            + "With no command it plays in a window.");
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
-        root.SetAction(static parse => WindowedPlay.Run(parse.InvocationConfiguration.Error));
+        root.SetAction(static parse => PlayRun.Run(new PlayOptions(), parse.InvocationConfiguration.Error));
         return root;
     }
 

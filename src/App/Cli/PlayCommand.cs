@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Automation.Scripts;
+using Wuzzleroo.Desktop.Window;
 
 namespace Wuzzleroo.App.Cli;
 
@@ -48,6 +49,21 @@ public sealed class PlayCommand
         },
     };
 
+    readonly Option<string> window = new("--window")
+    {
+        Description = "The window's size in pixels, WIDTHxHEIGHT (default 540x960, a phone held upright).",
+        HelpName = "WxH",
+        Validators =
+        {
+            static r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : null;
+                if (text is not null && !DesktopOptions.TryParseSize(text, out _, out _))
+                    r.AddError($"--window '{text}' must be a size like 540x960.");
+            },
+        },
+    };
+
     PlayCommand()
     {
         script.AcceptExistingOnly();
@@ -60,9 +76,9 @@ public sealed class PlayCommand
     {
         var scriptCommands = string.Join(", ", ScriptCommands.All.Values.Select(static c => c.Usage));
         var command = new Command("play",
-            "Play the game. Without --headless it needs the window, which this build does not have yet. "
+            "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -82,7 +98,8 @@ public sealed class PlayCommand
             DataDir = parse.GetValue(dataDir),
             Seconds = parse.GetValue(seconds),
         };
-        var error = parse.InvocationConfiguration.Error;
-        return options.Headless ? HeadlessPlay.Run(options, error) : WindowedPlay.Run(error);
+        if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
+            options = options with { WindowWidth = w, WindowHeight = h };
+        return PlayRun.Run(options, parse.InvocationConfiguration.Error);
     }
 }

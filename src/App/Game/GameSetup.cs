@@ -5,18 +5,17 @@ namespace Wuzzleroo.App.Game;
 
 /// <summary>What the game puts into a fresh world before it runs: its scenes, the scene it starts in, and the
 /// sections of the automation dump. The one place the game's parts are wired into the engine, for the window and
-/// for headless runs alike. The main scene and the game's dump sections are not built yet, so for now the world
-/// starts empty.</summary>
+/// for headless runs alike. Until the animal home screen exists, runs start on the welcome screen.</summary>
 public static class GameSetup
 {
     /// <summary>Registers every scene builder of the game with the world.</summary>
     public static void RegisterScenes(World world)
     {
-        // The main scene registers here (world.Scenes.Register(...)) once it exists.
+        world.Scenes.Register(WelcomeScene.Name, WelcomeScene.Build);
     }
 
-    /// <summary>The scene a run starts in, or null while the game has none.</summary>
-    public static string? StartScene => null;
+    /// <summary>The scene a run starts in.</summary>
+    public static string? StartScene => WelcomeScene.Name;
 
     /// <summary>The sections the state dump writes beside t, frame and scene.</summary>
     public static IReadOnlyList<IDumpSection> DumpSections(World world) => [];

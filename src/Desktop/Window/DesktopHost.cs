@@ -60,7 +60,9 @@ public sealed class DesktopHost : IDisposable
     {
         options ??= new DesktopOptions();
         if (open is not null) throw new InvalidOperationException("A window is already open; raylib allows one per process.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own warnings (glyphs taller than their base size, a missing sound card) are noise to a player; the
+        // program logs what matters itself.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;

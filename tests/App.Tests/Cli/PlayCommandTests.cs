@@ -37,7 +37,7 @@ public class PlayCommandTests
         var error = Assert.Single(Trace(dir.File("t.jsonl")));
         Assert.Equal("error", error.GetProperty("kind").GetString());
         Assert.StartsWith("SendMessage refused: no object '_MainScene/Painter'", error.GetProperty("text").GetString());
-        Assert.Contains("SendMessage refused", File.ReadAllText(Path.Combine(dir.File("data"), HeadlessPlay.LogFileName)));
+        Assert.Contains("SendMessage refused", File.ReadAllText(Path.Combine(dir.File("data"), PlayRun.LogFileName)));
         using var state = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(32, state.RootElement.GetProperty("frame").GetInt64());
     }
@@ -57,7 +57,7 @@ public class PlayCommandTests
         Assert.Equal(0, error.GetProperty("frame").GetInt64()); // parsed whole before anything ran
         Assert.Equal("broken.txt: wait: seconds 'soon' is not a number at line 3", error.GetProperty("text").GetString());
         Assert.Contains("ERROR broken.txt: wait: seconds 'soon' is not a number at line 3",
-            File.ReadAllText(Path.Combine(dir.File("data"), HeadlessPlay.LogFileName)));
+            File.ReadAllText(Path.Combine(dir.File("data"), PlayRun.LogFileName)));
     }
 
     [Fact]
@@ -66,19 +66,23 @@ public class PlayCommandTests
         using var dir = new TempFolder();
         var result = Run("play", "--headless", "--seconds", "0.5", "--data-dir", dir.Path, "--trace", dir.File("t.jsonl"));
         Assert.Equal(ExitCodes.Ok, result.ExitCode);
-        Assert.True(File.Exists(dir.File(HeadlessPlay.LogFileName)));
+        Assert.True(File.Exists(dir.File(PlayRun.LogFileName)));
         Assert.Empty(File.ReadAllLines(dir.File("t.jsonl")));
     }
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("play")]
-    [InlineData("play --data-dir somewhere")]
-    public void The_windowed_mode_says_it_is_not_available_and_fails(string commandLine)
+    [Fact]
+    public void A_screenshot_in_a_headless_run_is_a_script_error_naming_the_line()
     {
-        var result = Run(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal(ExitCodes.Unavailable, result.ExitCode);
-        Assert.Contains("windowed mode is not available", result.Error);
+        using var dir = new TempFolder();
+        var script = dir.File("shot.txt");
+        File.WriteAllText(script, "wait 0.1\nscreenshot shot.png\n");
+
+        var result = Run("play", "--headless", "--script", script, "--trace", dir.File("t.jsonl"), "--data-dir", dir.File("data"));
+
+        Assert.Equal(ExitCodes.Failed, result.ExitCode);
+        var error = Assert.Single(Trace(dir.File("t.jsonl")));
+        Assert.Equal("shot.txt: screenshot: screenshot needs the window: run without --headless at line 2", error.GetProperty("text").GetString());
+        Assert.False(File.Exists(dir.File("shot.png")));
     }
 
     [Theory]
@@ -87,6 +91,8 @@ public class PlayCommandTests
     [InlineData("play", "--headless", "--seconds", "many")]
     [InlineData("play", "--headless", "--script", "{script}", "--seconds", "3")]
     [InlineData("play", "--fly")]
+    [InlineData("play", "--window", "big")]
+    [InlineData("play", "--window", "10x10")]
     [InlineData("bench", "everything")]
     public void Bad_command_lines_fail_before_running(params string[] args)
     {

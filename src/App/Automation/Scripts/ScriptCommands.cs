@@ -35,6 +35,7 @@ public static class ScriptCommands
             return r => r.Gestures.Key(key, down);
         }),
         new("dump", "dump FILE", 1, a => { var path = a.Text(0); return r => r.Dump(path); }),
+        new("screenshot", "screenshot FILE", 1, a => { var path = a.Text(0); return r => r.Screenshot(path); }),
         new("quit", "quit", 0, _ => static r => r.Quit()),
     ];
 

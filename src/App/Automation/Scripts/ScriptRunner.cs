@@ -14,10 +14,10 @@ public sealed class ScriptRunner
     bool quitting;
 
     /// <summary>A runner for a world on the manual clock, with the dump sections later work contributes.</summary>
-    public ScriptRunner(World world, IEnumerable<IDumpSection>? dumpSections = null)
+    public ScriptRunner(World world, IEnumerable<IDumpSection>? dumpSections = null, Func<bool>? runWindowFrame = null)
     {
         World = world;
-        Frames = new FrameStepper(world);
+        Frames = new FrameStepper(world, runWindowFrame);
         Input = new ScriptedInputSource { Underlying = world.InputSource };
         world.InputSource = Input;
         Gestures = new ScriptGestures(Input, world.Screen, Frames);
@@ -36,8 +36,11 @@ public sealed class ScriptRunner
     /// <summary>Touch gestures and keys.</summary>
     public ScriptGestures Gestures { get; }
 
-    /// <summary>True once the script has asked to end the run.</summary>
-    public bool HasQuit => quitting;
+    /// <summary>True once the script has asked to end the run (or the window was closed).</summary>
+    public bool HasQuit => quitting || Frames.WindowClosed;
+
+    /// <summary>Asks the window for a PNG of the next frame; null in a headless run, which has no picture.</summary>
+    public Action<string>? RequestScreenshot { get; set; }
 
     /// <summary>Parses a script text and runs it; <paramref name="source"/> (a file name) prefixes logged errors.</summary>
     public void Run(string text, string? source = null) => Run(Parse(text, source), source);
@@ -60,7 +63,7 @@ public sealed class ScriptRunner
     {
         foreach (var step in steps)
         {
-            if (quitting) return;
+            if (HasQuit) return;
             try
             {
                 step.Action(this);
@@ -87,4 +90,12 @@ public sealed class ScriptRunner
 
     /// <summary>Ends the run: no later step runs.</summary>
     public void Quit() => quitting = true;
+
+    /// <summary>Writes a PNG of the next frame as drawn (the frame runs now); a fault in a headless run.</summary>
+    public void Screenshot(string path)
+    {
+        if (RequestScreenshot is null) throw new ScriptFault("screenshot needs the window: run without --headless");
+        RequestScreenshot(path);
+        Frames.Frame();
+    }
 }

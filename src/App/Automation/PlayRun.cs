@@ -1,0 +1,140 @@
+using Wuzzleroo.App.Automation.Scripts;
+using Wuzzleroo.App.Automation.Trace;
+using Wuzzleroo.App.Game;
+using Wuzzleroo.Desktop.Window;
+using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Logging;
+using Wuzzleroo.Engine.Loop;
+using Wuzzleroo.Engine.Storage;
+
+namespace Wuzzleroo.App.Automation;
+
+/// <summary>A play run: the game's world logging to the console and to the log file in the data folder, traced when
+/// asked, in the window or headless. A scripted run (headless or not) runs on the manual clock, 1/60 s a frame, and
+/// never pauses; an interactive window runs on the real clock until the player closes it.</summary>
+public static class PlayRun
+{
+    /// <summary>The log file's name inside the persistent data folder.</summary>
+    public const string LogFileName = "wuzzleroo.log";
+
+    /// <summary>Runs and returns the exit code: 0 when the run ended normally, 1 after a script error or a fault
+    /// that escaped the game (both are logged, and traced, with the line), 2 when no window could be opened.</summary>
+    public static int Run(PlayOptions options, TextWriter error)
+    {
+        var folders = Folders.ForUser(options.DataDir);
+        bool scripted = options.Headless || options.ScriptPath is not null;
+        var world = new World(scripted ? new ManualClock() : new RealClock(), folders);
+        FileLogSink file;
+        try
+        {
+            file = new FileLogSink(Path.Combine(folders.PersistentData, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Cannot open the log file in '{folders.PersistentData}': {e.Message}");
+            return ExitCodes.Failed;
+        }
+        using var _ = file;
+        world.Log.AddSink(new ConsoleLogSink());
+        world.Log.AddSink(file);
+
+        TraceWriter? trace = null;
+        try
+        {
+            if (options.TracePath is { } tracePath) trace = TraceWriter.Open(world, tracePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Cannot write the trace '{options.TracePath}': {e.Message}");
+            return ExitCodes.Failed;
+        }
+
+        try
+        {
+            return Play(world, options, error);
+        }
+        finally
+        {
+            trace?.Dispose();
+        }
+    }
+
+    static int Play(World world, PlayOptions options, TextWriter error)
+    {
+        IReadOnlyList<ScriptStep>? steps = null;
+        string? source = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Error($"Cannot read the script '{scriptPath}': {e.Message}");
+                return ExitCodes.Failed;
+            }
+            source = Path.GetFileName(scriptPath);
+            try
+            {
+                steps = ScriptParser.Parse(text); // the whole script is checked before the game is set up
+            }
+            catch (ScriptException e)
+            {
+                world.Log.Error($"{source}: {e.Message}");
+                return ExitCodes.Failed;
+            }
+        }
+
+        DesktopSession? window = null;
+        if (!options.Headless)
+        {
+            try
+            {
+                window = DesktopSession.Open(world, new DesktopOptions
+                {
+                    Width = options.WindowWidth, Height = options.WindowHeight, Scripted = steps is not null,
+                });
+            }
+            catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+            {
+                error.WriteLine($"Cannot open the window: {e.Message} Run 'wuzzleroo play --headless' without a display.");
+                return ExitCodes.Unavailable;
+            }
+        }
+
+        try
+        {
+            GameSetup.Prepare(world);
+            if (steps is not null)
+            {
+                var runner = new ScriptRunner(world, GameSetup.DumpSections(world), window is null ? null : window.RunFrame);
+                if (window is not null) runner.RequestScreenshot = path => window.Host.RequestScreenshot(path);
+                runner.Run(steps, source);
+            }
+            else if (window is not null)
+            {
+                while (window.RunFrame()) { }
+            }
+            else
+            {
+                new FrameStepper(world).RunSeconds(options.Seconds);
+            }
+            return ExitCodes.Ok;
+        }
+        catch (ScriptException)
+        {
+            return ExitCodes.Failed; // the runner has logged it with its line
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"uncaught {e.GetType().Name} in frame {world.Time.FrameCount}: {e.Message}");
+            return ExitCodes.Failed;
+        }
+        finally
+        {
+            window?.Dispose();
+        }
+    }
+}
