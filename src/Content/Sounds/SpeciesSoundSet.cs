@@ -1,0 +1,46 @@
+using Wuzzleroo.Content.Sounds.Narration;
+using Wuzzleroo.Content.Sounds.Synthesis;
+using Wuzzleroo.Content.Sounds.Voices;
+using Wuzzleroo.Engine.Sound;
+
+namespace Wuzzleroo.Content.Sounds;
+
+/// <summary>Builds a species' sound board: one clip for every field, named after the field, all from the species'
+/// voice row so a mouse squeaks where a lion roars.</summary>
+public static class SpeciesSoundSet
+{
+    /// <summary>Every sound-board clip of a species, keyed (and named) by field; the narration comes from
+    /// <paramref name="narrator"/> (a default narrator when null). Throws <see cref="ArgumentException"/> for an
+    /// unknown species.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> Build(string species, Narrator? narrator = null)
+    {
+        var clips = BuildEffects(species);
+        clips[SoundBoardFields.Narration] = (narrator ?? new Narrator()).Speak(species);
+        return SoundBoardFields.All.ToDictionary(f => f, f => clips[f]);
+    }
+
+    /// <summary>Every clip but the narration: deterministic, fast, no outside program.</summary>
+    public static Dictionary<string, AudioClip> BuildEffects(string species)
+    {
+        var voice = SpeciesVoices.For(species);
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        void Add(string field, Func<uint, float[]> render, float level, float maxTail = float.MaxValue)
+        {
+            uint seed = Noise.Seed($"{species}/{field}");
+            var wet = Reverb.Apply(render(seed), MathF.Min(voice.TailSeconds, maxTail), 0.1f + 0.15f * voice.Size, 0.7f + 0.6f * voice.Size);
+            Signal.NormalisePeak(wet, level * voice.Loudness);
+            Signal.FadeEdges(wet);
+            clips[field] = new AudioClip(field, wet, 1, SoundFormat.SampleRate);
+        }
+        Add(SoundBoardFields.Roar, s => Vocalizer.Sing(voice, BoardActs.Roar(voice), s), BoardActs.Roar(voice).Level);
+        Add(SoundBoardFields.Appear, s => Vocalizer.Sing(voice, BoardActs.Appear(voice), s), BoardActs.Appear(voice).Level);
+        Add(SoundBoardFields.Jaw, s => Vocalizer.Sing(voice, BoardActs.Yawn(voice), s), BoardActs.Yawn(voice).Level);
+        Add(SoundBoardFields.Body, s => Vocalizer.Sing(voice, BoardActs.Body(voice), s), BoardActs.Body(voice).Level);
+        Add(SoundBoardFields.Leg, s => Vocalizer.Sing(voice, BoardActs.Leg(voice), s), BoardActs.Leg(voice).Level);
+        Add(SoundBoardFields.Refuse, s => Vocalizer.Sing(voice, BoardActs.Refuse(voice), s), BoardActs.Refuse(voice).Level);
+        // A touch is quick and repeated: a short tail keeps it crisp.
+        Add(SoundBoardFields.Touch, s => TouchSound.Render(voice, s), 0.55f, maxTail: 0.4f);
+        Add(SoundBoardFields.Eat, s => ChewSound.Render(voice, s), 0.7f);
+        return clips;
+    }
+}
