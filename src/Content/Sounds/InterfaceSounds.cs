@@ -43,8 +43,8 @@ public static class InterfaceSounds
             FoodToggle => PopSound(),
             _ => throw new ArgumentException($"No interface sound \"{name}\".", nameof(name)),
         };
-        Signal.NormalisePeak(samples, name == Click || name == FoodToggle ? 0.6f : 0.75f);
         Signal.FadeEdges(samples, 0.003f);
+        Signal.NormalisePeak(samples, name == Click || name == FoodToggle ? 0.6f : 0.75f);
         return new AudioClip(name, samples, 1, SoundFormat.SampleRate);
     }
 

@@ -28,8 +28,8 @@ public static class SpeciesSoundSet
         {
             uint seed = Noise.Seed($"{species}/{field}");
             var wet = Reverb.Apply(render(seed), MathF.Min(voice.TailSeconds, maxTail), 0.1f + 0.15f * voice.Size, 0.7f + 0.6f * voice.Size);
-            Signal.NormalisePeak(wet, level * voice.Loudness);
             Signal.FadeEdges(wet);
+            Signal.NormalisePeak(wet, level * voice.Loudness);
             clips[field] = new AudioClip(field, wet, 1, SoundFormat.SampleRate);
         }
         Add(SoundBoardFields.Roar, s => Vocalizer.Sing(voice, BoardActs.Roar(voice), s), BoardActs.Roar(voice).Level);

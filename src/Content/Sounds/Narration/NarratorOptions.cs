@@ -13,7 +13,7 @@ public sealed record NarratorOptions
     public string Voice { get; init; } = "en-us+f3";
 
     /// <summary>Words a minute to start with; raised when the speech would not fit its clip.</summary>
-    public int Speed { get; init; } = 140;
+    public int Speed { get; init; } = 135;
 
     /// <summary>Voice pitch, 0..99.</summary>
     public int Pitch { get; init; } = 55;

@@ -67,7 +67,7 @@ public static class Vocalizer
                 float contour = Envelope.Contour(u, shape.PitchStart, shape.PitchPeak, shape.PeakAt, endPitch);
                 float wobble = 1f + shape.VibratoDepth * MathF.Sin(2f * MathF.PI * shape.VibratoRate * t)
                     + voice.Roughness * 0.06f * jitter.LowPass(noise.Next(), 40f) * 4f;
-                float f = pitch * contour * wobble;
+                float f = MathF.Min(pitch * contour * wobble, SoundFormat.SampleRate * 0.4f);
                 float tremolo = 1f - shape.TremoloDepth * 0.5f * (1f + MathF.Sin(2f * MathF.PI * shape.TremoloRate * t));
                 float env = Envelope.AttackRelease(u, shape.Attack, shape.Release) * tremolo;
                 output[i] = Source(f, contour, u, breath) * env;
@@ -90,7 +90,9 @@ public static class Vocalizer
                 }
                 case SourceKind.Whistle:
                 {
-                    float tone = main.Sine(f) + 0.15f * octave.Sine(f * 2f);
+                    // The octave fades out before it would reach the top of the band and fold back.
+                    float octaveGain = 0.15f * Math.Clamp((SoundFormat.SampleRate * 0.42f - 2f * f) / 1000f, 0f, 1f);
+                    float tone = main.Sine(f) + octaveGain * octave.Sine(f * 2f);
                     band.SetBandPass(MathF.Max(f, 200f), 4f);
                     return tone + band.Process(noise.Next()) * breath * 3f;
                 }
