@@ -77,8 +77,42 @@ public class NarrationTests
         Assert.Equal(SoundFormat.Samples(seconds), samples.Length);
         Assert.True(Signal.Peak(samples) is > 0.1f and < 0.99f);
         Assert.DoesNotContain(log, l => l.Contains("fastest speed"));
+        if (EspeakInstalled()) Assert.Empty(log);
+        else Assert.Contains(log, l => l.Contains("is not installed"));
         // Sound lasts to near the end of the room it was given, so no words were dropped to fit.
         var last = samples.AsSpan(samples.Length - SoundFormat.Samples(seconds * 0.5f), SoundFormat.Samples(seconds * 0.2f));
         if (seconds < 10f) Assert.True(Signal.Peak(last) > 0.05f, "speech was squeezed into the clip rather than cut");
     }
+
+    [Fact]
+    public void Each_tutorial_prompt_is_audible_and_ends_before_the_next_step()
+    {
+        var log = new List<string>();
+        var prompts = TutorialPrompts.Build(new Narrator(new NarratorOptions { Log = log.Add }));
+
+        Assert.Equal(TutorialPrompts.Names, prompts.Keys);
+        foreach (var (name, clip) in prompts)
+        {
+            Assert.Equal(name, clip.Name);
+            Assert.InRange(clip.Length, 0.8f, TutorialPrompts.MaxLengthOf(name));
+            Assert.True(Signal.Peak(clip.Samples) is > 0.1f and < 0.99f, name);
+        }
+        Assert.DoesNotContain(log, l => l.Contains("fastest speed") || l.Contains("failed"));
+    }
+
+    [Fact]
+    public void Hummed_prompts_follow_the_rhythm_of_their_words()
+    {
+        var narrator = Narrator.WithoutSpeech(_ => { });
+
+        var shortPrompt = narrator.SpeakPrompt("a", "Yummy!", 6f);
+        var longPrompt = narrator.SpeakPrompt("b", "Touch the animal's head, then its body, then a leg!", 6f);
+
+        Assert.True(longPrompt.Length > shortPrompt.Length * 3f, $"{shortPrompt.Length} s vs {longPrompt.Length} s");
+        Assert.True(longPrompt.Length <= 6f);
+    }
+
+    static bool EspeakInstalled() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "espeak-ng")));
 }

@@ -24,6 +24,7 @@ sealed class EspeakSpeech(NarratorOptions options)
                 RedirectStandardInput = true,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
+                StandardInputEncoding = new System.Text.UTF8Encoding(false),
             };
             foreach (string arg in new[] { "-v", options.Voice, "-s", speed.ToString(), "-p", options.Pitch.ToString(), "-w", wav, "--stdin" })
                 start.ArgumentList.Add(arg);

@@ -11,17 +11,16 @@ public static class HummedNarration
     static readonly SpeciesVoice Hummer = new("narrator", CallType.Hum, 196, 0f, 0.5f);
     const float Note = 0.19f, WordGap = 0.07f, CommaGap = 0.25f, SentenceGap = 0.5f;
 
-    /// <summary>The hum of <paramref name="text"/> after <paramref name="lead"/> seconds, in a clip of exactly
-    /// <paramref name="seconds"/>; the rhythm is compressed if the text would not fit.</summary>
-    public static float[] Render(string text, float seconds, float lead, uint seed)
+    /// <summary>The hum of <paramref name="text"/>, no longer than <paramref name="room"/> seconds: the rhythm is
+    /// compressed when the text would not fit.</summary>
+    public static float[] Render(string text, float room, uint seed)
     {
         var events = Rhythm(text);
         float natural = events.Sum(e => e.Gap + (e.IsNote ? Note : 0));
-        float room = MathF.Max(0.5f, seconds - lead - 0.5f);
         float scale = natural > room ? room / natural : 1f;
-        var output = new float[SoundFormat.Samples(seconds)];
+        var output = new float[SoundFormat.Samples(MathF.Min(natural, room)) + SoundFormat.Samples(Note)];
         var noise = new Noise(seed);
-        float t = lead;
+        float t = 0, soundEnd = 0;
         int degree = 2, inSentence = 0;
         foreach (var e in events)
         {
@@ -33,9 +32,13 @@ public static class HummedNarration
             var act = new VocalAct(Note * scale, Syllables: 1, PitchScale: pitch, Level: 1f);
             Signal.MixInto(output, Vocalizer.Sing(Hummer, act, seed + (uint)(t * 1000)), SoundFormat.Samples(t));
             t += Note * scale;
+            soundEnd = t;
         }
-        Signal.NormalisePeak(output, 0.5f);
-        return output;
+        // Trailing pauses hold no sound; the clip ends with the last note.
+        int end = Math.Min(output.Length, SoundFormat.Samples(soundEnd) + 1);
+        var hum = output[..end];
+        Signal.NormalisePeak(hum, 0.5f);
+        return hum;
     }
 
     readonly record struct Beat(bool IsNote, float Gap);
