@@ -14,13 +14,19 @@ public static class SpeciesSoundSet
     /// unknown species.</summary>
     public static IReadOnlyDictionary<string, AudioClip> Build(string species, Narrator? narrator = null)
     {
-        var clips = BuildEffects(species);
+        var clips = Effects(species);
         clips[SoundBoardFields.Narration] = (narrator ?? new Narrator()).Speak(species);
         return SoundBoardFields.All.ToDictionary(f => f, f => clips[f]);
     }
 
-    /// <summary>Every clip but the narration: deterministic, fast, no outside program.</summary>
-    public static Dictionary<string, AudioClip> BuildEffects(string species)
+    /// <summary>Every clip but the narration, in field order: deterministic, fast, no outside program.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> BuildEffects(string species)
+    {
+        var clips = Effects(species);
+        return SoundBoardFields.All.Where(clips.ContainsKey).ToDictionary(f => f, f => clips[f]);
+    }
+
+    static Dictionary<string, AudioClip> Effects(string species)
     {
         var voice = SpeciesVoices.For(species);
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
@@ -32,12 +38,13 @@ public static class SpeciesSoundSet
             Signal.NormalisePeak(wet, level * voice.Loudness);
             clips[field] = new AudioClip(field, wet, 1, SoundFormat.SampleRate);
         }
-        Add(SoundBoardFields.Roar, s => Vocalizer.Sing(voice, BoardActs.Roar(voice), s), BoardActs.Roar(voice).Level);
-        Add(SoundBoardFields.Appear, s => Vocalizer.Sing(voice, BoardActs.Appear(voice), s), BoardActs.Appear(voice).Level);
-        Add(SoundBoardFields.Jaw, s => Vocalizer.Sing(voice, BoardActs.Yawn(voice), s), BoardActs.Yawn(voice).Level);
-        Add(SoundBoardFields.Body, s => Vocalizer.Sing(voice, BoardActs.Body(voice), s), BoardActs.Body(voice).Level);
-        Add(SoundBoardFields.Leg, s => Vocalizer.Sing(voice, BoardActs.Leg(voice), s), BoardActs.Leg(voice).Level);
-        Add(SoundBoardFields.Refuse, s => Vocalizer.Sing(voice, BoardActs.Refuse(voice), s), BoardActs.Refuse(voice).Level);
+        void Sing(string field, VocalAct act) => Add(field, s => Vocalizer.Sing(voice, act, s), act.Level);
+        Sing(SoundBoardFields.Roar, BoardActs.Roar(voice));
+        Sing(SoundBoardFields.Appear, BoardActs.Appear(voice));
+        Sing(SoundBoardFields.Jaw, BoardActs.Yawn(voice));
+        Sing(SoundBoardFields.Body, BoardActs.Body(voice));
+        Sing(SoundBoardFields.Leg, BoardActs.Leg(voice));
+        Sing(SoundBoardFields.Refuse, BoardActs.Refuse(voice));
         // A touch is quick and repeated: a short tail keeps it crisp.
         Add(SoundBoardFields.Touch, s => TouchSound.Render(voice, s), 0.55f, maxTail: 0.4f);
         Add(SoundBoardFields.Eat, s => ChewSound.Render(voice, s), 0.7f);
