@@ -1,0 +1,53 @@
+using Wuzzleroo.Content.Sounds.Narration;
+using Wuzzleroo.Content.Sounds.Synthesis;
+using Wuzzleroo.Content.Sounds.Voices;
+using Wuzzleroo.Engine.Sound;
+
+namespace Wuzzleroo.Content.Sounds;
+
+/// <summary>Builds a species' sound board: one clip for every field, named after the field, all from the species'
+/// voice row so a mouse squeaks where a lion roars.</summary>
+public static class SpeciesSoundSet
+{
+    /// <summary>Every sound-board clip of a species, keyed (and named) by field; the narration comes from
+    /// <paramref name="narrator"/> (a default narrator when null). Throws <see cref="ArgumentException"/> for an
+    /// unknown species.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> Build(string species, Narrator? narrator = null)
+    {
+        var clips = Effects(species);
+        clips[SoundBoardFields.Narration] = (narrator ?? new Narrator()).Speak(species);
+        return SoundBoardFields.All.ToDictionary(f => f, f => clips[f]);
+    }
+
+    /// <summary>Every clip but the narration, in field order: deterministic, fast, no outside program.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> BuildEffects(string species)
+    {
+        var clips = Effects(species);
+        return SoundBoardFields.All.Where(clips.ContainsKey).ToDictionary(f => f, f => clips[f]);
+    }
+
+    static Dictionary<string, AudioClip> Effects(string species)
+    {
+        var voice = SpeciesVoices.For(species);
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        void Add(string field, Func<uint, float[]> render, float level, float maxTail = float.MaxValue)
+        {
+            uint seed = Noise.Seed($"{species}/{field}");
+            var wet = Reverb.Apply(render(seed), MathF.Min(voice.TailSeconds, maxTail), 0.1f + 0.15f * voice.Size, 0.7f + 0.6f * voice.Size);
+            Signal.FadeEdges(wet);
+            Signal.NormalisePeak(wet, level * voice.Loudness);
+            clips[field] = new AudioClip(field, wet, 1, SoundFormat.SampleRate);
+        }
+        void Sing(string field, VocalAct act) => Add(field, s => Vocalizer.Sing(voice, act, s), act.Level);
+        Sing(SoundBoardFields.Roar, BoardActs.Roar(voice));
+        Sing(SoundBoardFields.Appear, BoardActs.Appear(voice));
+        Sing(SoundBoardFields.Jaw, BoardActs.Yawn(voice));
+        Sing(SoundBoardFields.Body, BoardActs.Body(voice));
+        Sing(SoundBoardFields.Leg, BoardActs.Leg(voice));
+        Sing(SoundBoardFields.Refuse, BoardActs.Refuse(voice));
+        // A touch is quick and repeated: a short tail keeps it crisp.
+        Add(SoundBoardFields.Touch, s => TouchSound.Render(voice, s), 0.55f, maxTail: 0.4f);
+        Add(SoundBoardFields.Eat, s => ChewSound.Render(voice, s), 0.7f);
+        return clips;
+    }
+}

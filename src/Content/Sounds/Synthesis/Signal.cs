@@ -1,0 +1,106 @@
+namespace Wuzzleroo.Content.Sounds.Synthesis;
+
+/// <summary>Whole-buffer steps: mixing, fades, loudness, padding, resampling and the measures the checks use.</summary>
+public static class Signal
+{
+    /// <summary>Adds <paramref name="source"/> into <paramref name="target"/> from sample <paramref name="offset"/>, scaled.</summary>
+    public static void MixInto(float[] target, float[] source, int offset, float gain = 1f)
+    {
+        for (int i = 0; i < source.Length; i++)
+        {
+            int j = offset + i;
+            if (j >= 0 && j < target.Length) target[j] += source[i] * gain;
+        }
+    }
+
+    /// <summary>Ramps the first and last <paramref name="seconds"/> so the clip starts and ends without a click.</summary>
+    public static void FadeEdges(float[] samples, float seconds = 0.01f)
+    {
+        int n = Math.Min(SoundFormat.Samples(seconds), samples.Length / 2);
+        for (int i = 0; i < n; i++)
+        {
+            float g = i / (float)n;
+            samples[i] *= g;
+            samples[^(i + 1)] *= g;
+        }
+    }
+
+    /// <summary>Removes the constant offset a filtered or pulsed source leaves.</summary>
+    public static void RemoveDc(float[] samples)
+    {
+        var hp = new OnePole();
+        for (int i = 0; i < samples.Length; i++) samples[i] = hp.HighPass(samples[i], 20f);
+    }
+
+    /// <summary>Scales the clip so its largest sample is <paramref name="targetPeak"/>; a silent clip stays silent.</summary>
+    public static void NormalisePeak(float[] samples, float targetPeak)
+    {
+        float peak = Peak(samples);
+        if (peak < 1e-9f) return;
+        float g = targetPeak / peak;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= g;
+    }
+
+    /// <summary>The largest absolute sample.</summary>
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        float peak = 0;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    /// <summary>The root-mean-square level.</summary>
+    public static float Rms(ReadOnlySpan<float> samples)
+    {
+        if (samples.Length == 0) return 0;
+        double sum = 0;
+        foreach (float s in samples) sum += s * (double)s;
+        return (float)Math.Sqrt(sum / samples.Length);
+    }
+
+    /// <summary>Sign changes per second over the parts louder than a tenth of the peak: a rough pitch measure
+    /// that ignores the silent gaps between syllables.</summary>
+    public static float ZeroCrossingRate(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        float gate = Peak(samples) * 0.1f;
+        int crossings = 0, counted = 0;
+        const int block = 256;
+        for (int start = 0; start + block <= samples.Length; start += block)
+        {
+            var part = samples.Slice(start, block);
+            if (Peak(part) < gate) continue;
+            counted += block;
+            for (int i = 1; i < block; i++)
+                if ((part[i - 1] < 0) != (part[i] < 0)) crossings++;
+        }
+        return counted == 0 ? 0 : crossings * (float)sampleRate / counted;
+    }
+
+    /// <summary>The clip placed after <paramref name="lead"/> samples of silence inside a buffer of
+    /// <paramref name="length"/> samples (never shorter than what it holds).</summary>
+    public static float[] Pad(float[] samples, int lead, int length)
+    {
+        var output = new float[Math.Max(length, lead + samples.Length)];
+        Array.Copy(samples, 0, output, lead, samples.Length);
+        return output;
+    }
+
+    /// <summary>Linear resampling, enough for speech brought to the clip rate.</summary>
+    public static float[] Resample(float[] samples, int fromRate, int toRate)
+    {
+        if (fromRate == toRate || samples.Length == 0) return samples;
+        int length = (int)((long)samples.Length * toRate / fromRate);
+        var output = new float[length];
+        double step = fromRate / (double)toRate;
+        for (int i = 0; i < length; i++)
+        {
+            double pos = i * step;
+            int j = (int)pos;
+            float frac = (float)(pos - j);
+            float a = samples[Math.Min(j, samples.Length - 1)];
+            float b = samples[Math.Min(j + 1, samples.Length - 1)];
+            output[i] = a + (b - a) * frac;
+        }
+        return output;
+    }
+}

@@ -1,0 +1,83 @@
+using Wuzzleroo.Content.Sounds;
+using Wuzzleroo.Content.Sounds.Narration;
+using Wuzzleroo.Content.Sounds.Synthesis;
+using Wuzzleroo.Content.Sounds.Voices;
+
+namespace Wuzzleroo.Content.Tests.Sounds;
+
+public class SpeciesSoundSetTests
+{
+    public static TheoryData<string> AllSpecies => new(SpeciesVoices.All.Select(v => v.Species));
+
+    [Theory]
+    [MemberData(nameof(AllSpecies))]
+    public void Every_board_field_has_an_audible_unclipped_clip_of_sensible_length(string species)
+    {
+        var clips = SpeciesSoundSet.Build(species, Narrator.WithoutSpeech(_ => { }));
+
+        Assert.Equal(SoundBoardFields.All, clips.Keys);
+        foreach (var (field, clip) in clips)
+        {
+            Assert.Equal(field, clip.Name);
+            Assert.Equal(1, clip.Channels);
+            Assert.Equal(SoundFormat.SampleRate, clip.SampleRate);
+            float peak = Signal.Peak(clip.Samples);
+            Assert.True(peak < 0.99f, $"{species} {field} clips: peak {peak}");
+            Assert.True(peak > 0.05f && Signal.Rms(clip.Samples) > 0.005f, $"{species} {field} is silent");
+            var (min, max) = field switch
+            {
+                SoundBoardFields.Touch => (0.2f, 0.8f),
+                SoundBoardFields.Narration => (NarrationText.LengthFor(species) - 0.01f, NarrationText.LengthFor(species) + 0.01f),
+                _ => (0.5f, 4.5f),
+            };
+            Assert.InRange(clip.Length, min, max);
+        }
+    }
+
+    [Theory]
+    [InlineData("rat", "lion", 3f)]
+    [InlineData("rat", "elephant", 3f)]
+    [InlineData("eagle", "cow", 2f)]
+    [InlineData("wolf", "ostrich", 1.5f)]
+    public void A_small_or_shrill_animal_calls_far_higher_than_a_big_one(string higher, string lower, float ratio)
+    {
+        float high = RoarPitch(higher), low = RoarPitch(lower);
+
+        Assert.True(high > low * ratio, $"{higher} {high:0}/s vs {lower} {low:0}/s");
+    }
+
+    [Fact]
+    public void Species_sound_different_even_with_the_same_call_type()
+    {
+        var lion = SpeciesSoundSet.BuildEffects("lion")[SoundBoardFields.Roar].Samples!;
+        var tiger = SpeciesSoundSet.BuildEffects("tiger")[SoundBoardFields.Roar].Samples!;
+
+        Assert.False(lion.AsSpan().SequenceEqual(tiger));
+    }
+
+    [Fact]
+    public void Building_twice_gives_the_same_samples()
+    {
+        var first = SpeciesSoundSet.BuildEffects("sheep");
+        var second = SpeciesSoundSet.BuildEffects("sheep");
+
+        foreach (var (field, clip) in first)
+            Assert.True(clip.Samples.AsSpan().SequenceEqual(second[field].Samples), field);
+    }
+
+    [Theory]
+    [InlineData("Lion")]
+    [InlineData("empty2")]
+    [InlineData("")]
+    public void An_unknown_species_is_refused_by_name(string species)
+    {
+        var e = Assert.Throws<ArgumentException>(() => SpeciesSoundSet.BuildEffects(species));
+        Assert.Contains($"\"{species}\"", e.Message);
+    }
+
+    static float RoarPitch(string species)
+    {
+        var clip = SpeciesSoundSet.BuildEffects(species)[SoundBoardFields.Roar];
+        return Signal.ZeroCrossingRate(clip.Samples, clip.SampleRate);
+    }
+}

@@ -1,0 +1,65 @@
+using Wuzzleroo.Content.Sounds.Synthesis;
+using Wuzzleroo.Content.Sounds.Voices;
+
+namespace Wuzzleroo.Content.Tests.Sounds;
+
+public class SynthesisTests
+{
+    [Fact]
+    public void The_same_seed_gives_the_same_call_and_another_seed_another()
+    {
+        var voice = SpeciesVoices.For("pig");
+        var act = BoardActs.Roar(voice);
+
+        var a = Vocalizer.Sing(voice, act, 42);
+        var b = Vocalizer.Sing(voice, act, 42);
+        var c = Vocalizer.Sing(voice, act, 43);
+
+        Assert.True(a.AsSpan().SequenceEqual(b));
+        Assert.False(a.AsSpan().SequenceEqual(c));
+    }
+
+    [Theory]
+    [InlineData(200f)]
+    [InlineData(1000f)]
+    [InlineData(4000f)]
+    public void A_sine_crosses_zero_twice_a_cycle(float frequency)
+    {
+        var osc = new Oscillator();
+        var samples = Enumerable.Range(0, SoundFormat.SampleRate).Select(_ => osc.Sine(frequency)).ToArray();
+
+        Assert.InRange(Signal.ZeroCrossingRate(samples, SoundFormat.SampleRate), frequency * 1.95f, frequency * 2.05f);
+    }
+
+    [Theory]
+    [InlineData(300f, 3000f)]
+    [InlineData(3000f, 300f)]
+    public void A_band_pass_keeps_its_centre_and_damps_far_tones(float centre, float far)
+    {
+        float Through(float f)
+        {
+            var filter = new Biquad();
+            filter.SetBandPass(centre, 4f);
+            var osc = new Oscillator();
+            var samples = Enumerable.Range(0, 8000).Select(_ => filter.Process(osc.Sine(f))).Skip(2000).ToArray();
+            return Signal.Rms(samples);
+        }
+
+        Assert.InRange(Through(centre), 0.6f, 0.75f); // a unit sine has RMS 0.707
+        Assert.True(Through(far) < Through(centre) * 0.2f);
+    }
+
+    [Fact]
+    public void The_reverb_adds_a_decaying_tail_after_the_sound()
+    {
+        var dry = new float[SoundFormat.Samples(0.2f)];
+        dry[0] = 1f;
+
+        var wet = Reverb.Apply(dry, 1f, 0.5f);
+
+        Assert.Equal(dry.Length + SoundFormat.Samples(0.5f), wet.Length);
+        float early = Signal.Rms(wet.AsSpan(SoundFormat.Samples(0.05f), 2000));
+        float late = Signal.Rms(wet.AsSpan(wet.Length - 2000, 2000));
+        Assert.True(early > 0 && late < early * 0.5f, $"early {early}, late {late}");
+    }
+}
