@@ -202,12 +202,17 @@ internal sealed class LetteringMeshBuilder
         return Vector2.Normalize(new Vector2(d.Y, -d.X));
     }
 
+    // The outline's outward direction at a point, taken across neighbours a little way off on both sides: the
+    // integer outline has tiny edges whose own directions are too coarse to shade with.
     static Vector2 Outward(Path64 path, int i)
     {
-        var prev = path[(i + path.Count - 1) % path.Count];
-        var next = path[(i + 1) % path.Count];
-        var sum = EdgeNormal(prev, path[i]) + EdgeNormal(path[i], next);
-        return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : EdgeNormal(path[i], next);
+        const double reach = 0.01 * WordOutline.UnitsPerFontUnit;
+        int n = path.Count;
+        int before = (i + n - 1) % n, after = (i + 1) % n;
+        for (int s = 1; s < n / 2 && Distance(path[before], path[i]) < reach; s++) before = (i + n - 1 - s) % n;
+        for (int s = 1; s < n / 2 && Distance(path[i], path[after]) < reach; s++) after = (i + 1 + s) % n;
+        var sum = EdgeNormal(path[before], path[i]) + EdgeNormal(path[i], path[after]);
+        return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : EdgeNormal(path[i], path[after]);
     }
 
     static double Distance(Point64 a, Point64 b) => System.Math.Sqrt(Clipper.DistanceSqr(a, b));

@@ -65,11 +65,12 @@ internal sealed class WordOutline
         return new WordOutline(Clean(union), boxes);
     }
 
-    /// <summary>Removes repeated and collinear points, so later triangulations keep every point of a contour.</summary>
+    /// <summary>Drops points that hardly change the contour (the offsetter leaves tiny edges where curves meet), and
+    /// repeated and collinear points, so later triangulations keep every point of a contour.</summary>
     public static Paths64 Clean(Paths64 paths)
     {
         var result = new Paths64(paths.Count);
-        foreach (var path in paths)
+        foreach (var path in Clipper.SimplifyPaths(paths, 0.0008 * UnitsPerFontUnit, true))
         {
             var trimmed = Clipper.TrimCollinear(Clipper.StripDuplicates(path, true), false);
             if (trimmed.Count >= 3 && System.Math.Abs(Clipper.Area(trimmed)) > 0) result.Add(trimmed);
