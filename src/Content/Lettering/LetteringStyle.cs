@@ -15,8 +15,8 @@ public sealed record LetteringStyle
     /// <summary>Half the width of a letter stroke, in font units.</summary>
     public double StrokeRadius { get; init; } = 0.17;
 
-    /// <summary>Smallest gap between neighbouring letters' outlines, in font units.</summary>
-    public double LetterGap { get; init; } = 0.07;
+    /// <summary>Smallest gap between neighbouring letters' outlines, in font units (at least 0.03: letters never merge).</summary>
+    public double LetterGap { get; init; } = 0.09;
 
     /// <summary>Depth of the lettering as a share of <see cref="LetterHeight"/>.</summary>
     public double DepthRatio { get; init; } = 0.25;

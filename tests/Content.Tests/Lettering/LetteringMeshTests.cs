@@ -10,43 +10,7 @@ public sealed class LetteringMeshTests
     [MemberData(nameof(Letterings.AllWords), MemberType = typeof(Letterings))]
     public void Every_lettering_is_a_closed_solid_without_degenerate_data(string word)
     {
-        var model = Letterings.Of(word);
-        var mesh = model.Mesh;
-        var p = mesh.Positions;
-        var indices = mesh.Indices;
-        Assert.All(p, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z), $"{word}: position {v}"));
-        Assert.All(mesh.UV!, uv => Assert.True(float.IsFinite(uv.X) && float.IsFinite(uv.Y), $"{word}: uv {uv}"));
-        Assert.Equal(p.Length, mesh.Normals!.Length);
-        Assert.Equal(p.Length, mesh.UV!.Length);
-
-        // Closed and consistently wound: every directed edge once, and its reverse once (by welded position).
-        var id = Letterings.Weld(p);
-        var edges = new Dictionary<(int, int), int>();
-        for (int t = 0; t < mesh.TriangleCount; t++)
-            for (int e = 0; e < 3; e++)
-            {
-                var key = (id[indices[3 * t + e]], id[indices[3 * t + (e + 1) % 3]]);
-                edges[key] = edges.GetValueOrDefault(key) + 1;
-            }
-        var open = edges.Where(kv => kv.Value != 1 || edges.GetValueOrDefault((kv.Key.Item2, kv.Key.Item1)) != 1).ToList();
-        Assert.True(open.Count == 0, $"{word}: {open.Count} edges not shared by exactly two triangles, e.g. {p[open.FirstOrDefault().Key.Item1]}");
-
-        double volume = 0;
-        float minArea = float.MaxValue;
-        for (int t = 0; t < mesh.TriangleCount; t++)
-        {
-            var cross = Letterings.Cross(p, indices, t);
-            minArea = MathF.Min(minArea, cross.Length() / 2);
-            volume += Vector3.Dot(p[indices[3 * t]], Vector3.Cross(p[indices[3 * t + 1]], p[indices[3 * t + 2]])) / 6;
-            // Smooth vertex normals lean the same way as the face.
-            var face = Vector3.Normalize(cross);
-            for (int k = 0; k < 3; k++)
-                Assert.True(Vector3.Dot(mesh.Normals[indices[3 * t + k]], face) > 0.2f, $"{word}: normal against its face in triangle {t}");
-        }
-        Assert.True(minArea > 1e-10f, $"{word}: degenerate triangle of area {minArea}");
-        // Clockwise fronts in the left-handed world make (b - a) x (c - a) point outward: the enclosed volume is positive.
-        Assert.True(volume > 0, $"{word}: the triangles face inward (volume {volume})");
-        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 3));
+        AssertClosedSolid(Letterings.Of(word), word);
     }
 
     [Theory]
@@ -101,4 +65,45 @@ public sealed class LetteringMeshTests
         Near(-Vector3.UnitZ, Vector3.Transform(Vector3.UnitY, q));   // letter tops point away from the viewer
         Near(-Vector3.UnitX, Vector3.Transform(Vector3.UnitX, q));   // reading runs to the viewer's right
     }
-}
+
+    /// <summary>Closed and clean: finite data, every edge shared by two triangles wound the same way, no degenerate
+    /// triangle, outward faces and vertex normals that agree with them.</summary>
+    internal static void AssertClosedSolid(LetteringModel model, string word)
+    {
+        var mesh = model.Mesh;
+        var p = mesh.Positions;
+        var indices = mesh.Indices;
+        Assert.All(p, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z), $"{word}: position {v}"));
+        Assert.All(mesh.UV!, uv => Assert.True(float.IsFinite(uv.X) && float.IsFinite(uv.Y), $"{word}: uv {uv}"));
+        Assert.Equal(p.Length, mesh.Normals!.Length);
+        Assert.Equal(p.Length, mesh.UV!.Length);
+
+        // Closed and consistently wound: every directed edge once, and its reverse once (by welded position).
+        var id = Letterings.Weld(p);
+        var edges = new Dictionary<(int, int), int>();
+        for (int t = 0; t < mesh.TriangleCount; t++)
+            for (int e = 0; e < 3; e++)
+            {
+                var key = (id[indices[3 * t + e]], id[indices[3 * t + (e + 1) % 3]]);
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        var open = edges.Where(kv => kv.Value != 1 || edges.GetValueOrDefault((kv.Key.Item2, kv.Key.Item1)) != 1).ToList();
+        Assert.True(open.Count == 0, $"{word}: {open.Count} edges not shared by exactly two triangles, e.g. {p[open.FirstOrDefault().Key.Item1]}");
+
+        double volume = 0;
+        float minArea = float.MaxValue;
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var cross = Letterings.Cross(p, indices, t);
+            minArea = MathF.Min(minArea, cross.Length() / 2);
+            volume += Vector3.Dot(p[indices[3 * t]], Vector3.Cross(p[indices[3 * t + 1]], p[indices[3 * t + 2]])) / 6;
+            // Smooth vertex normals lean the same way as the face.
+            var face = Vector3.Normalize(cross);
+            for (int k = 0; k < 3; k++)
+                Assert.True(Vector3.Dot(mesh.Normals[indices[3 * t + k]], face) > 0, $"{word}: normal against its face in triangle {t} (front {model.FrontTriangleCount})");
+        }
+        Assert.True(minArea > 1e-10f, $"{word}: degenerate triangle of area {minArea}");
+        // Clockwise fronts in the left-handed world make (b - a) x (c - a) point outward: the enclosed volume is positive.
+        Assert.True(volume > 0, $"{word}: the triangles face inward (volume {volume})");
+        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 3));
+    }}

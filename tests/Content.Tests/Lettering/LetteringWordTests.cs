@@ -59,4 +59,25 @@ public sealed class LetteringWordTests
         Assert.True(spaced.Bounds.Extents.X / spaced.LetterHeight > joined.Bounds.Extents.X / joined.LetterHeight);
         Assert.Equal(8, Letterings.Pieces(spaced));
     }
+
+    [Fact]
+    public void A_style_that_cannot_make_a_solid_is_refused()
+    {
+        var error = Assert.Throws<ArgumentException>(() => LetteringBuilder.Build("lion", LetteringStyle.Default with { BevelSegments = 0 }));
+        Assert.Contains("BevelSegments", error.Message);
+        Assert.Throws<ArgumentException>(() => LetteringBuilder.Build("lion", LetteringStyle.Default with { LetterHeight = float.NaN }));
+        Assert.Throws<ArgumentException>(() => LetteringBuilder.Build("lion", LetteringStyle.Default with { LetterGap = -0.1 }));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void Other_bevel_steps_still_give_a_closed_solid(int steps)
+    {
+        var model = LetteringBuilder.Build("seal", LetteringStyle.Default with { BevelSegments = steps, LetterHeight = 0.5f });
+        var heights = model.Mesh.Indices.Take(3 * model.FrontTriangleCount).Select(i => model.Mesh.Positions[i].Z).Distinct().Count();
+        Assert.Equal(steps + 1, heights);
+        LetteringMeshTests.AssertClosedSolid(model, $"seal in {steps} steps");
+        Assert.Equal(0.25f * model.LetterHeight, model.Depth, 4);
+    }
 }
