@@ -13,17 +13,13 @@ internal sealed class WordOutline
     // Rows of the spacing profile, in font units.
     const double RowStep = 0.02;
 
-    WordOutline(Paths64 paths, IReadOnlyList<Rect64> glyphBoxes)
-    {
-        Paths = paths;
-        GlyphBoxes = glyphBoxes;
-    }
+    // Advance of a space, in font units: wider than any letter gap, so words read apart.
+    const double SpaceWidth = 0.6;
+
+    WordOutline(Paths64 paths) => Paths = paths;
 
     /// <summary>The word's contours.</summary>
     public Paths64 Paths { get; }
-
-    /// <summary>The placed outline box of each glyph, in reading order (spaces have none).</summary>
-    public IReadOnlyList<Rect64> GlyphBoxes { get; }
 
     /// <summary>Builds the outline of a word of characters the stroke font draws (and spaces).</summary>
     public static WordOutline Build(string word, LetteringStyle style)
@@ -38,15 +34,14 @@ internal sealed class WordOutline
         double rowBase = StrokeFont.Descender - 2 * style.StrokeRadius;
         var rightmost = new double[rows];
         Array.Fill(rightmost, double.NegativeInfinity);
-        double penX = 0, spaceWidth = 0.6;
+        double penX = 0;
         bool first = true;
         var all = new Paths64();
-        var boxes = new List<Rect64>();
         foreach (char c in word)
         {
             if (c == ' ')
             {
-                penX += spaceWidth;
+                penX += SpaceWidth;
                 Array.Fill(rightmost, double.NegativeInfinity);
                 continue;
             }
@@ -56,13 +51,12 @@ internal sealed class WordOutline
             first = false;
             var placed = Clipper.TranslatePaths(glyph, (long)System.Math.Round(shift * UnitsPerFontUnit), 0);
             all.AddRange(placed);
-            boxes.Add(Clipper.GetBounds(placed));
             for (int r = 0; r < rows; r++)
                 if (!double.IsNegativeInfinity(right[r])) rightmost[r] = System.Math.Max(rightmost[r], right[r] + shift);
             penX = System.Math.Max(penX, Max(right) + shift);
         }
         var union = Clipper.Union(all, FillRule.NonZero);
-        return new WordOutline(Clean(union), boxes);
+        return new WordOutline(Clean(union));
     }
 
     /// <summary>Drops points that hardly change the contour (the offsetter leaves tiny edges where curves meet), and
