@@ -1,0 +1,226 @@
+using System.Numerics;
+using Clipper2Lib;
+using Wuzzleroo.Engine.Rendering;
+
+namespace Wuzzleroo.Content.Lettering;
+
+/// <summary>Turns a word outline into a closed 3D mesh: letters in the x-y plane reading along +x, the front facing
+/// -z. From the outline a straight side wall rises from the back (z = 0) and then curves over a rounded edge, built
+/// from outlines offset inward step by step, into the flat top. Front triangles (rounded edge and top) come first in
+/// the index list, then the side walls, then the back.</summary>
+internal sealed class LetteringMeshBuilder
+{
+    readonly LetteringStyle style;
+    readonly double scale, centreX, centreY, depth, bevelInset, bevelRise;
+    readonly List<Vector3> positions = [];
+    readonly List<Vector3> normals = [];
+    readonly List<Vector2> uvs = [];
+    readonly List<int> indices = [];
+    readonly double minX, minY, width, height;
+
+    LetteringMeshBuilder(WordOutline outline, LetteringStyle style)
+    {
+        this.style = style;
+        var box = Clipper.GetBounds(outline.Paths);
+        double u = WordOutline.UnitsPerFontUnit;
+        minX = box.left / u;
+        minY = box.bottom > box.top ? box.top / u : box.bottom / u;
+        width = box.Width / u;
+        height = System.Math.Abs(box.Height) / u;
+        centreX = minX + width / 2;
+        centreY = minY + height / 2;
+        double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
+        scale = System.Math.Min(style.LetterHeight / tall, style.MaxWidth / width);
+        depth = style.DepthRatio * tall;
+        bevelInset = style.BevelInset * style.StrokeRadius;
+        bevelRise = style.BevelHeight * depth;
+    }
+
+    /// <summary>Builds the mesh of an outline; returns it with the number of front triangles and its size.</summary>
+    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth) Build(string word, WordOutline outline, LetteringStyle style)
+    {
+        var builder = new LetteringMeshBuilder(outline, style);
+        int front = builder.AddFront(word, outline.Paths);
+        builder.AddWalls(outline.Paths);
+        builder.AddBack(word, outline.Paths);
+        var mesh = new Mesh($"lettering {word}")
+        {
+            Positions = [.. builder.positions],
+            Normals = [.. builder.normals],
+            UV = [.. builder.uvs],
+            Indices = [.. builder.indices],
+        };
+        mesh.MarkChanged();
+        double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
+        return (mesh, front, (float)(tall * builder.scale), (float)(builder.depth * builder.scale));
+    }
+
+    int AddFront(string word, Paths64 outline)
+    {
+        int steps = System.Math.Max(1, style.BevelSegments);
+        var layers = new List<Paths64>();
+        var heights = new List<double>();
+        var slopes = new List<(double Out, double Up)>();
+        for (int i = 0; i <= steps; i++)
+        {
+            double phi = System.Math.PI / 2 * i / steps;
+            double inset = bevelInset * (1 - System.Math.Cos(phi));
+            var layer = i == 0 ? outline : Inset(outline, inset);
+            if (layer.Count == 0) break;
+            layers.Add(layer);
+            heights.Add(depth - bevelRise + bevelRise * System.Math.Sin(phi));
+            var n = new Vector2((float)(bevelRise * System.Math.Cos(phi)), (float)(bevelInset * System.Math.Sin(phi)));
+            n = Vector2.Normalize(n);
+            slopes.Add((n.X, n.Y));
+        }
+
+        var lookup = new Dictionary<Point64, int>();
+        for (int l = 0; l < layers.Count; l++)
+            foreach (var path in layers[l])
+                for (int i = 0; i < path.Count; i++)
+                {
+                    if (lookup.ContainsKey(path[i])) continue;
+                    var outward = Outward(path, i);
+                    var normal = Vector3.Normalize(new Vector3(outward * (float)slopes[l].Out, -(float)slopes[l].Up));
+                    lookup[path[i]] = AddVertex(path[i], -heights[l], normal, FrontUv(path[i]));
+                }
+
+        int start = indices.Count;
+        for (int l = 0; l < layers.Count; l++)
+        {
+            var region = new Paths64(layers[l]);
+            if (l + 1 < layers.Count) region.AddRange(Clipper.ReversePaths(layers[l + 1]));
+            AddTriangles(word, region, lookup, frontFacing: true);
+        }
+        return (indices.Count - start) / 3;
+    }
+
+    void AddWalls(Paths64 outline)
+    {
+        double top = depth - bevelRise;
+        double total = outline.Sum(Perimeter);
+        double run = 0;
+        var area = UvLayout.Sides;
+        foreach (var path in outline)
+        {
+            int first = positions.Count;
+            for (int i = 0; i <= path.Count; i++)
+            {
+                var p = path[i % path.Count];
+                if (i > 0) run += Distance(path[i - 1], p);
+                var n = new Vector3(Outward(path, i % path.Count), 0);
+                float u = area.U0 + (float)(run / total) * area.Width;
+                AddVertex(p, 0, n, new Vector2(u, area.V0));
+                AddVertex(p, -top, n, new Vector2(u, area.V1));
+            }
+            for (int i = 0; i < path.Count; i++)
+            {
+                int b0 = first + 2 * i, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
+                var outward = new Vector3(EdgeNormal(path[i], path[(i + 1) % path.Count]), 0);
+                AddOriented(b0, t0, t1, outward);
+                AddOriented(b0, t1, b1, outward);
+            }
+        }
+    }
+
+    void AddBack(string word, Paths64 outline)
+    {
+        var lookup = new Dictionary<Point64, int>();
+        var area = UvLayout.Back;
+        double fit = System.Math.Max(width / area.Width, height / area.Height);
+        foreach (var path in outline)
+            foreach (var p in path)
+                if (!lookup.ContainsKey(p))
+                {
+                    var (x, y) = Font(p);
+                    var uv = new Vector2(area.U0 + (float)((x - minX) / fit), area.V0 + (float)((y - minY) / fit));
+                    lookup[p] = AddVertex(p, 0, Vector3.UnitZ, uv);
+                }
+        AddTriangles(word, outline, lookup, frontFacing: false);
+    }
+
+    // Triangulates a region and adds its triangles, clockwise seen from -z for the front, from +z for the back.
+    void AddTriangles(string word, Paths64 region, Dictionary<Point64, int> lookup, bool frontFacing)
+    {
+        var result = Clipper.Triangulate(region, out Paths64 triangles, true);
+        if (result != TriangulateResult.success)
+            throw new InvalidOperationException($"The outline of the lettering \"{word}\" could not be triangulated ({result}).");
+        foreach (var t in triangles)
+        {
+            int a = lookup[t[0]], b = lookup[t[1]], c = lookup[t[2]];
+            // Positive area is counter-clockwise seen from -z; the front wants clockwise there.
+            bool counterClockwise = Clipper.Area(t) > 0;
+            if (counterClockwise == frontFacing) (b, c) = (c, b);
+            indices.Add(a);
+            indices.Add(b);
+            indices.Add(c);
+        }
+    }
+
+    void AddOriented(int a, int b, int c, Vector3 outward)
+    {
+        var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (Vector3.Dot(n, outward) < 0) (b, c) = (c, b);
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+    }
+
+    int AddVertex(Point64 p, double zFont, Vector3 normal, Vector2 uv)
+    {
+        var (x, y) = Font(p);
+        positions.Add(new Vector3((float)((x - centreX) * scale), (float)((y - centreY) * scale), (float)(zFont * scale)));
+        normals.Add(normal);
+        uvs.Add(uv);
+        return positions.Count - 1;
+    }
+
+    // Even scale on both axes: the longer side of the word fills its side of the front area.
+    Vector2 FrontUv(Point64 p)
+    {
+        var area = UvLayout.Front;
+        double fit = System.Math.Max(width / area.Width, height / area.Height);
+        var (x, y) = Font(p);
+        return new Vector2(area.U0 + (float)((x - minX) / fit), area.V0 + (float)((y - minY) / fit));
+    }
+
+    static (double X, double Y) Font(Point64 p) => (p.X / WordOutline.UnitsPerFontUnit, p.Y / WordOutline.UnitsPerFontUnit);
+
+    static Paths64 Inset(Paths64 outline, double distance)
+    {
+        var offset = new ClipperOffset { ArcTolerance = 0.002 * WordOutline.UnitsPerFontUnit };
+        offset.AddPaths(outline, JoinType.Round, EndType.Polygon);
+        var result = new Paths64();
+        offset.Execute(-distance * WordOutline.UnitsPerFontUnit, result);
+        return WordOutline.Clean(result);
+    }
+
+    // Outer contours run counter-clockwise and holes clockwise, so the material is always on the left of an edge.
+    static Vector2 EdgeNormal(Point64 a, Point64 b)
+    {
+        var d = new Vector2(b.X - a.X, b.Y - a.Y);
+        return Vector2.Normalize(new Vector2(d.Y, -d.X));
+    }
+
+    // The outline's outward direction at a point, taken across neighbours a little way off on both sides: the
+    // integer outline has tiny edges whose own directions are too coarse to shade with.
+    static Vector2 Outward(Path64 path, int i)
+    {
+        const double reach = 0.01 * WordOutline.UnitsPerFontUnit;
+        int n = path.Count;
+        int before = (i + n - 1) % n, after = (i + 1) % n;
+        for (int s = 1; s < n / 2 && Distance(path[before], path[i]) < reach; s++) before = (i + n - 1 - s) % n;
+        for (int s = 1; s < n / 2 && Distance(path[i], path[after]) < reach; s++) after = (i + 1 + s) % n;
+        var sum = EdgeNormal(path[before], path[i]) + EdgeNormal(path[i], path[after]);
+        return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : EdgeNormal(path[i], path[after]);
+    }
+
+    static double Distance(Point64 a, Point64 b) => System.Math.Sqrt(Clipper.DistanceSqr(a, b));
+
+    static double Perimeter(Path64 path)
+    {
+        double sum = 0;
+        for (int i = 0; i < path.Count; i++) sum += Distance(path[i], path[(i + 1) % path.Count]);
+        return sum;
+    }
+}
