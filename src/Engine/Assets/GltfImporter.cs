@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using SharpGLTF.Schema2;
 using Wuzzleroo.Engine.Math;
@@ -21,10 +22,14 @@ namespace Wuzzleroo.Engine.Assets;
 /// <para>Only what the file itself holds is used: a reference to an outside file is refused by the parser.</para></summary>
 public static class GltfImporter
 {
+    /// <summary>The longest side of a texture read from a model; larger pictures are skipped with a warning.</summary>
+    public const int MaxTextureSide = 4096;
+
     /// <summary>Parses a ".glb"; throws <see cref="InvalidDataException"/> with a clear message when it cannot.
     /// Parts it skips (lines, points, images that are not PNG) are reported to <paramref name="warn"/>.</summary>
     public static GltfModel Import(byte[] glb, string name, Action<string>? warn = null)
     {
+        GltfPreflight.Check(glb, name);
         ModelRoot root;
         try
         {
@@ -210,8 +215,11 @@ public static class GltfImporter
             if (textures.TryGetValue(image.LogicalIndex, out var known)) return known;
             EngineTexture? result = null;
             string imageName = string.IsNullOrEmpty(image.Name) ? $"image{image.LogicalIndex}" : image.Name;
+            var bytes = image.Content.Content.Span;
             if (!image.Content.IsPng) warn($"{name}: image '{imageName}' is not a PNG; the material is drawn without it.");
-            else if (PngCodec.TryDecode(image.Content.Content.Span, imageName, out var decoded, out var error)) result = decoded;
+            else if (bytes.Length >= 24 && (BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]) > MaxTextureSide || BinaryPrimitives.ReadUInt32BigEndian(bytes[20..]) > MaxTextureSide))
+                warn($"{name}: image '{imageName}' is larger than {MaxTextureSide} texels a side; the material is drawn without it.");
+            else if (PngCodec.TryDecode(bytes, imageName, out var decoded, out var error)) result = decoded;
             else warn($"{name}: image '{imageName}' does not decode ({error}); the material is drawn without it.");
             if (result is not null && texture.Sampler is { } sampler)
             {

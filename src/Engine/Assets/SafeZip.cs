@@ -9,7 +9,9 @@ namespace Wuzzleroo.Engine.Assets;
 /// refuses the whole package. While copying, the bytes really written are counted (the sizes the archive declares
 /// are never trusted); past the limit, or on damaged data, copying stops and every file written so far is removed.
 /// Each refusal is logged with the entry name and the reason. Nothing throws: a file that is no zip or is truncated
-/// is a failed result too.</para></summary>
+/// is a failed result too.</para>
+/// <para>Files already in the destination are overwritten by entries of the same name; callers unpack into a fresh
+/// folder. Names that differ only in case count as duplicates, so a package unpacks alike on every file system.</para></summary>
 public static class SafeZip
 {
     // Unix file type bits in the upper half of the external attributes, and the symbolic-link type.
@@ -75,7 +77,7 @@ public static class SafeZip
             foreach (var entry in entries)
             {
                 if (CheckName(entry, root, out var target, out bool isFolder) is { } reason) return Fail(entry.FullName, reason);
-                if (!seen.Add(target)) return Fail(entry.FullName, "a second entry with the same name");
+                if (!seen.Add(target)) return Fail(entry.FullName, "a second entry with the same name (ignoring case)");
                 targets.Add((entry, target, isFolder));
             }
 
@@ -141,15 +143,12 @@ public static class SafeZip
         return null;
     }
 
-    // A link already in the destination (a folder or the file itself) would carry the write elsewhere.
+    // A link already in the destination (a folder, or the file itself, even one whose target is missing) would carry
+    // the write elsewhere. LinkTarget reads the link itself without following it.
     static string? LinkOnTheWay(string root, string target)
     {
         for (var p = target; p.Length > root.Length; p = Path.GetDirectoryName(p)!)
-        {
-            var info = new FileInfo(p);
-            if (info.Exists || Directory.Exists(p))
-                if (info.LinkTarget is not null || new DirectoryInfo(p).LinkTarget is not null) return p;
-        }
+            if (new FileInfo(p).LinkTarget is not null) return p;
         return null;
     }
 

@@ -53,6 +53,10 @@ public class AssetContainerTests
         Assert.Contains(tw.Log.Errors, l => l.Contains("no public field or settable property 'noSuchField'"));
         Assert.Contains(tw.Log.Errors, l => l.Contains("'readOnly'"));
         Assert.Contains(tw.Log.Errors, l => l.Contains("'count2'"));
+        var disabled = fox.Find("Body")!.GetComponent<ProbeBehaviour>()!;
+        Assert.False(disabled.IsActiveAndEnabled);
+        Assert.Equal(0, disabled.count);
+        Assert.Contains(tw.Log.Errors, l => l.Contains("ProbeBehaviour.count: \"three\" does not fit Int32"));
 
         // The state machine runs: idle by default, the trigger starts the clip at twice its speed, its event fires.
         var animator = fox.GetComponent<Animator>()!;

@@ -66,6 +66,7 @@ static class ContainerFixture
                 }
                 """),
             },
+            new() { Object = "Body", Type = "Probe", Fields = Json("""{ "enabled": false, "count": "three" }""") },
         ],
         FurSettings = JsonDocument.Parse("""{ "shells": 12, "length": 0.03 }""").RootElement.Clone(),
     };

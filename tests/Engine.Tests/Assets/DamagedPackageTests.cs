@@ -32,6 +32,8 @@ public class DamagedPackageTests
         { "unknown format version", Outcome.ContainerRefused, "formatVersion 7; this build reads only version 1" },
         { "unknown behaviour type", Outcome.LoadedWithPartSkipped, "unknown behaviour type 'Hacker' on ''; skipped." },
         { "glTF that does not parse", Outcome.NoInstance, "models/fox.glb: not a readable glTF binary" },
+        { "glTF nested 50,000 deep", Outcome.NoInstance, "the node tree is deeper than 256 levels" },
+        { "unknown layer name", Outcome.LoadedWithPartSkipped, "unknown layer 'Nope' for 'Body'; it stays on Default." },
         { "template name that is missing", Outcome.NoInstance, "has no template 'wolf' (it has: fox)" },
     };
 
@@ -49,7 +51,7 @@ public class DamagedPackageTests
         var outcome = Load(tw.World, package, extract, out var animal);
 
         Assert.Equal(expected, outcome);
-        Assert.Contains(tw.Log.Errors, line => line.Contains(logged));
+        Assert.True(tw.Log.Errors.Any(line => line.Contains(logged)), string.Join("\n", tw.Log.Errors));
         var stray = Directory.EnumerateFiles(tw.Root, "*", SearchOption.AllDirectories)
             .Where(f => f != package && !f.StartsWith(extract + Path.DirectorySeparatorChar));
         Assert.Empty(stray);

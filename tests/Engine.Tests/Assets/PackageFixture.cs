@@ -31,6 +31,14 @@ static class PackageFixture
         },
         ["glTF that does not parse"] = (path, w) =>
             File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddFile("models/fox.glb", "glTF? no."u8.ToArray()).ToBytes())),
+        ["glTF nested 50,000 deep"] = (path, w) =>
+            File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddFile("models/fox.glb", DeepChain(50_000)).ToBytes())),
+        ["unknown layer name"] = (path, w) =>
+        {
+            var t = ContainerFixture.Template();
+            var writer = ContainerFixture.Writer(w).AddTemplate("fox", t with { Layers = new() { ["Body"] = "Nope" } });
+            File.WriteAllBytes(path, Package(w, kelpbox: writer.ToBytes()));
+        },
         ["template name that is missing"] = (path, w) => File.WriteAllBytes(path, Package(w, name: "wolf")),
     };
 
@@ -47,6 +55,23 @@ static class PackageFixture
         };
         if (extra.Name is not null) entries.Add(extra);
         return Zip(entries.ToArray());
+    }
+
+    /// <summary>A ".glb" whose nodes are each the only child of the one before.</summary>
+    static byte[] DeepChain(int depth)
+    {
+        var nodes = string.Join(",", Enumerable.Range(0, depth).Select(i => i < depth - 1 ? $"{{\"children\":[{i + 1}]}}" : "{}"));
+        var json = Encoding.UTF8.GetBytes($"{{\"asset\":{{\"version\":\"2.0\"}},\"scene\":0,\"scenes\":[{{\"nodes\":[0]}}],\"nodes\":[{nodes}]}}");
+        int padded = (json.Length + 3) / 4 * 4;
+        var glb = new byte[20 + padded];
+        BitConverter.GetBytes(0x46546C67u).CopyTo(glb, 0);
+        BitConverter.GetBytes(2u).CopyTo(glb, 4);
+        BitConverter.GetBytes((uint)glb.Length).CopyTo(glb, 8);
+        BitConverter.GetBytes((uint)padded).CopyTo(glb, 12);
+        BitConverter.GetBytes(0x4E4F534Au).CopyTo(glb, 16);
+        json.CopyTo(glb, 20);
+        for (int i = 20 + json.Length; i < glb.Length; i++) glb[i] = (byte)' ';
+        return glb;
     }
 
     public static byte[] Zip(params (string Name, byte[] Bytes, int Attributes)[] entries)
