@@ -18,7 +18,8 @@ namespace Wuzzleroo.Engine.Assets;
 /// sets, colours, joints and weights), base colour materials with PNG textures, skins (bones are the joint nodes, bind
 /// poses the inverse bind matrices) and node animations are read. An animation's "extras" may give its "length" in
 /// seconds and whether it should "loop"; without them the length is its last key and a clip loops when its name ends
-/// in "loop" ("WalkLoop", "idle_loop"). Cubic spline keys are read as linear keys through their values.</para>
+/// in "loop" ("WalkLoop", "idle_loop"). Cubic spline keys are read as linear keys through their values. A mesh of
+/// several primitives draws the first on its node and each further one on a child named "node.1", "node.2"...</para>
 /// <para>Only what the file itself holds is used: a reference to an outside file is refused by the parser.</para></summary>
 public static class GltfImporter
 {

@@ -42,5 +42,52 @@ public class GltfAxesTests
         mesh.RecalculateNormals();
         // glTF's +z front, mirrored, faces our -z.
         Assert.True(Vector3.Distance(-Vector3.UnitZ, mesh.Normals![0]) < 1e-6f, $"{mesh.Normals[0]}");
+    
+    }
+
+    [Fact]
+    public void A_skin_from_a_file_rests_in_its_bind_pose_and_follows_its_joint()
+    {
+        var file = ModelRoot.CreateModel();
+        var scene = file.UseScene("s");
+        var top = scene.CreateNode("top");
+        var joint = top.CreateNode("joint");
+        joint.LocalTransform = new AffineTransform(Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f), new Vector3(0, 1, 3));
+        var body = top.CreateNode("body");
+        var primitive = file.CreateMesh("skin").CreatePrimitive();
+        primitive.SetVertexAccessor("POSITION", Accessor(file, new[] { new Vector3(0, 1, 2), new Vector3(1, 1, 3), new Vector3(0, 2, 3) }, DimensionType.VEC3));
+        primitive.SetVertexAccessor("WEIGHTS_0", Accessor(file, new[] { Vector4.UnitX, Vector4.UnitX, Vector4.UnitX }, DimensionType.VEC4));
+        var joints = new ushort[12];
+        var view = file.UseBufferView(MemoryMarshal.AsBytes(joints.AsSpan()).ToArray(), 0, null, 0, BufferMode.ARRAY_BUFFER);
+        var jointAccessor = file.CreateAccessor();
+        jointAccessor.SetVertexData(view, 0, 3, new AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_SHORT, false));
+        primitive.SetVertexAccessor("JOINTS_0", jointAccessor);
+        body.Mesh = primitive.LogicalParent;
+        Matrix4x4.Invert(joint.WorldMatrix, out var inverseBind);
+        body.Skin = file.CreateSkin("skin");
+        body.Skin.BindJoints([(joint, inverseBind)]);
+
+        using var tw = new TestWorld();
+        var root = GltfImporter.Import(file.WriteGLB().ToArray(), "skin.glb").Instantiate(tw.World);
+        var skin = root.Find("body")!.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Same(root.Find("joint")!.Transform, Assert.Single(skin.Bones));
+
+        skin.UpdateSkin();
+        for (int i = 0; i < 3; i++)
+            Assert.True(Vector3.Distance(skin.Mesh!.Positions[i], skin.SkinnedPositions[i]) < 1e-5f, $"vertex {i} leaves its bind pose");
+
+        // Moving the joint one metre along our +z carries the skin with it.
+        root.Find("joint")!.Transform.Position += Vector3.UnitZ;
+        tw.Frame();
+        skin.UpdateSkin();
+        Assert.True(Vector3.Distance(skin.Mesh!.Positions[0] + Vector3.UnitZ, skin.SkinnedPositions[0]) < 1e-5f);
+    }
+
+    static Accessor Accessor<T>(ModelRoot file, T[] values, DimensionType dimensions) where T : unmanaged
+    {
+        var view = file.UseBufferView(MemoryMarshal.AsBytes(values.AsSpan()).ToArray(), 0, null, 0, BufferMode.ARRAY_BUFFER);
+        var accessor = file.CreateAccessor();
+        accessor.SetVertexData(view, 0, values.Length, new AttributeFormat(dimensions, EncodingType.FLOAT, false));
+        return accessor;
     }
 }
