@@ -92,18 +92,14 @@ public sealed class AssetContainerReader : IDisposable
     /// null (and a log line) when the container has no such template or its model does not load.</summary>
     public SceneObject? Instantiate(string templateName, World world, SceneObject? parent = null)
     {
-        var template = Prepare(templateName);
-        if (template is null) return null;
-        SceneObject? root = null;
         try
         {
-            root = TemplateBuilder.Build(template, world, parent, registry, text => Report(templateName, text));
-            return root;
+            var template = Prepare(templateName);
+            return template is null ? null : TemplateBuilder.Build(template, world, parent, registry, text => Report(templateName, text));
         }
         catch (Exception e) when (!world.ThrowOnError)
         {
             log.Error($"Asset container '{label}': template '{templateName}' failed to build ({e.GetType().Name}: {e.Message}).");
-            root?.DestroyImmediate();
             return null;
         }
     }
