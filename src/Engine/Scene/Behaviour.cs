@@ -18,7 +18,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (IsDestroyed || !Owner.ActiveInHierarchy) return;
+            if (IsDestroyed || !IsAttached || !Owner.ActiveInHierarchy) return;
             if (value) World.Call(this, static b => ((Behaviour)b).OnEnabled());
             else World.Call(this, static b => ((Behaviour)b).OnDisabled());
         }

@@ -22,6 +22,9 @@ public abstract class Component
 
     internal void Attach(SceneObject to) => owner = to;
 
+    /// <summary>True once added to an object (a component made by the asset reader is configured before that).</summary>
+    internal bool IsAttached => owner is not null;
+
     /// <summary>Called once when the component is added, before anything else, even while the object is inactive.</summary>
     protected internal virtual void OnCreate() { }
 

@@ -69,7 +69,9 @@ public sealed class SceneObject
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
-    Component AddComponent(Component component)
+    /// <summary>Adds a component made beforehand (the asset reader sets its fields first, so its creation step
+    /// sees them).</summary>
+    internal Component AddComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);

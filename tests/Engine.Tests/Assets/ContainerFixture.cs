@@ -1,0 +1,89 @@
+using System.Text.Json;
+using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Sound;
+
+namespace Wuzzleroo.Engine.Tests.Assets;
+
+/// <summary>Writes a one-template container ("fox") with every part a manifest can hold.</summary>
+static class ContainerFixture
+{
+    public static readonly BehaviourTypeRegistry Registry = new BehaviourTypeRegistry().Register<ProbeBehaviour>("Probe");
+
+    public static AssetContainerWriter Writer(World scratch)
+    {
+        var (root, walk) = ModelFixture.Fox(scratch);
+        var writer = new AssetContainerWriter()
+            .AddModel("models/fox.glb", root, [walk])
+            .AddFile("sounds/roar.wav", WavCodec.Encode([0f, 0.5f, -0.5f, 0f], 1, 8000))
+            .AddFile("sounds/step.qoa", Qoa(channels: 2, rate: 22050, samples: 11025))
+            .AddTemplate("fox", Template());
+        root.DestroyImmediate();
+        return writer;
+    }
+
+    public static TemplateManifest Template(string model = "models/fox.glb") => new()
+    {
+        Model = model,
+        Sounds = new() { ["roar"] = "sounds/roar.wav", ["step"] = "sounds/step.qoa" },
+        Layers = new() { ["Armature/Hips/Spine/Hat"] = "Lettering" },
+        Colliders =
+        [
+            new() { Object = "", Kind = "capsule", Center = [0, 0.5f, 0], Radius = 0.3f, Height = 1.2f, Direction = 2, Layer = "Shadow" },
+            new() { Object = "Body", Kind = "mesh" },
+            new() { Object = "Armature/Hips/Spine/Hat", Kind = "sphere", Radius = 0.2f, IsTrigger = true },
+        ],
+        Animator = new()
+        {
+            Object = "",
+            Layers =
+            [
+                new()
+                {
+                    DefaultState = "idle",
+                    States = [new() { Name = "walk", Clip = "Walk", Speed = 2f }, new() { Name = "idle" }, new() { Name = "roar", Loop = false }],
+                    Transitions =
+                    [
+                        new() { From = "idle", To = "walk", Triggers = ["go"] },
+                        new() { From = AnimatorTransitionManifest.AnyState, To = "roar", Triggers = ["roar"], Blend = 0.1f },
+                        new() { From = "roar", To = "idle", ExitTime = 1f },
+                    ],
+                },
+            ],
+            Events = new() { ["Walk"] = [new() { Time = 0.25f, Method = "Footstep", Argument = "left" }] },
+        },
+        Behaviours =
+        [
+            new()
+            {
+                Object = "",
+                Type = "Probe",
+                Fields = Json("""
+                {
+                  "speed": 2.5, "count": 3, "label": "fox", "shy": true, "offset": [1, 2, 3], "turn": [0, 90, 0],
+                  "tint": "#FF8000", "kind": "Lit", "head": "Armature/Hips/Spine/Hat", "tail": "Armature/Hips",
+                  "animator": "", "roar": "roar", "steps": ["step", "roar"], "weights": [0.5, 0.25],
+                  "parts": ["Body", ""], "scale": 4, "noSuchField": 1, "readOnly": 2, "count2": "x"
+                }
+                """),
+            },
+            new() { Object = "Body", Type = "Probe", Fields = Json("""{ "enabled": false, "count": "three" }""") },
+        ],
+        FurSettings = JsonDocument.Parse("""{ "shells": 12, "length": 0.03 }""").RootElement.Clone(),
+    };
+
+    public static Dictionary<string, JsonElement> Json(string json) =>
+        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json)!;
+
+    /// <summary>The header of a QOA file (the frames are the backend's business).</summary>
+    public static byte[] Qoa(int channels, int rate, uint samples)
+    {
+        var bytes = new byte[24];
+        "qoaf"u8.CopyTo(bytes);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), samples);
+        bytes[8] = (byte)channels;
+        bytes[9] = (byte)(rate >> 16);
+        bytes[10] = (byte)(rate >> 8);
+        bytes[11] = (byte)rate;
+        return bytes;
+    }
+}
