@@ -1,0 +1,268 @@
+using System.Collections;
+using System.Text;
+using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.Timing;
+using Wuzzleroo.Platform.Android;
+using Wuzzleroo.View.Content;
+
+namespace Wuzzleroo.View.Painting;
+
+// Content loading: the host hands over a package path, the package is unpacked and the animal set up hidden.
+public partial class TexturePainter
+{
+    /// <summary>The extraction folder, below the persistent data folder.</summary>
+    public const string ExtractFolderName = "zipExtract";
+
+    /// <summary>The package entry naming the animal.</summary>
+    public const string InfoFileName = "info.inf";
+
+    /// <summary>The package entry holding the model bundle.</summary>
+    public const string BundleFileName = "model.kelpbox";
+
+    /// <summary>The plane-placement controller's object; its <c>LoadASSET</c> picks the lettering model.</summary>
+    public const string ExampleControllerPath = "_MainScene/Example Controller";
+
+    // An animal's name is a short word; anything much longer is not a name.
+    const int MaxInfoBytes = 4096;
+
+    public Camera? sceneCamera;
+    public SceneObject[] TextModels = Array.Empty<SceneObject>();
+    public SceneObject?[] CharModels = new SceneObject?[1];
+    public SceneObject[] goFood = Array.Empty<SceneObject>();
+    public Transform? transFoodParent;
+    public SceneObject? effGroundTouch;
+    public SceneObject? effBodyTouch;
+    public SceneObject? exampleControl;
+    public SceneObject? guidePopup;
+    public SceneObject? arCoreGuidePopup;
+    public float initialFeedSize = 1.0f;
+
+    /// <summary>The behaviour types packages may name (the view's fixed list; tests add their probes to a copy).</summary>
+    public ViewBehaviourRegistry BehaviourTypes { get; set; } = ViewBehaviourRegistry.Shared;
+
+    /// <summary>The host hands over the path of a content package (zip).</summary>
+    public void PathLoad(string path)
+    {
+        World.Log.Write("PATJ : " + path);
+        Global.savePath = path;
+
+        var description = DeviceProfile.operatingSystem;
+        if (AndroidApiLevel.TryParse(description, out int level))
+        {
+            World.Log.Write("****API_LEVEL : " + level);
+            if (level <= AndroidApiLevel.LastUnsupportedLevel) arCoreGuidePopup?.SetActive(true);
+            else World.Log.Write("****API LEVEL is higher than 24");
+        }
+        else
+        {
+            // Loading must not depend on the description: an unreadable one is taken for a current device.
+            World.Log.Write($"****API_LEVEL unreadable in '{description}': treated as a current device");
+        }
+
+        StartSequence("PopupDisplay", PopupDisplay());
+        StartSequence("LoadAsset", LoadAsset());
+    }
+
+    /// <summary>Catalogue look-up and the global state for an animal.</summary>
+    public void AssetLoad(string animalName)
+    {
+        World.Log.Write("AssetLoad : " + animalName);
+        AnimalCatalogue.LookUpOnLoading(World, animalName, ref initialFeedSize);
+        World.Log.Write($"AssetLoad : index {Global.nCurAnimalIndex}, food size {initialFeedSize}");
+
+        CallLoadAsset();
+
+        Global.assetName = animalName;
+        Global.backClicked = false;
+        Global.tutorial_state = World.Settings.GetInt(AnimalCatalogue.TutorialKey(Global.nCurAnimalIndex), 0);
+        if (Global.tutorial_state == 0) Array.Clear(Global.tutorialFlag);
+        Global.flag_ReplayTutBtn = false;
+        exampleControl?.SetActive(true);
+    }
+
+    /// <summary>The exit button of the old-device popup: leaves the view.</summary>
+    public void OnClickArCoreGuideExit()
+    {
+        arCoreGuidePopup?.SetActive(false);
+        LeaveAction.Run(World);
+    }
+
+    IEnumerator PopupDisplay()
+    {
+        yield return Wait.Seconds(3f);
+        guidePopup?.SetActive(false);
+        gui?.BtnBack?.SetActive(true);
+    }
+
+    IEnumerator LoadAsset()
+    {
+        var (animalName, extractFolder) = Unpack();
+        AssetLoad(animalName);
+
+        // With no extraction folder there is nothing to open: never look for a bundle at the file-system root.
+        string? bundlePath = extractFolder.Length == 0 ? null : Path.Combine(extractFolder, BundleFileName);
+        if (bundlePath is null || !File.Exists(bundlePath)) World.Log.Write("model.kelpbox file is not exists");
+
+        var bundle = bundlePath is null ? null : AssetContainerReader.Open(bundlePath, BehaviourTypes, World.Log);
+        if (bundle is null)
+        {
+            World.Log.Error("myLoadedAssetBundle is NULL !!!");
+            yield return Wait.NextFrame;
+            yield break;
+        }
+
+        SceneObject? animal;
+        using (bundle)
+        {
+            BehaviourTypes.RegisterMessages(World);
+            if (bundle.GetTemplate(Global.assetName) is null)
+            {
+                World.Log.Error($"The model bundle holds no template named '{Global.assetName}'.");
+                yield break;
+            }
+            animal = bundle.Instantiate(Global.assetName, World);
+        }
+        if (animal is null)
+        {
+            World.Log.Error($"The template '{Global.assetName}' of the model bundle could not be built.");
+            yield break;
+        }
+        if (CharModels.Length == 0) CharModels = new SceneObject?[1];
+        CharModels[0] = animal;
+
+        animal.SetActive(true);
+        CharacterObj = animal;
+        int index = Global.nCurAnimalIndex;
+        if (index >= 0 && index < TextModels.Length) TextObj = TextModels[index];
+        else World.Log.Error($"TextModels holds no lettering model for animal index {index}.");
+        CharacterObj.SetActive(false);
+
+        gui?.UIBrushCursor?.SetActive(false);
+        gui?.UISprayPanel?.SetActive(false);
+
+        Global.transFoodParent = transFoodParent;
+        Global.goFood = new SceneObject?[goFood.Length];
+        for (int i = 0; i < goFood.Length; i++)
+        {
+            ScaleFood(goFood[i]);
+            Global.goFood[i] = goFood[i];
+        }
+        Global.effBodyTouch = effBodyTouch;
+        Global.effGroundTouch = effGroundTouch;
+        Global.sceneCamera = sceneCamera;
+
+        RegisterMicrophone();
+    }
+
+    // The package is outside input: every failure here is logged, and loading goes on without a name.
+    (string Name, string ExtractFolder) Unpack()
+    {
+        string extractFolder = "";
+        try
+        {
+            DeletePackageFolder(Global.savePath);
+
+            extractFolder = Path.Combine(World.Folders.PersistentData, ExtractFolderName);
+            if (Directory.Exists(extractFolder)) DeleteFolder(extractFolder);
+
+            var result = SafeZip.ExtractToDirectory(Global.savePath, extractFolder, ZipLimits.Default, World.Log);
+            if (!result.Succeeded) throw new InvalidDataException(result.Failure ?? $"'{Global.savePath}' did not unpack");
+
+            var infoPath = Path.Combine(extractFolder, InfoFileName);
+            if (!File.Exists(infoPath)) return ("", extractFolder);
+            var name = ReadInfo(infoPath);
+            guidePopup?.SetActive(name != AnimalCatalogue.UpdateName);
+            return (name, extractFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException)
+        {
+            World.Log.Write(e.Message);
+            return ("", extractFolder);
+        }
+    }
+
+    // The folder named like the package without its extension. Deleted only inside the data folders: the path came
+    // from outside, and a recursive delete must never reach anything else.
+    void DeletePackageFolder(string packagePath)
+    {
+        if (packagePath.Length < 4)
+            throw new ArgumentException($"The package path '{packagePath}' is shorter than 4 characters.");
+        var folder = packagePath[..^4];
+        if (!Directory.Exists(folder)) return;
+        var data = World.Folders.PersistentData;
+        var extract = Path.Combine(data, ExtractFolderName);
+        if ((IsInside(folder, data, allowSame: false) && !HasLink(folder, data))
+            || (IsInside(folder, extract, allowSame: true) && !HasLink(folder, data)))
+        {
+            DeleteFolder(folder);
+            return;
+        }
+        World.Log.Write($"Folder '{folder}' not deleted: it lies outside the data folder '{data}' or passes through a link.");
+    }
+
+    static string ReadInfo(string path)
+    {
+        using var stream = File.OpenRead(path);
+        if (stream.Length > MaxInfoBytes)
+            throw new InvalidDataException($"'{InfoFileName}' is {stream.Length} bytes; an animal name has at most {MaxInfoBytes}.");
+        using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    void CallLoadAsset()
+    {
+        var controller = World.Find(ExampleControllerPath);
+        if (controller is { ActiveInHierarchy: true } && World.Messages.HasReceiver(controller, "LoadASSET"))
+        {
+            World.Messages.Send(controller, "LoadASSET");
+            return;
+        }
+        World.Log.Error($"No active plane placement on '{ExampleControllerPath}': LoadASSET not called.");
+    }
+
+    void ScaleFood(SceneObject food)
+    {
+        var holder = food.Transform;
+        if (holder.ChildCount == 0 || holder.GetChild(0).ChildCount == 0)
+        {
+            World.Log.Error($"Food '{food.Name}' has no model below its first child; not scaled.");
+            return;
+        }
+        var model = holder.GetChild(0).GetChild(0);
+        model.LocalScale *= initialFeedSize;
+        World.Log.Write($"Food scale : {model.LocalScale} {model.Owner.Name}");
+    }
+
+    static StringComparison PathComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    static bool IsInside(string path, string root, bool allowSame)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        var top = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        if (string.Equals(full, top, PathComparison)) return allowSame;
+        return full.StartsWith(top + Path.DirectorySeparatorChar, PathComparison);
+    }
+
+    // True when the folder or any folder between it and the root is a link (it could lead anywhere).
+    static bool HasLink(string path, string root)
+    {
+        var top = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        for (var dir = new DirectoryInfo(Path.GetFullPath(path)); dir is not null; dir = dir.Parent)
+        {
+            if (string.Equals(Path.TrimEndingDirectorySeparator(dir.FullName), top, PathComparison)) return false;
+            if (dir.Exists && dir.LinkTarget is not null) return true;
+        }
+        return false;
+    }
+
+    // A link is removed itself, never followed into.
+    static void DeleteFolder(string path)
+    {
+        var info = new DirectoryInfo(path);
+        if (info.LinkTarget is not null) info.Delete();
+        else info.Delete(recursive: true);
+    }
+}

@@ -1,0 +1,44 @@
+using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Platform.AR;
+using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.UI;
+
+namespace Wuzzleroo.View.Content;
+
+/// <summary>The behaviour types a content package may name, and the types messages and animation events may reach.
+/// A package never carries code: it can only pick from this fixed list of the view's own types. Each part of the
+/// view adds its types here as it is built (the species controllers, the sound board...).</summary>
+public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
+{
+    readonly Dictionary<string, Type> types;
+
+    ViewBehaviourRegistry(Dictionary<string, Type> types) => this.types = types;
+
+    /// <summary>The view's registry.</summary>
+    public static ViewBehaviourRegistry Shared { get; } = new(new Dictionary<string, Type>(StringComparer.Ordinal)
+    {
+        [nameof(TexturePainter)] = typeof(TexturePainter),
+        [nameof(GUIManager)] = typeof(GUIManager),
+        [nameof(GlobalWatcher)] = typeof(GlobalWatcher),
+        [nameof(ARCoreSession)] = typeof(ARCoreSession),
+    });
+
+    /// <summary>The names a package may use.</summary>
+    public IEnumerable<string> Names => types.Keys;
+
+    /// <inheritdoc />
+    public Type? Find(string name) => types.GetValueOrDefault(name);
+
+    /// <summary>A copy with one more type (tests give their probe behaviours a name this way; the shared list stays
+    /// fixed).</summary>
+    public ViewBehaviourRegistry With<T>(string name) where T : Behaviour, new() =>
+        new(new Dictionary<string, Type>(types, StringComparer.Ordinal) { [name] = typeof(T) });
+
+    /// <summary>Lets messages and animation events reach every type of this registry in a world.</summary>
+    public void RegisterMessages(World world)
+    {
+        foreach (var type in types.Values) world.Messages.Register(type);
+    }
+}
