@@ -1,0 +1,168 @@
+using System.Numerics;
+using System.Text;
+using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.View.Content;
+using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.Tests.Fixtures;
+
+namespace Wuzzleroo.View.Tests.Content;
+
+public class PackageLoadingTests
+{
+    static readonly Vector3 FoodSceneScale = new(1f, 2f, 0.5f);
+
+    static string WritePackage(MainScene scene, string fileName, byte[] bytes)
+    {
+        var folder = Path.Combine(scene.Root, "packages");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, fileName);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    [Fact]
+    public void A_good_package_creates_the_animal_hidden_and_fills_the_global_state()
+    {
+        using var scene = new MainScene();
+        Array.Fill(Global.tutorialFlag, true);
+        Global.flag_ReplayTutBtn = true;
+        Global.tutorial_state = 1;
+
+        scene.PathLoad(WritePackage(scene, "elephant.zip", PackageBuilder.Animal("elephant")));
+
+        var painter = scene.Painter;
+        var animal = painter.CharModels[0]!;
+        Assert.Equal("elephant", animal.Name);
+        Assert.False(animal.ActiveSelf);
+        Assert.Same(animal, painter.CharacterObj);
+        Assert.Equal("from the package", animal.GetComponent<AnimalProbe>()!.label);
+        Assert.NotNull(animal.Find("Body"));
+        Assert.Same(painter.TextModels[1], painter.TextObj);
+        Assert.Equal((1, 1.6f, "elephant"), (Global.nCurAnimalIndex, painter.initialFeedSize, Global.assetName));
+        Assert.Equal(0, Global.tutorial_state);
+        Assert.All(Global.tutorialFlag, Assert.False);
+        Assert.False(Global.flag_ReplayTutBtn);
+        Assert.Equal([1], scene.Placement.LoadedIndexes);
+        Assert.True(painter.exampleControl!.ActiveSelf);
+        Assert.True(painter.guidePopup!.ActiveSelf);
+        Assert.False(scene.Gui.UIBrushCursor!.ActiveSelf);
+        Assert.False(scene.Gui.UISprayPanel!.ActiveSelf);
+        Assert.Equal(painter.goFood, Global.goFood);
+        Assert.All(Enumerable.Range(0, MainScene.FoodCount), i => Assert.Equal(FoodSceneScale * 1.6f, scene.FoodModel(i).LocalScale));
+        Assert.Same(painter.transFoodParent, Global.transFoodParent);
+        Assert.Same(painter.effBodyTouch, Global.effBodyTouch);
+        Assert.Same(painter.effGroundTouch, Global.effGroundTouch);
+        Assert.Same(scene.Camera, Global.sceneCamera);
+        Assert.Single(MicrophoneCallbacks.floatsInDelegate);
+        Assert.Empty(scene.Log.Errors);
+
+        // The animal's controller hears messages (animation events, the microphone's roar) once it is on stage.
+        Global.gIsCharacterShown = true;
+        MicrophoneCallbacks.Deliver([-0.995f, 0.995f, 0f]);
+        MicrophoneCallbacks.Deliver([0.2f, 0.2f]);
+        Assert.Equal(1, animal.GetComponent<AnimalProbe>()!.Roars);
+        scene.Step(3);
+    }
+
+    [Fact]
+    public void A_completed_tutorial_is_kept_and_its_flags_stay()
+    {
+        using var scene = new MainScene();
+        scene.World.Settings.SetInt("Tutorial_state26", 1);
+        Global.tutorialFlag[3] = true;
+
+        scene.PathLoad(WritePackage(scene, "rabbit.zip", PackageBuilder.Animal("rabbit")));
+
+        Assert.Equal(1, Global.tutorial_state);
+        Assert.True(Global.tutorialFlag[3]);
+    }
+
+    [Fact]
+    public void A_second_package_rescales_the_food_again_and_registers_the_microphone_again()
+    {
+        using var scene = new MainScene();
+        scene.PathLoad(WritePackage(scene, "elephant.zip", PackageBuilder.Animal("elephant")));
+        var firstAnimal = scene.Painter.CharModels[0]!;
+        scene.Step(2);
+        scene.PathLoad(WritePackage(scene, "rabbit.zip", PackageBuilder.Animal("rabbit")));
+
+        Assert.Equal((26, 1.2f), (Global.nCurAnimalIndex, scene.Painter.initialFeedSize));
+        Assert.Equal("rabbit", scene.Painter.CharModels[0]!.Name);
+        Assert.False(firstAnimal.IsDestroyed);
+        var expected = FoodSceneScale * 1.6f * 1.2f;
+        Assert.True(Vector3.Distance(expected, scene.FoodModel(0).LocalScale) < 1e-5f, scene.FoodModel(0).LocalScale.ToString());
+        Assert.Equal(2, MicrophoneCallbacks.floatsInDelegate.Count);
+        Assert.False(Directory.Exists(Path.Combine(scene.ExtractFolder, "elephant")));
+
+        scene.Painter.Owner.DestroyImmediate();
+        Assert.Single(MicrophoneCallbacks.floatsInDelegate);
+    }
+
+    public sealed record BadPackage(string Label, Func<byte[]> Bytes, string LogLine, int Index, bool AnimalCreated = false,
+        bool IsUpdate = false, bool? GuidePopupShown = true)
+    {
+        public override string ToString() => Label;
+    }
+
+    static readonly string AbsoluteEntry = Path.Combine(Path.GetTempPath(), "wuzzleroo-absolute-" + Guid.NewGuid().ToString("N") + ".txt");
+
+    static byte[] Text(string s) => Encoding.UTF8.GetBytes(s);
+
+    public static TheoryData<BadPackage> BadPackages() => new()
+    {
+        new("not a zip", () => Text("just some text"), "not a readable zip file", 7, GuidePopupShown: null),
+        new("truncated", () => PackageBuilder.Animal("lion")[..200], "Unzip refused", 7, GuidePopupShown: null),
+        new("escaping entry", () => PackageBuilder.Zip(("info.inf", Text("lion")), ("../../escape.txt", Text("x"))),
+            "Unzip refused entry '../../escape.txt'", 7, GuidePopupShown: null),
+        new("absolute entry", () => PackageBuilder.Zip(("info.inf", Text("lion")), (AbsoluteEntry, Text("x"))),
+            "Unzip refused entry", 7, GuidePopupShown: null),
+        new("link entry", () => PackageBuilder.Zip(("info.inf", Text("lion"), 0), ("model.kelpbox", Text("/etc/passwd"), unchecked((int)0xA1FF0000))),
+            "a link entry", 7, GuidePopupShown: null),
+        // Declared sizes are never trusted: only the bytes really inflated count, so the small entries unpack as
+        // what they are (the "bundle" here is no container).
+        new("huge declared size", PackageBuilder.HugeDeclaredSize, "myLoadedAssetBundle is NULL !!!", 0),
+        new("name with a line break", () => PackageBuilder.Package("lion\n", PackageBuilder.Bundle("lion")),
+            "The model bundle holds no template named 'lion\n'", 7),
+        new("empty name", () => PackageBuilder.Package("", PackageBuilder.Bundle("lion")), "The model bundle holds no template named ''", 7),
+        new("no info.inf", () => PackageBuilder.Package(null, PackageBuilder.Bundle("lion")), "The model bundle holds no template named ''", 7,
+            GuidePopupShown: null),
+        new("update", () => PackageBuilder.Package("update", null), "model.kelpbox file is not exists", 7, IsUpdate: true, GuidePopupShown: false),
+        new("manifest that does not parse", () => PackageBuilder.Package("lion", PackageBuilder.BrokenManifestBundle()), "does not open", 0),
+        new("unknown behaviour type", () => PackageBuilder.Package("lion", PackageBuilder.Bundle("lion", behaviourType: "Downloaded.Code")),
+            "Downloaded.Code", 0, AnimalCreated: true),
+        new("glTF that does not parse", () => PackageBuilder.Package("lion", PackageBuilder.Bundle("lion", junkModel: true)), "models/animal.glb", 0),
+        new("missing template", () => PackageBuilder.Package("lion", PackageBuilder.Bundle("tiger")), "The model bundle holds no template named 'lion'", 0),
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPackages))]
+    public void A_bad_package_is_logged_creates_no_animal_writes_nothing_outside_and_the_game_goes_on(BadPackage bad)
+    {
+        using var scene = new MainScene();
+        Global.nCurAnimalIndex = 7;
+        scene.Painter.initialFeedSize = 0.8f;
+        var placeholder = scene.Painter.CharModels[0];
+        scene.Painter.guidePopup!.SetActive(bad.GuidePopupShown is null); // shows whether loading touched it
+
+        var path = WritePackage(scene, "package.zip", bad.Bytes());
+        Assert.True(scene.PathLoad(path));
+        Assert.Equal(bad.GuidePopupShown ?? true, scene.Painter.guidePopup.ActiveSelf);
+        scene.Step(200);
+
+        var lines = string.Join("\n", scene.Log.Lines);
+        Assert.True(scene.Logged(bad.LogLine), lines);
+        Assert.Equal(bad.Index, Global.nCurAnimalIndex);
+        Assert.Equal(bad.AnimalCreated, scene.Painter.CharModels[0] != placeholder);
+        if (!bad.AnimalCreated)
+        {
+            Assert.Null(scene.Painter.CharacterObj);
+            Assert.Empty(MicrophoneCallbacks.floatsInDelegate);
+        }
+        Assert.Equal(bad.IsUpdate ? ["UpdateMain"] : Array.Empty<string>(), scene.Host.Calls);
+        Assert.Equal(bad.IsUpdate, scene.Session.IsDestroyed);
+        // The tutorial record is read and exampleControl shown whatever the package held.
+        Assert.True(scene.Painter.exampleControl!.ActiveSelf);
+        Assert.Empty(scene.FilesOutside(scene.ExtractFolder, Path.GetDirectoryName(path)!));
+        Assert.False(File.Exists(AbsoluteEntry));
+    }
+}
