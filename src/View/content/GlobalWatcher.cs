@@ -11,8 +11,8 @@ namespace Wuzzleroo.View.Content;
 /// in its frame step, in its late step, and once more at the end of the frame (after the end-of-frame sequences).
 /// Changes between two comparisons collapse into one event from the old to the new value, and a value that changes
 /// and changes back between them is not seen (a yawn that ends within one frame step, for example). Changes before
-/// the watcher is created set its starting point and are not reported; a message from the host between frames is
-/// reported in the next frame.</para></summary>
+/// the watcher is created set its starting point and are not reported; a message from the host between frames, and a
+/// change by an end-of-frame sequence that resumes after the watcher's, are reported in the next frame.</para></summary>
 public sealed class GlobalWatcher : Behaviour
 {
     const string EndOfFrameSequence = "GlobalWatcherEndOfFrame";
