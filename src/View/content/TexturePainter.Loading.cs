@@ -103,9 +103,10 @@ public partial class TexturePainter
 
         // With no extraction folder there is nothing to open: never look for a bundle at the file-system root.
         string? bundlePath = extractFolder.Length == 0 ? null : Path.Combine(extractFolder, BundleFileName);
-        if (bundlePath is null || !File.Exists(bundlePath)) World.Log.Write("model.kelpbox file is not exists");
+        bool exists = bundlePath is not null && File.Exists(bundlePath);
+        if (!exists) World.Log.Write("model.kelpbox file is not exists");
 
-        var bundle = bundlePath is null ? null : AssetContainerReader.Open(bundlePath, BehaviourTypes, World.Log);
+        var bundle = exists ? AssetContainerReader.Open(bundlePath!, BehaviourTypes, World.Log) : null;
         if (bundle is null)
         {
             World.Log.Error("myLoadedAssetBundle is NULL !!!");
