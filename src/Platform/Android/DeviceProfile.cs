@@ -15,7 +15,7 @@ public static class DeviceProfile
 
     /// <summary>The operating-system description: built from <see cref="ApiLevel"/> unless a text was set (tests set
     /// descriptions a real phone might send, broken ones included).</summary>
-    public static string operatingSystem
+    public static string OperatingSystemDescription
     {
         get => descriptionOverride ?? Describe(ApiLevel);
         set => descriptionOverride = value;

@@ -48,7 +48,7 @@ public partial class TexturePainter
         World.Log.Write("PATJ : " + path);
         Global.savePath = path;
 
-        var description = DeviceProfile.operatingSystem;
+        var description = DeviceProfile.OperatingSystemDescription;
         if (AndroidApiLevel.TryParse(description, out int level))
         {
             World.Log.Write("****API_LEVEL : " + level);

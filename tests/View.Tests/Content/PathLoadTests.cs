@@ -20,7 +20,7 @@ public class PathLoadTests
     public void Old_devices_get_the_popup_and_loading_runs_regardless(string description, bool popup, string line)
     {
         using var scene = new MainScene(throwOnError: false);
-        DeviceProfile.operatingSystem = description;
+        DeviceProfile.OperatingSystemDescription = description;
 
         Assert.True(scene.PathLoad("/nowhere/lion.zip"));
 
@@ -32,13 +32,16 @@ public class PathLoadTests
     }
 
     [Fact]
-    public void The_default_device_reports_level_33()
+    public void The_device_reports_level_33_unless_set_and_its_description_reads_back()
     {
         using var scene = new MainScene(throwOnError: false);
-        Assert.Contains("API-33", DeviceProfile.operatingSystem);
-        DeviceProfile.ApiLevel = 23;
-        Assert.True(AndroidApiLevel.TryParse(DeviceProfile.operatingSystem, out int level));
-        Assert.Equal(23, level);
+        Assert.Contains("API-33", DeviceProfile.OperatingSystemDescription);
+        foreach (int apiLevel in Enumerable.Range(19, 22))
+        {
+            DeviceProfile.ApiLevel = apiLevel;
+            Assert.True(AndroidApiLevel.TryParse(DeviceProfile.OperatingSystemDescription, out int level));
+            Assert.Equal(apiLevel, level);
+        }
     }
 
     [Fact]
