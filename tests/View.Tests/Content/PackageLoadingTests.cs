@@ -65,6 +65,18 @@ public class PackageLoadingTests
     }
 
     [Fact]
+    public void An_old_device_gets_the_popup_and_the_animal_all_the_same()
+    {
+        using var scene = new MainScene();
+        Wuzzleroo.Platform.Android.DeviceProfile.ApiLevel = 23;
+
+        scene.PathLoad(WritePackage(scene, "panda.zip", PackageBuilder.Animal("panda")));
+
+        Assert.True(scene.Painter.arCoreGuidePopup!.ActiveSelf);
+        Assert.Equal(("panda", 11), (scene.Painter.CharModels[0]!.Name, Global.nCurAnimalIndex));
+    }
+
+    [Fact]
     public void A_completed_tutorial_is_kept_and_its_flags_stay()
     {
         using var scene = new MainScene();
