@@ -3,6 +3,7 @@ using System.Globalization;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Automation.Scripts;
 using Wuzzleroo.Desktop.Window;
+using Wuzzleroo.Platform.Android;
 
 namespace Wuzzleroo.App.Cli;
 
@@ -64,6 +65,13 @@ public sealed class PlayCommand
         },
     };
 
+    readonly Option<int> apiLevel = new("--api-level")
+    {
+        Description = "The Android API level the simulated phone reports (default 33; below 24 the game shows its old-device notice).",
+        HelpName = "N",
+        DefaultValueFactory = _ => DeviceProfile.DefaultApiLevel,
+    };
+
     PlayCommand()
     {
         script.AcceptExistingOnly();
@@ -78,7 +86,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -100,6 +108,7 @@ public sealed class PlayCommand
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };
+        DeviceProfile.ApiLevel = parse.GetValue(apiLevel);
         return PlayRun.Run(options, parse.InvocationConfiguration.Error);
     }
 }

@@ -40,6 +40,9 @@ public class PlayCommandTests
         Assert.Contains("SendMessage refused", File.ReadAllText(Path.Combine(dir.File("data"), PlayRun.LogFileName)));
         using var state = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(32, state.RootElement.GetProperty("frame").GetInt64());
+        var global = state.RootElement.GetProperty("Global");
+        Assert.Equal("idle", global.GetProperty("lionState").GetString());
+        Assert.Equal(1, global.GetProperty("tutorial_state").GetInt32());
     }
 
     [Fact]
