@@ -82,13 +82,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         PrepareLighting();
         OrderCameras();
-        // The back buffer holds an old frame (or nothing defined); start from black like an empty scene.
+        // The back buffer holds an old frame (or nothing defined); start from black like an empty scene, unless the
+        // first camera on the screen clears all of it anyway (a clear costs as much as a full-screen draw on a
+        // software rasteriser).
         Rlgl.DisableFramebuffer();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
         Rlgl.EnableDepthMask();
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
+        if (!FirstScreenCameraClearsAll())
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
         foreach (var camera in cameraOrder) DrawCamera(camera);
         cameraOrder.Clear();
         RestoreRaylibState();
@@ -162,6 +167,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
             while (at > 0 && DrawsAfter(cameraOrder[at - 1], c)) at--;
             cameraOrder.Insert(at, c);
         }
+    }
+
+    bool FirstScreenCameraClearsAll()
+    {
+        foreach (var c in cameraOrder)
+        {
+            if (c.TargetTexture is not null) continue;
+            var r = c.PixelRect;
+            return c.Clear == CameraClear.Color && r.X <= 0 && r.Y <= 0
+                && r.XMax >= world.Screen.Width && r.YMax >= world.Screen.Height;
+        }
+        return false;
     }
 
     static bool DrawsAfter(Camera a, Camera b)
