@@ -66,6 +66,31 @@ public static class ProceduralTextures
         return t;
     }
 
+    /// <summary>A white cloud twice as wide as tall: a few overlapping discs with soft rims, flat along the bottom.</summary>
+    public static Texture2D Cloud(int height)
+    {
+        int width = height * 2;
+        var t = new Texture2D(width, height, "cloud") { Filter = FilterMode.Bilinear };
+        // Puffs as (centre x, centre y, radius) in fractions of the height.
+        (float X, float Y, float R)[] puffs = [(1f, 0.52f, 0.4f), (0.5f, 0.36f, 0.3f), (1.5f, 0.38f, 0.32f), (0.78f, 0.3f, 0.26f), (1.24f, 0.28f, 0.26f)];
+        float soft = 0.04f * height;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float a = 0f;
+                foreach (var (px, py, pr) in puffs)
+                {
+                    float d = MathF.Sqrt(Sq(x + 0.5f - px * height) + Sq(y + 0.5f - py * height));
+                    a = MathF.Max(a, System.Math.Clamp((pr * height - d) / soft, 0f, 1f));
+                }
+                // The bottom is cut flat, softly.
+                a *= System.Math.Clamp((y - 0.12f * height) / soft, 0f, 1f);
+                t.Pixels[y * width + x] = new Color32(255, 255, 255, (byte)(255 * a));
+            }
+        t.Apply();
+        return t;
+    }
+
     /// <summary>A white rectangle with round corners of a radius in texels, its rim anti-aliased through alpha.
     /// With the radius at half the size it is a disc.</summary>
     public static Texture2D RoundedRect(int size, float radius, string name = "rounded rectangle")

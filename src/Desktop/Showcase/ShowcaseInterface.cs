@@ -36,6 +36,12 @@ public sealed class ShowcaseInterface
     /// <summary>The canvas everything is on.</summary>
     public Canvas Canvas { get; }
 
+    /// <summary>The bottom sheet that holds the controls (opaque below its rounded top).</summary>
+    public RectLayout SheetLayout { get; private set; } = null!;
+
+    /// <summary>The sheet's colour.</summary>
+    public static Color SheetColor => Sheet;
+
     /// <summary>The title with its rich text.</summary>
     public Label Title { get; private set; } = null!;
 
@@ -113,6 +119,7 @@ public sealed class ShowcaseInterface
         var body = kit.Node(sheet, "Body", out var bodyLayout).AddComponent<Image>();
         body.Color = Sheet;
         bodyLayout.Stretch(top: 32f);
+        SheetLayout = sheetLayout;
 
         WaveButton = kit.Button(sheet, "Wave Button", "Wave hello!", Coral);
         WaveButton.GetComponent<RectLayout>()!.Place(new Vector2(0f, 1f), new Vector2(250f, 68f), new Vector2(24f, -26f));

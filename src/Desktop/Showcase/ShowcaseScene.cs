@@ -83,6 +83,7 @@ public sealed class ShowcaseScene
         scene.AddShadow("Caterpillar Shadow", new Vector3(0.05f, 0.004f, 0.7f), 0.8f);
         scene.Speaker = new SceneObject(world, "Speaker").AddComponent<SoundPlayer>();
         scene.Interface = ShowcaseInterface.Build(world, scene);
+        scene.SplitAtSheet();
         return scene;
     }
 
@@ -100,10 +101,10 @@ public sealed class ShowcaseScene
     {
         var main = new SceneObject(World, "Main Camera");
         main.Transform.Position = new Vector3(0f, 1.95f, -3.4f);
-        main.Transform.LookAt(new Vector3(0f, 0.45f, 1.1f));
+        main.Transform.LookAt(new Vector3(0f, 0.85f, 1.1f));
         MainCamera = main.AddComponent<Camera>();
         MainCamera.IsMain = true;
-        MainCamera.FieldOfView = 58f;
+        MainCamera.FieldOfView = 44f;
         MainCamera.FarClip = 100f;
         MainCamera.BackgroundColor = new Color(0.66f, 0.85f, 0.98f);
         MainCamera.CullingMask = Engine.Scene.Layers.Everything & ~(1 << PreviewLayer);
@@ -126,6 +127,20 @@ public sealed class ShowcaseScene
         var events = new SceneObject(World, "Event System");
         events.AddComponent<InterfaceEvents>();
         Highlighter = events.AddComponent<HoverHighlighter>();
+    }
+
+    // A backdrop camera clears the sheet's part of the screen; the stage camera films the rest.
+    void SplitAtSheet()
+    {
+        var backdrop = new SceneObject(World, "Backdrop Camera").AddComponent<Camera>();
+        backdrop.CullingMask = 0;
+        backdrop.BackgroundColor = ShowcaseInterface.SheetColor;
+        backdrop.Depth = -1f;
+        var split = MainCamera.Owner.AddComponent<ScreenSplit>();
+        split.Above = MainCamera;
+        split.Below = backdrop;
+        split.Panel = Interface.SheetLayout;
+        split.Inset = 32f;
     }
 
     void BuildStage()
@@ -207,19 +222,15 @@ public sealed class ShowcaseScene
         return r;
     }
 
-    /// <summary>Clouds far away in the sky, facing the camera: overlapping soft white discs, all of them one mesh.</summary>
+    /// <summary>Clouds far away in the sky, facing the camera, all of them one mesh of one quad each.</summary>
     void AddClouds()
     {
-        (Vector3 At, float Scale)[] clouds = [(new(-5.5f, 3.1f, 30f), 1f), (new(5.2f, 1.9f, 30f), 0.8f), (new(0.8f, 4.3f, 34f), 0.6f)];
-        (float X, float Y, float Size)[] puffs = [(0f, 0.5f, 3.2f), (-1.8f, -0.1f, 2.4f), (1.9f, 0f, 2.6f), (-0.9f, -0.4f, 2.2f), (0.9f, -0.4f, 2.2f)];
-        var quad = Primitives.Quad();
+        (Vector3 At, float Width)[] clouds = [(new(-5.6f, 2.1f, 30f), 7f), (new(5.4f, 1.2f, 30f), 5.5f), (new(0.4f, 2.9f, 36f), 4.5f)];
         var sky = new MeshBuilder();
-        foreach (var (at, scale) in clouds)
-            foreach (var (x, y, size) in puffs)
-                sky.Add(quad, Matrix4x4.CreateScale(size * scale) * Matrix4x4.CreateTranslation(at + new Vector3(x, y, 0f) * scale), Color.White);
-        var puff = ProceduralTextures.SoftDisc(128, softness: 0.12f);
+        foreach (var (at, width) in clouds)
+            sky.Add(Primitives.Quad(width, width / 2f), Matrix4x4.CreateTranslation(at), Color.White);
         Solid("Clouds", sky.Build("clouds"), Vector3.Zero, Quaternion.Identity,
-            new Material("clouds", Shader.Unlit) { BaseTexture = puff, Transparent = true, DoubleSided = true });
+            new Material("clouds", Shader.Unlit) { BaseTexture = ProceduralTextures.Cloud(128), Transparent = true, DoubleSided = true });
     }
 
     // A soft dark disc lying on the floor: cheap contact shadows that keep the objects from floating.
