@@ -87,6 +87,24 @@ public sealed class InterfaceDrawingTests(WindowFixture window)
         Assert.True(Ink(picture, r, IsWhite) > 50, "the plain bold run takes the label's white");
     }
 
+    [WindowFact]
+    public void A_label_is_drawn_anew_when_its_text_or_tint_changes()
+    {
+        using var ui = new InterfaceScene(window.Host);
+        var label = ui.AddLabel("i", 60, new Vector2(0.5f, 0.5f), new Vector2(900, 120));
+        var r = label.ScreenRect;
+        int before = Ink(ui.Scene.Capture(), r, IsWhite);
+
+        label.Text = "WWWWWW";
+        int longer = Ink(ui.Scene.Capture(), r, IsWhite);
+        label.Color = new Color(1f, 0.1f, 0.1f);
+        var recoloured = ui.Scene.Capture();
+
+        Assert.True(longer > before * 4, $"{before} white pixels for 'i', {longer} for 'WWWWWW'");
+        Assert.Equal(0, Ink(recoloured, r, IsWhite));
+        Assert.True(Ink(recoloured, r, IsRed) > longer / 2);
+    }
+
     static bool IsBright(Color32 c) => c.R > 90 || c.G > 90 || c.B > 90;
     static bool IsRed(Color32 c) => c.R > 160 && c.G < 110 && c.B < 110;
     static bool IsGreen(Color32 c) => c.G > 160 && c.R < 110 && c.B < 110;
