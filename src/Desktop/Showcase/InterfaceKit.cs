@@ -42,13 +42,12 @@ public sealed class InterfaceKit
         return o;
     }
 
-    /// <summary>A rounded panel of a colour; <paramref name="cornerScale"/> below 1 rounds the corners less.</summary>
-    public Image Panel(SceneObject parent, string name, Color color, float cornerScale = 1f)
+    /// <summary>A panel of a colour with corners rounded by 32 units (or half its height, when lower).</summary>
+    public Image Panel(SceneObject parent, string name, Color color)
     {
         var image = Node(parent, name, out _).AddComponent<Image>();
         image.Sprite = Rounded;
         image.Type = ImageType.Sliced;
-        image.PixelsPerUnitMultiplier = 1f / cornerScale;
         image.Color = color;
         return image;
     }
