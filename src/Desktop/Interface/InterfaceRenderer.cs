@@ -13,15 +13,32 @@ using Image = Wuzzleroo.Engine.UI.Image;
 namespace Wuzzleroo.Desktop.Interface;
 
 /// <summary>Draws the world's canvases, back to front, as the interface overlay: images (plain, nine-slice, filled),
-/// raw images and labels with the bundled font. Only visible graphics are drawn; a hidden canvas draws nothing.</summary>
+/// raw images and labels with the bundled font. Only visible graphics are drawn; a hidden canvas draws nothing.
+/// A label's lines are laid out again only when its text, colour, tint, size or width changed.</summary>
 public sealed class InterfaceRenderer
 {
+    // Layouts of labels not drawn in this many passes are forgotten (a label destroyed, a screen left).
+    const int ForgetAfterFrames = 120;
+
+    sealed class LabelLayout
+    {
+        public IReadOnlyList<UITextRun> Runs = Array.Empty<UITextRun>();
+        public EngineColor Color, Tint;
+        public float Size, Width;
+        public bool Wrap;
+        public IReadOnlyList<TextLine> Lines = Array.Empty<TextLine>();
+        public long LastDrawn;
+    }
+
     readonly GpuResources resources;
     readonly TextRenderer text;
     readonly List<Canvas> canvases = new();
     readonly List<PlacedGraphic> placed = new();
     readonly List<ImageQuad> quads = new();
     readonly List<Text.TextRun> runs = new();
+    readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    readonly List<Label> stale = new();
+    long passes;
 
     /// <summary>An interface drawer over the renderer's GPU copies and a text renderer.</summary>
     public InterfaceRenderer(RaylibRenderer renderer, TextRenderer text)
@@ -36,6 +53,7 @@ public sealed class InterfaceRenderer
 
     void Draw(World world)
     {
+        passes++;
         int targetHeight = world.Screen.Height;
         world.Interface.CanvasesInDrawOrder(canvases);
         foreach (var canvas in canvases)
@@ -63,6 +81,7 @@ public sealed class InterfaceRenderer
                 }
             }
         }
+        if (passes % ForgetAfterFrames == 0) ForgetStaleLayouts();
     }
 
     void DrawQuads(EngineTexture? texture, EngineColor color, float rotation, in LayoutFrame frame, int targetHeight)
@@ -97,10 +116,39 @@ public sealed class InterfaceRenderer
     {
         var source = label.Runs;
         if (source.Count == 0) return;
-        runs.Clear();
-        foreach (UITextRun run in source)
-            runs.Add(new Text.TextRun(run.Text, run.Bold, label.RunColor(run)));
-        text.Draw(runs, frame.ScreenRect, label.ScreenFontSize, Map(label.Alignment), targetHeight, label.Wrap);
+        var rect = frame.ScreenRect;
+        float size = label.ScreenFontSize;
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            layout = new LabelLayout();
+            layouts[label] = layout;
+        }
+        // The runs list is replaced whenever the text changes, so its identity stands for the text.
+        var tint = label.Tint;
+        if (!ReferenceEquals(layout.Runs, source) || layout.Color != label.Color || layout.Tint != tint
+            || layout.Size != size || layout.Width != rect.Width || layout.Wrap != label.Wrap)
+        {
+            runs.Clear();
+            foreach (UITextRun run in source)
+                runs.Add(new Text.TextRun(run.Text, run.Bold, label.RunColor(run)));
+            layout.Runs = source;
+            layout.Color = label.Color;
+            layout.Tint = tint;
+            layout.Size = size;
+            layout.Width = rect.Width;
+            layout.Wrap = label.Wrap;
+            layout.Lines = text.Layout(runs, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+        }
+        layout.LastDrawn = passes;
+        text.DrawLines(layout.Lines, rect, size, Map(label.Alignment), targetHeight);
+    }
+
+    void ForgetStaleLayouts()
+    {
+        foreach (var (label, layout) in layouts)
+            if (passes - layout.LastDrawn > ForgetAfterFrames) stale.Add(label);
+        foreach (var label in stale) layouts.Remove(label);
+        stale.Clear();
     }
 
     // Both enumerations list the nine places in the same order.

@@ -30,6 +30,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     readonly DrawList transparent = new();
     readonly List<Camera> cameraOrder = new();
     readonly List<OverlayPass> overlays = new();
+    readonly List<(int X0, int Y0, int X1, int Y1)> clearRects = new();
+    readonly List<int> edgesX = new(), edgesY = new();
 
     long frame;
     int pass;
@@ -82,13 +84,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         PrepareLighting();
         OrderCameras();
-        // The back buffer holds an old frame (or nothing defined); start from black like an empty scene.
+        // The back buffer holds an old frame (or nothing defined); start from black like an empty scene, unless the
+        // screen cameras' own colour clears cover all of it anyway (a clear costs as much as a full-screen draw on a
+        // software rasteriser). Whatever a camera draws on a pixel before that pixel's clear is wiped either way.
         Rlgl.DisableFramebuffer();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
         Rlgl.EnableDepthMask();
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
+        if (!ClearsCoverScreen())
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
         foreach (var camera in cameraOrder) DrawCamera(camera);
         cameraOrder.Clear();
         RestoreRaylibState();
@@ -162,6 +169,45 @@ public sealed unsafe class RaylibRenderer : IDisposable
             while (at > 0 && DrawsAfter(cameraOrder[at - 1], c)) at--;
             cameraOrder.Insert(at, c);
         }
+    }
+
+    bool ClearsCoverScreen()
+    {
+        int width = world.Screen.Width, height = world.Screen.Height;
+        clearRects.Clear();
+        foreach (var c in cameraOrder)
+        {
+            if (c.TargetTexture is not null || c.Clear != CameraClear.Color) continue;
+            // The same rounding and clamping as the camera's own clear.
+            var r = c.PixelRect;
+            int x0 = System.Math.Clamp((int)MathF.Round(r.X), 0, width), y0 = System.Math.Clamp((int)MathF.Round(r.Y), 0, height);
+            int x1 = System.Math.Clamp((int)MathF.Round(r.XMax), 0, width), y1 = System.Math.Clamp((int)MathF.Round(r.YMax), 0, height);
+            if (x1 > x0 && y1 > y0) clearRects.Add((x0, y0, x1, y1));
+        }
+        if (clearRects.Count == 0) return false;
+        // The rectangles' edges cut the screen into cells; each cell must lie inside one of them.
+        edgesX.Clear();
+        edgesY.Clear();
+        edgesX.Add(0); edgesX.Add(width);
+        edgesY.Add(0); edgesY.Add(height);
+        foreach (var (x0, y0, x1, y1) in clearRects)
+        {
+            edgesX.Add(x0); edgesX.Add(x1);
+            edgesY.Add(y0); edgesY.Add(y1);
+        }
+        edgesX.Sort();
+        edgesY.Sort();
+        for (int i = 0; i + 1 < edgesX.Count; i++)
+            for (int j = 0; j + 1 < edgesY.Count; j++)
+            {
+                if (edgesX[i + 1] == edgesX[i] || edgesY[j + 1] == edgesY[j]) continue;
+                int cx = edgesX[i], cy = edgesY[j];
+                bool covered = false;
+                foreach (var (x0, y0, x1, y1) in clearRects)
+                    if (cx >= x0 && cx < x1 && cy >= y0 && cy < y1) { covered = true; break; }
+                if (!covered) return false;
+            }
+        return true;
     }
 
     static bool DrawsAfter(Camera a, Camera b)

@@ -33,9 +33,13 @@ public sealed class TextRenderer(FontLibrary fonts)
     /// <summary>Draws the runs inside a rectangle of the current target (the screen or a render texture of height
     /// <paramref name="targetHeight"/>). With <paramref name="wrap"/> lines break to fit the width; text taller than
     /// the rectangle runs over its top or bottom as the alignment pushes it.</summary>
-    public void Draw(IReadOnlyList<TextRun> runs, Rect rect, float size, TextAlignment alignment, int targetHeight, bool wrap = true)
+    public void Draw(IReadOnlyList<TextRun> runs, Rect rect, float size, TextAlignment alignment, int targetHeight, bool wrap = true) =>
+        DrawLines(Layout(runs, size, wrap ? rect.Width : float.PositiveInfinity), rect, size, alignment, targetHeight);
+
+    /// <summary>Draws lines that <see cref="Layout"/> made inside a rectangle, as <see cref="Draw"/> does; a caller
+    /// that keeps the lines while the text stays the same saves laying it out every frame.</summary>
+    public void DrawLines(IReadOnlyList<TextLine> lines, Rect rect, float size, TextAlignment alignment, int targetHeight)
     {
-        var lines = Layout(runs, size, wrap ? rect.Width : float.PositiveInfinity);
         float rectTop = targetHeight - rect.YMax; // raylib measures down from the top
         float free = rect.Height - BlockHeight(lines.Count, size);
         float top = rectTop + Vertical(alignment) * free;

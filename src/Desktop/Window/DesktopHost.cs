@@ -34,6 +34,10 @@ public sealed class DesktopHost : IDisposable
         Renderer = new RaylibRenderer();
     }
 
+    /// <summary>Why no window opened: no display, or no OpenGL 3.3.</summary>
+    public const string NoDisplayMessage =
+        "Could not open a window: no display (set DISPLAY, or run under Xvfb) or no OpenGL 3.3.";
+
     /// <summary>The options the window was opened with.</summary>
     public DesktopOptions Options { get; }
 
@@ -60,6 +64,9 @@ public sealed class DesktopHost : IDisposable
     {
         options ??= new DesktopOptions();
         if (open is not null) throw new InvalidOperationException("A window is already open; raylib allows one per process.");
+        // Without an X display GLFW fails to start and raylib carries on into a missing GL context and crashes.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException(NoDisplayMessage);
         // Raylib's own warnings (glyphs taller than their base size, a missing sound card) are noise to a player; the
         // program logs what matters itself.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -71,7 +78,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window: no display (set DISPLAY, or run under Xvfb) or no OpenGL 3.3.");
+            throw new InvalidOperationException(NoDisplayMessage);
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(64, 64);
