@@ -1,3 +1,4 @@
+using Wuzzleroo.Desktop.Bench;
 using Wuzzleroo.Engine.Physics;
 
 namespace Wuzzleroo.App.Bench;
@@ -10,9 +11,13 @@ public static class BenchCatalog
     [
         new("engine", "The engine core: frame cost with many behaviours, resuming many timed sequences, mesh ray casts.",
         [
-            () => new FrameCostBenchmark().Measure(),
-            () => new SequenceResumeBenchmark().Measure(),
-            () => new BenchFigure("raycasts_20000_triangles", RaycastBenchmark.Run().RaysPerSecond, "1/s"),
+            () => [new FrameCostBenchmark().Measure()],
+            () => [new SequenceResumeBenchmark().Measure()],
+            () => [new BenchFigure("raycasts_20000_triangles", RaycastBenchmark.Run().RaysPerSecond, "1/s")],
+        ]),
+        new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
+        [
+            () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),
         ]),
     ];
 }

@@ -16,10 +16,20 @@ public static class BenchCommand
             command.SetAction(parse =>
             {
                 var output = parse.InvocationConfiguration.Output;
-                foreach (var figure in suite.Figures)
+                try
                 {
-                    output.WriteLine(figure().ToString());
-                    output.Flush();
+                    foreach (var producer in suite.Figures)
+                        foreach (var figure in producer())
+                        {
+                            output.WriteLine(figure.ToString());
+                            output.Flush();
+                        }
+                }
+                catch (InvalidOperationException e)
+                {
+                    // The window benchmarks need a display.
+                    parse.InvocationConfiguration.Error.WriteLine($"{suite.Name}: {e.Message}");
+                    return ExitCodes.Unavailable;
                 }
                 return ExitCodes.Ok;
             });

@@ -13,6 +13,7 @@ public static class CommandLineApp
             "Wuzzleroo: a children's AR animal game, desktop edition with a simulated phone. "
             + "With no command it plays in a window.");
         root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(ShowcaseCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
         root.SetAction(static parse => PlayRun.Run(new PlayOptions(), parse.InvocationConfiguration.Error));
         return root;
