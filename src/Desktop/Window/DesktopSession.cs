@@ -1,7 +1,6 @@
 using Wuzzleroo.Desktop.Audio;
 using Wuzzleroo.Desktop.Input;
-using Wuzzleroo.Desktop.Interface;
-using Wuzzleroo.Desktop.Text;
+using Wuzzleroo.Desktop.Showcase;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
 
@@ -13,7 +12,7 @@ namespace Wuzzleroo.Desktop.Window;
 public sealed class DesktopSession : IDisposable
 {
     readonly World world;
-    readonly FontLibrary fonts;
+    readonly InterfaceOverlay overlay;
     readonly RaylibSoundBackend sound;
     readonly SoundPreferences preferences;
 
@@ -21,9 +20,7 @@ public sealed class DesktopSession : IDisposable
     {
         this.world = world;
         Host = host;
-        fonts = new FontLibrary(FontLibrary.DefaultFolder, world.Log);
-        Text = new TextRenderer(fonts);
-        host.Renderer.AddOverlay(new InterfaceRenderer(host.Renderer, Text).Pass);
+        overlay = new InterfaceOverlay(host, world.Log);
 
         sound = new RaylibSoundBackend(world.Log);
         world.Sound.Backend = sound;
@@ -37,9 +34,6 @@ public sealed class DesktopSession : IDisposable
 
     /// <summary>The window.</summary>
     public DesktopHost Host { get; }
-
-    /// <summary>Text drawing with the bundled font, for overlays that write.</summary>
-    public TextRenderer Text { get; }
 
     /// <summary>Opens the window for a world; throws when no window can be opened (no display).</summary>
     public static DesktopSession Open(World world, DesktopOptions options) => new(world, DesktopHost.Open(options));
@@ -58,7 +52,7 @@ public sealed class DesktopSession : IDisposable
         preferences.Dispose();
         world.Sound.Backend = new Engine.Sound.RecordingSoundBackend(() => world.Time.NowPrecise);
         sound.Dispose();
-        fonts.Dispose(); // while the window's GL context still exists
+        overlay.Dispose(); // the fonts go while the window's GL context still exists
         Host.Dispose();
     }
 }

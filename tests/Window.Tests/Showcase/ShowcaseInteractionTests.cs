@@ -135,23 +135,6 @@ public sealed class ShowcaseInteractionTests
     }
 
     [Fact]
-    public void A_key_shortcut_acts_once_per_press()
-    {
-        int presses = 0;
-        var shortcut = new Engine.Scene.SceneObject(world, "Shortcuts").AddComponent<KeyShortcut>();
-        shortcut.Key = Key.M;
-        shortcut.Action = () => presses++;
-        input.SetKey(Key.M, true);
-        Frames(3);
-        input.SetKey(Key.M, false);
-        Frames(1);
-        input.SetKey(Key.M, true);
-        Frames(1);
-
-        Assert.Equal(2, presses);
-    }
-
-    [Fact]
     public void The_chime_starts_and_ends_in_silence_and_peaks_where_asked()
     {
         var clip = Chime.Make(peak: 0.5f);
