@@ -34,7 +34,7 @@ public static class AnimalBuilder
         var skin = body.AddComponent<SkinnedMeshRenderer>();
         skin.Mesh = kit.ToMesh(row.ModelName, bindPoses);
         skin.Bones = skeleton.Bones.Select(b => (Transform?)nodes[b].Transform).ToArray();
-        skin.Material = new Material(row.Name + " coat", Shader.Lit) { BaseColor = Color.White, DoubleSided = true };
+        skin.Material = new Material(row.Name + " coat", Shader.Lit) { BaseColor = Color.White };
 
         AddGuideHands(world, model, row);
         AddColliders(world, row, skeleton, nodes, parts);

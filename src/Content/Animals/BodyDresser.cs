@@ -66,7 +66,7 @@ public sealed class BodyDresser
         bool bird = s.Archetype is Archetype.Bird or Archetype.Penguin;
         var spine = Enumerable.Range(0, counts.Spine).Select(i => "spine" + i).ToList();
         var pelvis = P("pelvis");
-        var shoulder = P(spine[^1]) + (P(spine[^1]) - P(spine[0])) / Math.Max(1, spine.Count - 1) * 1.2f;
+        var shoulder = P("neck0");
         var dir = Vector3.Normalize(shoulder - pelvis);
         float g = sh.Girth;
 

@@ -60,6 +60,7 @@ public sealed class BodyKit
     public void Tube(IReadOnlyList<Ring> rings, VertexPaint paint, bool roundCaps = true)
     {
         if (rings.Count < 2) throw new ArgumentException("A tube needs two rings or more.", nameof(rings));
+        rings = Subdivide(rings);
         var list = new List<Ring>();
         var firstDir = Vector3.Normalize(rings[1].Center - rings[0].Center);
         var lastDir = Vector3.Normalize(rings[^1].Center - rings[^2].Center);
@@ -91,18 +92,42 @@ public sealed class BodyKit
         Grid(start, list.Count - 1, Segments, flip: true);
     }
 
+    /// <summary>Extra rings between the given ones, so patterns along the tube resolve and the skin blends
+    /// smoothly from one joint to the next.</summary>
+    static List<Ring> Subdivide(IReadOnlyList<Ring> rings)
+    {
+        var list = new List<Ring> { rings[0] };
+        for (int i = 1; i < rings.Count; i++)
+        {
+            var a = rings[i - 1];
+            var b = rings[i];
+            float step = MathF.Max(0.012f, (a.RadiusX + a.RadiusY + b.RadiusX + b.RadiusY) * 0.25f * 0.45f);
+            int n = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(a.Center, b.Center) / step), 1, 12);
+            for (int k = 1; k < n; k++)
+            {
+                float t = k / (float)n;
+                bool blend = a.Joint != b.Joint;
+                list.Add(new Ring(Vector3.Lerp(a.Center, b.Center, t), a.RadiusX + (b.RadiusX - a.RadiusX) * t,
+                    a.RadiusY + (b.RadiusY - a.RadiusY) * t, a.Joint, blend ? b.Joint : -1, blend ? t : 0f));
+            }
+            list.Add(b);
+        }
+        return list;
+    }
+
     static void AddCap(List<Ring> list, Ring end, Vector3 outward, bool reverse)
     {
+        // Rings from the pole (radius almost zero, one radius out) to just short of the end ring.
         var cap = new List<Ring>();
-        for (int k = 3; k >= 1; k--)
+        for (int k = 0; k < 3; k++)
         {
             float a = MathF.PI / 2 * k / 3f;
             float along = MathF.Cos(a) * MathF.Min(end.RadiusX, end.RadiusY);
-            cap.Add(end with { Center = end.Center + outward * along, RadiusX = end.RadiusX * MathF.Sin(a), RadiusY = end.RadiusY * MathF.Sin(a) });
+            float scale = MathF.Max(MathF.Sin(a), 0.02f);
+            cap.Add(end with { Center = end.Center + outward * along, RadiusX = end.RadiusX * scale, RadiusY = end.RadiusY * scale });
         }
-        cap[0] = cap[0] with { RadiusX = end.RadiusX * 0.02f, RadiusY = end.RadiusY * 0.02f };
         if (!reverse) cap.Reverse();
-        if (reverse) list.AddRange(cap); else list.AddRange(cap);
+        list.AddRange(cap);
     }
 
     static Vector3 Direction(List<Ring> list, int i)
@@ -152,6 +177,17 @@ public sealed class BodyKit
     /// matrices in the mesh's space.</summary>
     public Mesh ToMesh(string name, Matrix4x4[] bindPoses)
     {
+        // Wind every triangle clockwise seen from outside (the world's front), whichever way its part was built.
+        for (int t = 0; t + 2 < indices.Count; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0f)
+            {
+                indices[t + 1] = c;
+                indices[t + 2] = b;
+            }
+        }
         var mesh = new Mesh(name)
         {
             Positions = positions.ToArray(),

@@ -25,7 +25,7 @@ public static class BodyPlans
         var dir = new Vector3(0, MathF.Sin(up), MathF.Cos(up));
         bool seal = s.Archetype == Archetype.Seal;
         bool bird = s.Archetype is Archetype.Bird or Archetype.Penguin;
-        float hipY = seal ? sh.Girth * 0.95f : sh.Leg + sh.Girth * (bird ? 0.35f : 0.55f);
+        float hipY = seal ? sh.Girth * 0.95f : MathF.Max(sh.Leg + sh.Girth * (bird ? 0.35f : 0.55f), sh.Girth * 1.1f);
         var pelvis = new Vector3(0, hipY, -sh.Length * 0.5f * MathF.Cos(up));
         var shoulder = pelvis + dir * sh.Length;
         if (seal) shoulder.Y += sh.Girth * 0.25f;
@@ -117,8 +117,10 @@ public static class BodyPlans
                 float hx = bird ? x * 0.45f : x;
                 var hp = pelvis + (bird ? dir * sh.Length * 0.3f : Vector3.Zero);
                 list.Add(new(side + " Thigh", "pelvis", new Vector3(hx, hp.Y - sh.Girth * 0.2f, hp.Z + 0.02f)));
-                list.Add(new(side + " Calf", side + " Thigh", new Vector3(hx, sh.Leg * 0.55f, hp.Z + (bird ? -0.02f : 0.03f))));
-                list.Add(new(side + " HorseLink", side + " Calf", new Vector3(hx, sh.Leg * 0.25f, hp.Z - 0.03f)));
+                // Short thick legs keep their ankle above the foot.
+                float ankle = MathF.Max(sh.Leg * 0.25f, sh.LegThickness * 1.8f);
+                list.Add(new(side + " Calf", side + " Thigh", new Vector3(hx, MathF.Max(sh.Leg * 0.55f, ankle + sh.LegThickness), hp.Z + (bird ? -0.02f : 0.03f))));
+                list.Add(new(side + " HorseLink", side + " Calf", new Vector3(hx, ankle, hp.Z - 0.03f)));
                 list.Add(new(side + " Foot", side + " HorseLink", new Vector3(hx, sh.LegThickness * 0.7f, hp.Z)));
             }
         }
