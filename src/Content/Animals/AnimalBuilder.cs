@@ -119,9 +119,9 @@ public static class AnimalBuilder
         var head = sk["head"];
         var mouth = row.Archetype switch
         {
-            Archetype.Fish => jaw.Position + new Vector3(0, row.Shape.Girth * 0.1f, row.Shape.Snout * 0.5f),
+            Archetype.Fish => sk.PositionOf("jaw") + new Vector3(0, row.Shape.Girth * 0.1f, row.Shape.Snout * 0.5f),
             Archetype.Spider => head.Position + new Vector3(0, -row.Shape.Girth * 0.3f, row.Shape.Girth * 0.5f),
-            _ => jaw.Position + new Vector3(0, -row.Shape.Head * 0.1f, row.Shape.Head * 0.4f + row.Shape.Snout * 0.8f),
+            _ => sk.PositionOf("jaw") + new Vector3(0, -row.Shape.Head * 0.1f, row.Shape.Head * 0.4f + row.Shape.Snout * 0.8f),
         };
         var p1 = new SceneObject(world, AnimalNodes.Jaw, nodes[jaw]);
         p1.Transform.LocalPosition = mouth - jaw.Position;

@@ -44,7 +44,7 @@ public sealed class BodyDresser
         return (d.kit, d.Parts);
     }
 
-    Vector3 P(string role) => sk[role].Position;
+    Vector3 P(string role) => sk.PositionOf(role);
     int J(string role) => sk[role].Index;
 
     void Note(string role, Vector3 center, float radius)
@@ -277,7 +277,7 @@ public sealed class BodyDresser
                 var at = Vector3.Lerp(shoulder - dir * sh.Girth * 0.2f, P("head"), t);
                 var role = i == 8 ? "head" : "neck" + Math.Min(necks - 1, (int)(t * necks));
                 float r = r0 + (r1 - r0) * t;
-                Ball(role, at + new Vector3(0, r * 0.95f, -r * 0.1f), new Vector3(r * 0.28f, r * 0.45f, r * 0.5f), mane);
+                Ball(role, at + new Vector3(0, r * 1.0f, -r * 0.15f), new Vector3(r * 0.3f, r * 0.75f, r * 0.6f), mane);
             }
         }
     }
@@ -328,7 +328,21 @@ public sealed class BodyDresser
                 Ball("head", hc + new Vector3(MathF.Cos(a) * h * 1.15f, MathF.Sin(a) * h * 1.1f, -h * 0.2f), new Vector3(h * 0.42f), mane);
             }
         }
-        Ball("head", hc, new Vector3(h, h * 0.92f, h * (s.Archetype == Archetype.Ape ? 0.85f : 1.0f)), headPaint);
+        bool longFace = s.Has(Feature.Hooves) && s.Name != "sheep";
+        if (longFace)
+        {
+            // Grazers have a long face: the head ball runs on into a tapering muzzle.
+            Ball("head", hc, new Vector3(h * 0.82f, h * 0.88f, h * 0.95f), headPaint);
+            var tip = P("jaw") + new Vector3(0, 0, h * 0.2f);
+            kit.Tube(new List<Ring> { new(hc + new Vector3(0, -h * 0.1f, h * 0.2f), h * 0.7f, h * 0.72f, J("head")), new(tip, h * 0.5f, h * 0.45f, J("jaw")) }, headPaint);
+        }
+        else
+            Ball("head", hc, new Vector3(h, h * 0.92f, h * (s.Archetype == Archetype.Ape ? 0.85f : 1.0f)), headPaint);
+        if (s.Archetype == Archetype.Ape)
+        {
+            // The bare face of an ape, lighter than its fur.
+            Ball("head", hc + new Vector3(0, -h * 0.05f, h * 0.45f), new Vector3(h * 0.78f, h * 0.72f, h * 0.5f), Plain(s.Colors.Belly));
+        }
         Note("head", hc, h * 1.1f);
         Note("jaw", hc, h * 1.15f);
         if (s.Has(Feature.Wool))
@@ -344,7 +358,15 @@ public sealed class BodyDresser
         {
             float wide = s.Name == "hippo" ? 1.35f : s.Name == "crocodile" ? 0.7f : 0.62f;
             float tall = s.Name == "crocodile" ? 0.22f : 0.45f;
-            Ball("jaw", jaw + new Vector3(0, 0, snoutLen * 0.35f), new Vector3(h * wide, h * tall, snoutLen), Plain(muzzle));
+            if (longFace)
+            {
+                snoutLen = h * 0.3f + sh.Snout * 0.6f;
+                var m = s.Name is "zebra" or "horse" ? Lerp(s.Colors.Accent, s.Colors.Coat, 0.3f) : s.Name == "cow" ? s.Colors.Accent : Lerp(s.Colors.Belly, s.Colors.Coat, 0.4f);
+                snoutLen = h * 0.25f;
+                Ball("jaw", jaw + new Vector3(0, -h * 0.02f, h * 0.25f), new Vector3(h * 0.55f, h * 0.45f, h * 0.42f), Plain(m));
+            }
+            else
+                Ball("jaw", jaw + new Vector3(0, 0, snoutLen * 0.35f), new Vector3(h * wide, h * tall, snoutLen), Plain(muzzle));
             var noseAt = jaw + new Vector3(0, h * tall * 0.8f, snoutLen * 1.3f);
             var noseColor = s.Name is "rabbit" or "rat" or "pig" ? Pink : s.Name == "cow" ? s.Colors.Accent : Dark;
             if (s.Has(Feature.Snout))
@@ -502,7 +524,8 @@ public sealed class BodyDresser
             var jaw = P("jaw");
             float snoutLen = h * 0.4f + sh.Snout * 0.6f;
             if (s.Archetype == Archetype.Fish) return;
-            var c = jaw + new Vector3(0, -h * 0.12f, snoutLen * 1.12f);
+            bool longFace = s.Has(Feature.Hooves) && s.Name != "sheep";
+            var c = longFace ? jaw + new Vector3(0, -h * 0.3f, h * 0.55f) : jaw + new Vector3(0, -h * 0.12f, snoutLen * 1.12f);
             kit.Tube(new List<Ring>
             {
                 new(c + new Vector3(-h * 0.2f, h * 0.06f, -h * 0.06f), h * 0.025f, J("jaw")),

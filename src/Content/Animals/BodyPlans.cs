@@ -50,9 +50,16 @@ public static class BodyPlans
         var head = shoulder + nd * (sh.Neck + sh.Head * 0.3f);
         list.Add(new("head", last, head));
         var headCenter = HeadCenter(s, head);
-        list.Add(new("jaw", "head", headCenter + new Vector3(0, -sh.Head * 0.3f, sh.Head * 0.72f + sh.Snout * 0.4f)));
-        list.Add(new("earL", "head", headCenter + new Vector3(-sh.Head * 0.6f, sh.Head * 0.62f, -sh.Head * 0.15f)));
-        list.Add(new("earR", "head", headCenter + new Vector3(sh.Head * 0.6f, sh.Head * 0.62f, -sh.Head * 0.15f)));
+        // Grazers carry a long face that points down and forward.
+        bool longFace = s.Has(Feature.Hooves) && s.Name != "sheep";
+        var jawAt = longFace
+            ? new Vector3(0, -sh.Head * 0.45f - sh.Snout * 0.5f, sh.Head * 0.6f + sh.Snout * 0.55f)
+            : new Vector3(0, -sh.Head * 0.3f, sh.Head * 0.72f + sh.Snout * 0.4f);
+        list.Add(new("jaw", "head", headCenter + jawAt));
+        // Apes wear their ears on the sides of the head, everyone else on top.
+        var ear = s.Archetype == Archetype.Ape ? new Vector3(sh.Head * 0.95f, sh.Head * 0.1f, -sh.Head * 0.1f) : new Vector3(sh.Head * 0.6f, sh.Head * 0.62f, -sh.Head * 0.15f);
+        list.Add(new("earL", "head", headCenter + ear with { X = -ear.X }));
+        list.Add(new("earR", "head", headCenter + ear));
         if (s.Has(Feature.Trunk))
         {
             var p = headCenter + new Vector3(0, -sh.Head * 0.1f, sh.Head * 0.85f);

@@ -48,6 +48,7 @@ public sealed class Skeleton
 {
     readonly List<Bone> bones = new();
     readonly Dictionary<string, Bone> byRole = new();
+    readonly Dictionary<string, Vector3> planned = new();
 
     /// <summary>The bones in creation order (parents first); this is the joint order of the mesh.</summary>
     public IReadOnlyList<Bone> Bones => bones;
@@ -57,6 +58,10 @@ public sealed class Skeleton
 
     /// <summary>The bone of a role; roles a species leaves out resolve to their nearest kept parent.</summary>
     public Bone this[string role] => byRole[role];
+
+    /// <summary>Where the plan put a role, even when the role shares another role's bone (a mouth whose
+    /// fragment names the head still has its place at the front of the face).</summary>
+    public Vector3 PositionOf(string role) => planned[role];
 
     /// <summary>True when the plan made the role.</summary>
     public bool Has(string role) => byRole.ContainsKey(role);
@@ -97,6 +102,7 @@ public sealed class Skeleton
         foreach (var spec in specs)
         {
             string name = RoleName(s, spec.Role);
+            sk.planned[spec.Role] = spec.Position;
             Bone? parent = spec.ParentRole is null ? null : sk.byRole[spec.ParentRole];
             // The guide paths say where shoulders and hips hang; a parent they name that the plan lacks is made.
             if (parent is not null && pathParents.TryGetValue(name, out var parentName) && parentName != parent.Name)
