@@ -111,7 +111,7 @@ public static class AnimalCatalogue
     "Sheep_Walk_appear",
     new Timings(5.0333333f, 6f, 6.2f, 7.300f, 3.733f)),
         new("eagle", "Eagle_White", Archetype.Bird, "Bip001",
-            new Shape(Length: 0.42f, Girth: 0.16f, Leg: 0.2f, Neck: 0.1f, NeckLift: 60f, Head: 0.11f, Snout: 0.07f, Tail: 0.22f, LegThickness: 0.025f, Ear: 0f, Upright: 35f),
+            new Shape(Length: 0.42f, Girth: 0.16f, Leg: 0.2f, Neck: 0.16f, NeckLift: 65f, Head: 0.11f, Snout: 0.07f, Tail: 0.22f, LegThickness: 0.025f, Ear: 0f, Upright: 35f),
             new Palette(new Color(0.5f, 0.32f, 0.18f), new Color(0.99f, 0.99f, 0.97f), new Color(1.0f, 0.8f, 0.15f), Legs: new Color(1.0f, 0.8f, 0.15f)),
             CoatPattern.Plain, Feature.Beak | Feature.Wings,
     "Bip001 Head", "Bip001 L Forearm", "Bip001 Spine", new[] { "Bip001 L Foot", "Bip001 R Foot", "Bip001 R Foot" },

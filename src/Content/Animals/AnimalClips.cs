@@ -122,7 +122,17 @@ public sealed class AnimalClips
     ClipWriter New(string name, float length, bool loop) => new(this, name, length, loop);
 
     IEnumerable<string> Tails => Enumerable.Range(0, 12).Select(i => "tail" + i).Where(sk.Has);
-    IEnumerable<string> Necks => Enumerable.Range(0, 8).Select(i => "neck" + i).Where(sk.Has);
+    // Neck bones that carry no limb: where the names hang the shoulders or wings on the neck, bending that bone
+    // would swing the legs with the head.
+    IEnumerable<string> Necks => Enumerable.Range(0, 8).Select(i => "neck" + i).Where(sk.Has)
+        .Where(n => !sk.Bones.Any(b => b.Role.Contains("Clavicle") && IsBelow(b, sk[n])));
+
+    static bool IsBelow(Bone b, Bone ancestor)
+    {
+        for (var p = b.Parent; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
     string LastSpine => Enumerable.Range(0, 8).Select(i => "spine" + i).Where(sk.Has).Last();
 
     static (float, Vector3) K(float t, float x = 0, float y = 0, float z = 0) => (t, new Vector3(x, y, z));

@@ -80,7 +80,8 @@ public sealed class BodyDresser
         }
         rings.Add(new(shoulder + dir * g * 0.2f, g * 0.85f, J(spine[^1])));
         Note("pelvis", pelvis, g * 0.8f);
-        kit.Tube(rings, paint.Torso);
+        float up = sh.Upright * MathF.PI / 180f;
+        kit.Tube(rings, paint.Torso(new Vector3(0, -MathF.Cos(up), MathF.Sin(up))));
 
         if (s.Has(Feature.Shell))
         {

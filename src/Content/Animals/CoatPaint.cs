@@ -17,8 +17,9 @@ public sealed class CoatPaint
     /// <summary>One colour everywhere.</summary>
     public static VertexPaint Plain(Color c) => (_, _) => c;
 
-    /// <summary>The torso: coat with its pattern, the belly underneath.</summary>
-    public VertexPaint Torso => (p, n) => n.Y < -0.5f ? s.Colors.Belly : Patterned(s.Colors.Coat, p, n, limb: false);
+    /// <summary>The torso: coat with its pattern, the belly on the side that faces <paramref name="belly"/> (down for
+    /// a four-legged animal, forward for an upright penguin).</summary>
+    public VertexPaint Torso(Vector3 belly) => (p, n) => Vector3.Dot(n, belly) > 0.5f ? s.Colors.Belly : Patterned(s.Colors.Coat, p, n, limb: false);
 
     /// <summary>Coat with pattern (neck, head, tail).</summary>
     public VertexPaint Coat => (p, n) => Patterned(s.Colors.Coat, p, n, limb: false);
