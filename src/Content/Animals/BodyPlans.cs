@@ -35,7 +35,7 @@ public static class BodyPlans
         string last = "pelvis";
         for (int i = 0; i < counts.Spine; i++)
         {
-            float t = 0.05f + 0.8f * i / Math.Max(1, counts.Spine - 1);
+            float t = counts.Spine == 1 ? 0.45f : 0.05f + 0.8f * i / (counts.Spine - 1);
             list.Add(new("spine" + i, last, Vector3.Lerp(pelvis, shoulder, t)));
             last = "spine" + i;
         }

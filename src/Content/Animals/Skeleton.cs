@@ -70,7 +70,7 @@ public sealed class Skeleton
     public readonly record struct Counts(int Spine, int Neck, int Tail);
 
     /// <summary>The counts a species needs: enough bones for every name its paths and touch fragments mention.</summary>
-    public static Counts CountsFor(AnimalSpecies s, int minSpine = 2, int minNeck = 1, int minTail = 4)
+    public static Counts CountsFor(AnimalSpecies s, int minSpine = 1, int minNeck = 1, int minTail = 4)
     {
         var names = s.GuidePaths.SelectMany(p => p.Split('/')).Concat(s.LegNames).Append(s.BodyTapName)
             .Append(s.BodyHoldName).Append(s.JawName).ToArray();
@@ -142,7 +142,7 @@ public sealed class Skeleton
         {
             var seg = path.Split('/');
             for (int i = 1; i < seg.Length; i++)
-                if (seg[i].Contains("Clavicle") || seg[i].Contains("Thigh"))
+                if (seg[i].Contains("Clavicle") || seg[i].Contains("Thigh") || seg[i] == s.Rig + " Tail")
                 {
                     parents.TryAdd(seg[i], seg[i - 1]);
                     parents.TryAdd(seg[i].Replace(" L ", " X ").Replace(" R ", " L ").Replace(" X ", " R "), seg[i - 1]);

@@ -75,6 +75,20 @@ public class AnimalTemplateTests
     }
 
     [Theory, MemberData(nameof(Species))]
+    public void Every_pointing_hand_hangs_on_a_moving_bone(string species)
+    {
+        var (_, _, root, row) = Build(species);
+        var bones = root.GetComponentInChildren<SkinnedMeshRenderer>()!.Bones.Select(b => b!.Owner).ToHashSet();
+        foreach (var path in row.GuidePaths)
+        {
+            var at = root.Find(path)!.Parent!;
+            while (at.Name == "Hand") at = at.Parent!;
+            // The tarantula's leg hand hangs on a dummy of its own below the model's root node.
+            Assert.True(bones.Contains(at) || at.Name == "dm_All", $"{species}: '{path}' hangs on '{at.Name}', which no bone moves");
+        }
+    }
+
+    [Theory, MemberData(nameof(Species))]
     public void Every_touch_fragment_names_a_collider_that_a_tap_from_outside_reaches_first(string species)
     {
         var (world, _, root, row) = Build(species);
