@@ -73,7 +73,7 @@ public static class AnimalCatalogue
         new("crocodile", "Crocodile", Archetype.Quadruped, "Crocodile",
             new Shape(Length: 1.0f, Girth: 0.17f, Leg: 0.13f, Neck: 0.06f, NeckLift: 4f, Head: 0.13f, Snout: 0.3f, Tail: 0.85f, LegThickness: 0.055f, Ear: 0f),
             new Palette(new Color(0.38f, 0.66f, 0.32f), new Color(0.9f, 0.9f, 0.6f), new Color(0.25f, 0.45f, 0.2f), Pattern: new Color(0.28f, 0.5f, 0.24f)),
-            CoatPattern.Spots, Feature.Teeth,
+            CoatPattern.Spots, Feature.Teeth | Feature.Scutes,
     "Crocodile Xtra01", "Crocodile Spine", "Crocodile Spine", new[] { "Forearm", "Forearm", "Foot" },
     "Crocodile/Root/Crocodile/Crocodile Pelvis/Crocodile Spine/Crocodile Spine1/Crocodile Neck/Hand/Hand_3D_head",
     "Crocodile/Root/Crocodile/Crocodile Pelvis/Crocodile Spine/Hand/Hand_3D_body",

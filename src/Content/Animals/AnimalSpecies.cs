@@ -38,6 +38,7 @@ public enum Feature
     ChestMark = 1 << 22,
     Teeth = 1 << 23,
     Hooves = 1 << 24,
+    Scutes = 1 << 25,
 }
 
 /// <summary>Body proportions in metres (an animal is about one metre long before its size factor).</summary>

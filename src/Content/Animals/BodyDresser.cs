@@ -93,6 +93,17 @@ public sealed class BodyDresser
         }
         if (s.Has(Feature.Wool))
             Wool(pelvis, shoulder, g);
+        if (s.Has(Feature.Scutes))
+        {
+            // Two rows of bumps along the back and on down the tail.
+            var bump = Plain(Lerp(s.Colors.Coat, Dark, 0.3f));
+            for (int i = 0; i <= 8; i++)
+            {
+                var at = Vector3.Lerp(pelvis, shoulder, i / 8f) + new Vector3(0, g * 0.9f, 0);
+                foreach (float x in new[] { -1f, 1f })
+                    Ball(spine[Math.Min(spine.Count - 1, i * spine.Count / 9)], at + new Vector3(x * g * 0.3f, 0, 0), new Vector3(g * 0.16f, g * 0.13f, g * 0.2f), bump);
+            }
+        }
         if (s.Has(Feature.Udder))
             Ball("pelvis", pelvis + new Vector3(0, -g * 0.85f, g * 0.5f), new Vector3(g * 0.35f, g * 0.25f, g * 0.35f), Plain(Pink));
         if (s.Has(Feature.ChestMark))
@@ -357,9 +368,18 @@ public sealed class BodyDresser
         if (s.Name == "tiger" || s.Name == "cheetah") muzzle = s.Colors.Belly;
         if (!bird)
         {
-            float wide = s.Name == "hippo" ? 1.35f : s.Name == "crocodile" ? 0.7f : 0.62f;
+            float wide = s.Name == "hippo" ? 1.35f : s.Has(Feature.Scutes) ? 0.5f : 0.62f;
             float tall = s.Name == "crocodile" ? 0.22f : 0.45f;
-            if (longFace)
+            if (s.Has(Feature.Scutes))
+            {
+                // A long flat snout that tapers to a round tip.
+                var from = hc + new Vector3(0, -h * 0.25f, h * 0.5f);
+                var tipAt = jaw + new Vector3(0, 0, snoutLen * 1.1f);
+                kit.Tube(new List<Ring> { new(from, h * 0.95f, h * 0.42f, J("jaw")), new(tipAt, h * 0.6f, h * 0.24f, J("jaw")) }, paint.Coat);
+                foreach (float x in new[] { -1f, 1f })
+                    Ball("jaw", tipAt + new Vector3(x * h * 0.12f, h * 0.18f, -h * 0.05f), new Vector3(h * 0.07f), Plain(Dark));
+            }
+            else if (longFace)
             {
                 snoutLen = h * 0.3f + sh.Snout * 0.6f;
                 var m = s.Name is "zebra" or "horse" ? Lerp(s.Colors.Accent, s.Colors.Coat, 0.3f) : s.Name == "cow" ? s.Colors.Accent : Lerp(s.Colors.Belly, s.Colors.Coat, 0.4f);
@@ -378,7 +398,7 @@ public sealed class BodyDresser
                 foreach (float x in new[] { -1f, 1f })
                     Ball("jaw", at + new Vector3(x * h * 0.14f * (s.Name == "hippo" ? 2f : 1f), 0.02f * h, h * 0.12f), new Vector3(h * 0.07f, h * 0.1f, h * 0.05f), Plain(Dark));
             }
-            else if (!s.Has(Feature.Trunk))
+            else if (!s.Has(Feature.Trunk) && !s.Has(Feature.Scutes))
                 Ball("jaw", noseAt, new Vector3(h * 0.16f, h * 0.11f, h * 0.1f), Plain(noseColor));
             if (s.Has(Feature.Teeth))
                 foreach (float x in new[] { -1f, 1f })
