@@ -244,7 +244,7 @@ public static class AnimalCatalogue
     new Timings(3.7f, 7.7f, 8.9f, 7.500f, 3.200f)),
         new("gorilla", "Gorilla", Archetype.Ape, "Bip001",
             new Shape(Length: 0.5f, Girth: 0.27f, Leg: 0.3f, Neck: 0.05f, NeckLift: 80f, Head: 0.17f, Snout: 0.05f, Tail: 0f, LegThickness: 0.09f, Ear: 0.04f, Upright: 40f),
-            new Palette(new Color(0.22f, 0.22f, 0.25f), new Color(0.4f, 0.38f, 0.42f), new Color(0.45f, 0.42f, 0.46f)),
+            new Palette(new Color(0.22f, 0.22f, 0.25f), new Color(0.52f, 0.5f, 0.54f), new Color(0.45f, 0.42f, 0.46f)),
             CoatPattern.Plain, Feature.RoundEars,
     "Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", new[] { "Forearm", "Forearm", "Forearm" },
     "Gorilla/Root/Bip001/Bip001 Pelvis/Bip001 Spine/Bip001 Spine1/Bip001 Spine2/Bip001 Neck/Bip001 Head/Hand/Hand_3D_head",

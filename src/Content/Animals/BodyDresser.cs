@@ -107,7 +107,7 @@ public sealed class BodyDresser
         if (s.Has(Feature.Udder))
             Ball("pelvis", pelvis + new Vector3(0, -g * 0.85f, g * 0.5f), new Vector3(g * 0.35f, g * 0.25f, g * 0.35f), Plain(Pink));
         if (s.Has(Feature.ChestMark))
-            Ball(spine[^1], shoulder + new Vector3(0, -g * 0.15f, g * 0.55f), new Vector3(g * 0.55f, g * 0.3f, g * 0.2f), Plain(s.Colors.Accent));
+            Ball(spine[^1], shoulder + new Vector3(0, -g * 0.25f, g * 0.75f), new Vector3(g * 0.65f, g * 0.35f, g * 0.25f), Plain(s.Colors.Accent));
 
         Legs(bird);
         Neck(counts.Neck, shoulder, dir);

@@ -7,7 +7,7 @@ namespace Wuzzleroo.Content.Animals;
 public static class BodyPlans
 {
     /// <summary>The bones of a species' body plan, parents first.</summary>
-    public static List<BoneSpec> Layout(AnimalSpecies s) => s.Archetype switch
+    public static List<BonePlan> Layout(AnimalSpecies s) => s.Archetype switch
     {
         Archetype.Fish => Fish(s),
         Archetype.Spider => Spider(s),
@@ -16,11 +16,11 @@ public static class BodyPlans
 
     static float Rad(float degrees) => degrees * MathF.PI / 180f;
 
-    static List<BoneSpec> Limbed(AnimalSpecies s)
+    static List<BonePlan> Limbed(AnimalSpecies s)
     {
         var sh = s.Shape;
         var counts = Skeleton.CountsFor(s);
-        var list = new List<BoneSpec>();
+        var list = new List<BonePlan>();
         float up = Rad(sh.Upright);
         var dir = new Vector3(0, MathF.Sin(up), MathF.Cos(up));
         bool seal = s.Archetype == Archetype.Seal;
@@ -149,12 +149,12 @@ public static class BodyPlans
     public static Vector3 HeadCenter(AnimalSpecies s, Vector3 headBone) =>
         headBone + new Vector3(0, s.Shape.Head * 0.1f, s.Shape.Head * 0.25f);
 
-    static List<BoneSpec> Fish(AnimalSpecies s)
+    static List<BonePlan> Fish(AnimalSpecies s)
     {
         var sh = s.Shape;
         int tails = Math.Max(5, Skeleton.CountsFor(s).Tail);
         float y = sh.Leg, len = sh.Length;
-        var list = new List<BoneSpec>
+        var list = new List<BonePlan>
         {
             new("root", null, new Vector3(0, y, 0)),
             new("pelvis", "root", new Vector3(0, y, 0)),
@@ -175,11 +175,11 @@ public static class BodyPlans
         return list;
     }
 
-    static List<BoneSpec> Spider(AnimalSpecies s)
+    static List<BonePlan> Spider(AnimalSpecies s)
     {
         var sh = s.Shape;
         float y = sh.Leg * 0.55f;
-        var list = new List<BoneSpec>
+        var list = new List<BonePlan>
         {
             new("root", null, new Vector3(0, y, 0)),
             new("pelvis", "root", new Vector3(0, y, 0.02f)),

@@ -39,7 +39,7 @@ public sealed class Bone
 }
 
 /// <summary>A bone a body plan asks for: role, parent role and model-space position.</summary>
-public readonly record struct BoneSpec(string Role, string? ParentRole, Vector3 Position);
+public readonly record struct BonePlan(string Role, string? ParentRole, Vector3 Position);
 
 /// <summary>An animal's bone tree. Body plans name roles; the species row turns roles into node names (the rig's
 /// prefix, its overrides, and the shape its guide paths give: spine and neck counts, where the shoulders and hips
@@ -90,7 +90,7 @@ public sealed class Skeleton
     }
 
     /// <summary>Builds the tree from a plan's bones, naming them for the species.</summary>
-    public static Skeleton Build(AnimalSpecies s, IReadOnlyList<BoneSpec> specs)
+    public static Skeleton Build(AnimalSpecies s, IReadOnlyList<BonePlan> plans)
     {
         var sk = new Skeleton();
         var first = s.HeadPath.Split('/');
@@ -99,27 +99,27 @@ public sealed class Skeleton
         sk.Containers = top > 1 ? first[1..top] : new[] { "Root" };
 
         var pathParents = ParentsByPath(s);
-        foreach (var spec in specs)
+        foreach (var plan in plans)
         {
-            string name = RoleName(s, spec.Role);
-            sk.planned[spec.Role] = spec.Position;
-            Bone? parent = spec.ParentRole is null ? null : sk.byRole[spec.ParentRole];
+            string name = RoleName(s, plan.Role);
+            sk.planned[plan.Role] = plan.Position;
+            Bone? parent = plan.ParentRole is null ? null : sk.byRole[plan.ParentRole];
             // The guide paths say where shoulders and hips hang; a parent they name that the plan lacks is made.
             if (parent is not null && pathParents.TryGetValue(name, out var parentName) && parentName != parent.Name)
-                parent = sk.FindByName(parentName) ?? sk.Add("stub " + parentName, parentName, parent, spec.Position);
+                parent = sk.FindByName(parentName) ?? sk.Add("stub " + parentName, parentName, parent, plan.Position);
             if (sk.FindByName(name) is { } same)
             {
                 // Two roles with one node name (a jaw fragment that names the head itself) share the bone.
-                sk.byRole[spec.Role] = same;
+                sk.byRole[plan.Role] = same;
                 continue;
             }
             if (name.Length == 0)
             {
                 // A role the species leaves out: its children hang on its parent.
-                if (parent is not null) sk.byRole[spec.Role] = parent;
+                if (parent is not null) sk.byRole[plan.Role] = parent;
                 continue;
             }
-            sk.Add(spec.Role, name, parent, spec.Position);
+            sk.Add(plan.Role, name, parent, plan.Position);
         }
         return sk;
     }
