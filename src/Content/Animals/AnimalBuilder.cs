@@ -82,8 +82,19 @@ public static class AnimalBuilder
             var at = model;
             for (int i = 1; i < seg.Length; i++)
                 at = at.Transform.Children.FirstOrDefault(c => c.Owner.Name == seg[i])?.Owner ?? new SceneObject(world, seg[i], at);
-            at.SetActive(false);
+            Dress(at, row);
         }
+    }
+
+    static void Dress(SceneObject hand, AnimalSpecies row)
+    {
+        // The glove floats above the part it points at, sized to the animal.
+        hand.Transform.LocalPosition = new Vector3(0, row.Shape.Girth * 1.2f + 0.05f, 0);
+        hand.Transform.LocalScale = Vector3.One * MathF.Max(1f, row.Shape.Length * 1.5f);
+        var r = hand.AddComponent<MeshRenderer>();
+        r.Mesh = PointingHand.Mesh;
+        r.Material = new Material("pointing hand", Shader.Lit);
+        hand.SetActive(false);
     }
 
     static void AddColliders(World world, AnimalSpecies row, Skeleton sk, Dictionary<Bone, SceneObject> nodes,
@@ -151,7 +162,10 @@ public static class AnimalBuilder
         var target = new SceneObject(world, AnimalNodes.WalkingTarget, shadow);
         target.Transform.LocalPosition = new Vector3(0, 0, len * 1.2f);
         target.AddComponent<SphereCollider>().Radius = 0.15f;
-        new SceneObject(world, AnimalNodes.WalkingHand, shadow).SetActive(false);
+        var walkingHand = new SceneObject(world, AnimalNodes.WalkingHand, shadow);
+        walkingHand.Transform.LocalPosition = target.Transform.LocalPosition;
+        Dress(walkingHand, row);
+        walkingHand.Transform.LocalPosition = target.Transform.LocalPosition + new Vector3(0, 0.05f, 0);
 
         var blob = new SceneObject(world, "shadow_blob", shadow);
         blob.Transform.LocalPosition = new Vector3(0, 0.003f, 0);

@@ -54,7 +54,7 @@ public sealed class AnimalClips
             ["pose"] = c.Pose(),
             ["pose_finish"] = c.PoseFinish(),
         };
-        clips[s.AppearState] = c.Walk(s.AppearState, 1f, 1f, 0f);
+        clips[s.AppearState] = s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f ? c.Fly(s.AppearState) : c.Walk(s.AppearState, 1f, 1f, 0f);
         return clips;
     }
 
@@ -218,6 +218,20 @@ public sealed class AnimalClips
         w.Wave("head", new Vector3(3f, 0, 0), cycles: 2, bias: new Vector3(headDown, turnHead, 0));
         if (headDown != 0f) foreach (var n in Necks) w.Rotate(n, K(0, headDown * 0.6f), K(1, headDown * 0.6f));
         TailSway(w, 14f, 1);
+        return w.Clip;
+    }
+
+    AnimationClip Fly(string name)
+    {
+        // The eagle flies in: wings beat, legs tucked.
+        var w = New(name, 0.8f, true);
+        w.Wave("L UpperArm", new Vector3(0, 0, 35f));
+        w.Wave("R UpperArm", new Vector3(0, 0, -35f));
+        w.Wave("L Forearm", new Vector3(0, 0, 15f), phase: -0.1f);
+        w.Wave("R Forearm", new Vector3(0, 0, -15f), phase: -0.1f);
+        w.Rotate("L Thigh", K(0, 50f), K(1, 50f));
+        w.Rotate("R Thigh", K(0, 50f), K(1, 50f));
+        w.Bob("root", 0.04f, 1);
         return w.Clip;
     }
 

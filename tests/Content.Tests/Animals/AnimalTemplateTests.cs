@@ -70,6 +70,7 @@ public class AnimalTemplateTests
             var hand = root.Find(path);
             Assert.True(hand is not null, $"{species}: '{path}' does not resolve");
             Assert.False(hand!.ActiveSelf, $"{species}: '{path}' is shown before the tutorial asks for it");
+            Assert.NotNull(hand.GetComponent<MeshRenderer>()?.Mesh);
         }
         Assert.NotNull(root.Find("shadow/Tut_walking_target")?.GetComponent<Collider>());
     }
@@ -228,6 +229,19 @@ public class AnimalTemplateTests
             foreach (var (joint, weight) in new[] { (j.X, w.X), (j.Y, w.Y), (j.Z, w.Z), (j.W, w.W) })
                 if (weight > 0) Assert.InRange(joint, 0, skin.Bones.Length - 1);
         }
+        // In the bind pose the skin lies exactly where the mesh was built.
+        var baked = new Mesh();
+        skin.BakeMesh(baked);
+        for (int v = 0; v < mesh.Positions.Length; v += 7)
+            Assert.True(Vector3.Distance(baked.Positions[v], mesh.Positions[v]) < 1e-4f, $"{species}: vertex {v} moves at bind");
+        // Turning the head bone moves the head's skin.
+        var row = AnimalCatalogue.Find(species)!;
+        var head = skin.Bones.First(b => b!.Owner.Name == Skeleton.RoleName(row, "head"))!;
+        head.LocalRotation = Rotation.Euler(0, 40f, 0);
+        var turned = new Mesh();
+        skin.BakeMesh(turned);
+        float moved = Enumerable.Range(0, mesh.Positions.Length).Max(v => Vector3.Distance(turned.Positions[v], mesh.Positions[v]));
+        Assert.True(moved > 0.01f, $"{species}: turning the head moved nothing");
         Assert.True(mesh.Bounds.Size.Y > 0.05f, $"{species}: the body is flat");
         Assert.True(mesh.Bounds.Min.Y > -0.05f, $"{species}: the body sinks below the ground ({mesh.Bounds.Min})");
     }
