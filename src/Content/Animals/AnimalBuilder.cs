@@ -90,7 +90,7 @@ public static class AnimalBuilder
     {
         // The glove floats above the part it points at, sized to the animal.
         hand.Transform.LocalPosition = new Vector3(0, row.Shape.Girth * 1.2f + 0.05f, 0);
-        hand.Transform.LocalScale = Vector3.One * MathF.Max(1f, row.Shape.Length * 1.5f);
+        hand.Transform.LocalScale = Vector3.One * MathF.Max(1.8f, row.Shape.Length * 2.2f);
         var r = hand.AddComponent<MeshRenderer>();
         r.Mesh = PointingHand.Mesh;
         r.Material = new Material("pointing hand", Shader.Lit);
