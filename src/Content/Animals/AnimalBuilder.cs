@@ -1,0 +1,200 @@
+using System.Numerics;
+using Wuzzleroo.Engine.Animation;
+using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Math;
+using Wuzzleroo.Engine.Physics;
+using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Engine.Scene;
+
+namespace Wuzzleroo.Content.Animals;
+
+/// <summary>Builds an animal template as plain scene objects: the root (character capsule, on the "Ignore Raycast"
+/// layer so it never takes a tap), child 0 the model object (animator, skinned body, bones, jaw points), the
+/// "shadow" child with the walking target and its hand, the look-at rig and the food landing points. The View adds
+/// its own behaviours to the root (species controller, pinch scaling) and the sound board to the model object.</summary>
+public static class AnimalBuilder
+{
+    /// <summary>The part of the body a touch fragment stands for.</summary>
+    public enum Part { Head, Body, Leg }
+
+    /// <summary>Builds a species' animal below a parent (or at the top of the scene).</summary>
+    public static SceneObject Build(World world, string species, SceneObject? parent = null)
+    {
+        var row = AnimalCatalogue.Find(species)
+            ?? throw new ArgumentException($"No animal species named '{species}'.", nameof(species));
+        var skeleton = Skeleton.Build(row, BodyPlans.Layout(row));
+        var (kit, parts) = BodyDresser.Dress(row, skeleton);
+
+        var root = new SceneObject(world, row.Name, parent) { Layer = PhysicsWorld.IgnoreRaycastLayer };
+        var model = new SceneObject(world, row.ModelName, root);
+        var nodes = MakeBones(world, model, skeleton);
+
+        var body = new SceneObject(world, row.ModelName + "_Body", model);
+        var bindPoses = skeleton.Bones.Select(b => Matrix4x4.CreateTranslation(-b.Position)).ToArray();
+        var skin = body.AddComponent<SkinnedMeshRenderer>();
+        skin.Mesh = kit.ToMesh(row.ModelName, bindPoses);
+        skin.Bones = skeleton.Bones.Select(b => (Transform?)nodes[b].Transform).ToArray();
+        skin.Material = new Material(row.Name + " coat", Shader.Lit) { BaseColor = Color.White };
+
+        AddGuideHands(world, model, row);
+        AddColliders(world, row, skeleton, nodes, parts);
+        AddJawPoints(world, row, skeleton, nodes);
+        AddCapsule(root, row, skeleton);
+        AddShadow(world, root, row);
+        AddLookRig(world, root, row, skeleton, nodes);
+        AddFoodDrops(world, root, row);
+
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = AnimalControllers.Make(row, AnimalClips.Make(row, skeleton));
+        return root;
+    }
+
+    /// <summary>The touch fragments of a species with the part each stands for.</summary>
+    public static IEnumerable<(string Fragment, Part Part)> Fragments(AnimalSpecies s)
+    {
+        yield return (s.JawName, Part.Head);
+        yield return (s.BodyTapName, Part.Body);
+        yield return (s.BodyHoldName, Part.Body);
+        foreach (var leg in s.LegNames) yield return (leg, Part.Leg);
+    }
+
+    static Dictionary<Bone, SceneObject> MakeBones(World world, SceneObject model, Skeleton sk)
+    {
+        var top = model;
+        foreach (var name in sk.Containers) top = new SceneObject(world, name, top);
+        var nodes = new Dictionary<Bone, SceneObject>();
+        foreach (var bone in sk.Bones)
+        {
+            var parent = bone.Parent is null ? top : nodes[bone.Parent];
+            var node = new SceneObject(world, bone.Name, parent);
+            node.Transform.LocalPosition = bone.LocalPosition;
+            nodes[bone] = node;
+        }
+        return nodes;
+    }
+
+    static void AddGuideHands(World world, SceneObject model, AnimalSpecies row)
+    {
+        foreach (var path in row.GuidePaths)
+        {
+            // Paths start with the model object's name; the nodes they name that the skeleton lacks are made here.
+            var seg = path.Split('/');
+            var at = model;
+            for (int i = 1; i < seg.Length; i++)
+                at = at.Transform.Children.FirstOrDefault(c => c.Owner.Name == seg[i])?.Owner ?? new SceneObject(world, seg[i], at);
+            Dress(at, row);
+        }
+    }
+
+    static void Dress(SceneObject hand, AnimalSpecies row)
+    {
+        // The glove floats above the part it points at, sized to the animal.
+        hand.Transform.LocalPosition = new Vector3(0, row.Shape.Girth * 1.2f + 0.05f, 0);
+        hand.Transform.LocalScale = Vector3.One * MathF.Max(1.8f, row.Shape.Length * 2.2f);
+        var r = hand.AddComponent<MeshRenderer>();
+        r.Mesh = PointingHand.Mesh;
+        r.Material = new Material("pointing hand", Shader.Lit);
+        hand.SetActive(false);
+    }
+
+    static void AddColliders(World world, AnimalSpecies row, Skeleton sk, Dictionary<Bone, SceneObject> nodes,
+        Dictionary<Bone, (Vector3 Center, float Radius)> parts)
+    {
+        var taken = new HashSet<Bone>();
+        foreach (var (fragment, part) in Fragments(row))
+        {
+            var bones = sk.Bones.Where(b => b.Name.Contains(fragment, StringComparison.Ordinal)).ToList();
+            if (bones.Count == 0)
+                throw new InvalidOperationException($"Species '{row.Name}': no bone carries the {part} name '{fragment}'.");
+            foreach (var bone in bones)
+            {
+                if (!taken.Add(bone)) continue;
+                var (center, radius) = parts.TryGetValue(bone, out var p) ? p : (bone.Position, DefaultRadius(row, part));
+                var collider = nodes[bone].AddComponent<SphereCollider>();
+                collider.Center = center - bone.Position;
+                collider.Radius = radius;
+            }
+        }
+    }
+
+    static float DefaultRadius(AnimalSpecies s, Part part) => part switch
+    {
+        Part.Head => s.Shape.Head,
+        Part.Body => s.Shape.Girth,
+        _ => s.Shape.LegThickness * 1.5f,
+    };
+
+    static void AddJawPoints(World world, AnimalSpecies row, Skeleton sk, Dictionary<Bone, SceneObject> nodes)
+    {
+        var jaw = sk["jaw"];
+        var head = sk["head"];
+        var mouth = row.Archetype switch
+        {
+            Archetype.Fish => sk.PositionOf("jaw") + new Vector3(0, row.Shape.Girth * 0.1f, row.Shape.Snout * 0.5f),
+            Archetype.Spider => head.Position + new Vector3(0, -row.Shape.Girth * 0.3f, row.Shape.Girth * 0.5f),
+            _ => sk.PositionOf("jaw") + new Vector3(0, -row.Shape.Head * 0.1f, row.Shape.Head * 0.4f + row.Shape.Snout * 0.8f),
+        };
+        var p1 = new SceneObject(world, AnimalNodes.Jaw, nodes[jaw]);
+        p1.Transform.LocalPosition = mouth - jaw.Position;
+        var p2 = new SceneObject(world, AnimalNodes.Jaw2, nodes[head]);
+        p2.Transform.LocalPosition = mouth + new Vector3(0, 0, row.Shape.Head * 0.15f) - head.Position;
+    }
+
+    static void AddCapsule(SceneObject root, AnimalSpecies row, Skeleton sk)
+    {
+        // Kept inside the torso; the root's layer keeps taps off it anyway.
+        var cc = root.AddComponent<CharacterController>();
+        var pelvis = sk["pelvis"].Position;
+        float r = MathF.Min(row.Shape.Girth * 0.7f, pelvis.Y * 0.9f);
+        cc.Radius = r;
+        cc.Height = MathF.Max(2 * r, row.Shape.Length * 0.6f);
+        cc.Center = new Vector3(0, pelvis.Y, 0);
+    }
+
+    static void AddShadow(World world, SceneObject root, AnimalSpecies row)
+    {
+        float len = row.Shape.Length;
+        var shadow = new SceneObject(world, AnimalNodes.Shadow, root) { Layer = Layers.NameToLayer("Shadow") };
+        var ground = shadow.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(len * 3f, 0.02f, len * 3f);
+        ground.Center = new Vector3(0, -0.01f, 0);
+
+        var target = new SceneObject(world, AnimalNodes.WalkingTarget, shadow);
+        target.Transform.LocalPosition = new Vector3(0, 0, len * 1.2f);
+        target.AddComponent<SphereCollider>().Radius = 0.15f;
+        var walkingHand = new SceneObject(world, AnimalNodes.WalkingHand, shadow);
+        walkingHand.Transform.LocalPosition = target.Transform.LocalPosition;
+        Dress(walkingHand, row);
+        walkingHand.Transform.LocalPosition = target.Transform.LocalPosition + new Vector3(0, 0.05f, 0);
+
+        var blob = new SceneObject(world, "shadow_blob", shadow);
+        blob.Transform.LocalPosition = new Vector3(0, 0.003f, 0);
+        blob.Transform.LocalScale = new Vector3(row.Shape.Girth * 3.2f + 0.1f, 0.004f, len * 1.3f);
+        var r = blob.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Sphere(0.5f, 24, 8, "shadow blob");
+        r.Material = new Material("shadow", Shader.Unlit) { BaseColor = new Color(0f, 0f, 0f, 0.28f), Transparent = true };
+    }
+
+    static void AddLookRig(World world, SceneObject root, AnimalSpecies row, Skeleton sk, Dictionary<Bone, SceneObject> nodes)
+    {
+        var pivot = new SceneObject(world, AnimalNodes.LookPivot, root);
+        pivot.Transform.LocalPosition = new Vector3(0, sk["head"].Position.Y, 0);
+        var target = new SceneObject(world, AnimalNodes.LookTarget, pivot);
+        target.Transform.LocalPosition = new Vector3(0, 0, 8f);
+        var look = nodes[sk["head"]].AddComponent<LookAtConstraint>();
+        look.Source = target.Transform;
+        look.IsActive = false;
+    }
+
+    static void AddFoodDrops(World world, SceneObject root, AnimalSpecies row)
+    {
+        var drops = new SceneObject(world, AnimalNodes.FoodDrops, root);
+        for (int i = 0; i < AnimalNodes.FoodDropCount; i++)
+        {
+            float a = (i - 2) * 25f * MathF.PI / 180f;
+            float d = row.Shape.Length * 0.9f + 0.3f;
+            var p = new SceneObject(world, AnimalNodes.FoodDrops + i, drops);
+            p.Transform.LocalPosition = new Vector3(MathF.Sin(a) * d, 0, MathF.Cos(a) * d);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Wuzzleroo.Engine.Math;
+
+namespace Wuzzleroo.Content.Animals;
+
+/// <summary>The body plan a species is built on; one layout and one set of clips per plan.</summary>
+public enum Archetype { Quadruped, Ape, Bird, Penguin, Fish, Seal, Spider }
+
+/// <summary>How the coat is painted.</summary>
+public enum CoatPattern { Plain, Stripes, Spots, Patches }
+
+/// <summary>Extra features added on top of the body plan.</summary>
+[Flags]
+public enum Feature
+{
+    None = 0,
+    Mane = 1 << 0,
+    Trunk = 1 << 1,
+    Horn = 1 << 2,
+    Horns = 1 << 3,
+    Antlers = 1 << 4,
+    LongEars = 1 << 5,
+    RoundEars = 1 << 6,
+    PointyEars = 1 << 7,
+    TailTuft = 1 << 8,
+    Wool = 1 << 9,
+    EyePatches = 1 << 10,
+    Shell = 1 << 11,
+    Ossicones = 1 << 12,
+    Beak = 1 << 13,
+    Wings = 1 << 14,
+    Fins = 1 << 15,
+    Tusks = 1 << 16,
+    BushyTail = 1 << 17,
+    Mask = 1 << 18,
+    Snout = 1 << 19,
+    Whiskers = 1 << 20,
+    Udder = 1 << 21,
+    ChestMark = 1 << 22,
+    Teeth = 1 << 23,
+    Hooves = 1 << 24,
+    Scutes = 1 << 25,
+}
+
+/// <summary>Body proportions in metres (an animal is about one metre long before its size factor).</summary>
+public sealed record Shape(
+    float Length = 0.8f, float Girth = 0.22f, float Leg = 0.35f, float Neck = 0.18f, float NeckLift = 40f,
+    float Head = 0.16f, float Snout = 0.08f, float Tail = 0.3f, float LegThickness = 0.06f, float Ear = 0.06f,
+    float Upright = 0f);
+
+/// <summary>The colours of a species: coat, belly, accent (mane, hooves, nose, stripes) and legs.</summary>
+public sealed record Palette(Color Coat, Color Belly, Color Accent, Color? Legs = null, Color? Pattern = null);
+
+/// <summary>How long the species' own sequences hold a roar, yawn, sit, sneak and refusal before they send the
+/// animal back to idle; the clips last as long so the model does not stand up early.</summary>
+public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, float Refuse);
+
+/// <summary>One species row: its names (from the species controller table), its body plan and look. The guide
+/// paths start with the model object's name; the rig prefix names the bones ("Bip001", "Elephant", ...).</summary>
+public sealed record AnimalSpecies(
+    string Name,
+    string ModelName,
+    Archetype Archetype,
+    string Rig,
+    Shape Shape,
+    Palette Colors,
+    CoatPattern Pattern,
+    Feature Features,
+    string JawName,
+    string BodyTapName,
+    string BodyHoldName,
+    string[] LegNames,
+    string HeadPath,
+    string BodyPath,
+    string LegPath,
+    string AppearState,
+    Timings Times,
+    IReadOnlyDictionary<string, string>? Names = null)
+{
+    /// <summary>The three guide paths.</summary>
+    public IEnumerable<string> GuidePaths => new[] { HeadPath, BodyPath, LegPath };
+
+    /// <summary>True when the species has a feature.</summary>
+    public bool Has(Feature f) => (Features & f) != 0;
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+
+namespace Wuzzleroo.Content.Animals;
+
+/// <summary>Where each body plan puts its bones, in model space: ground at y = 0, facing +z, left at -x. The
+/// proportions come from the species' shape, the bone counts from its names.</summary>
+public static class BodyPlans
+{
+    /// <summary>The bones of a species' body plan, parents first.</summary>
+    public static List<BonePlan> Layout(AnimalSpecies s) => s.Archetype switch
+    {
+        Archetype.Fish => Fish(s),
+        Archetype.Spider => Spider(s),
+        _ => Limbed(s),
+    };
+
+    static float Rad(float degrees) => degrees * MathF.PI / 180f;
+
+    static List<BonePlan> Limbed(AnimalSpecies s)
+    {
+        var sh = s.Shape;
+        var counts = Skeleton.CountsFor(s);
+        var list = new List<BonePlan>();
+        float up = Rad(sh.Upright);
+        var dir = new Vector3(0, MathF.Sin(up), MathF.Cos(up));
+        bool seal = s.Archetype == Archetype.Seal;
+        bool bird = s.Archetype is Archetype.Bird or Archetype.Penguin;
+        float hipY = seal ? sh.Girth * 0.95f : MathF.Max(sh.Leg + sh.Girth * (bird ? 0.35f : 0.55f), sh.Girth * 1.1f);
+        var pelvis = new Vector3(0, hipY, -sh.Length * 0.5f * MathF.Cos(up));
+        var shoulder = pelvis + dir * sh.Length;
+        if (seal) shoulder.Y += sh.Girth * 0.25f;
+
+        list.Add(new("root", null, pelvis));
+        list.Add(new("pelvis", "root", pelvis));
+        string last = "pelvis";
+        for (int i = 0; i < counts.Spine; i++)
+        {
+            float t = counts.Spine == 1 ? 0.45f : 0.05f + 0.8f * i / (counts.Spine - 1);
+            list.Add(new("spine" + i, last, Vector3.Lerp(pelvis, shoulder, t)));
+            last = "spine" + i;
+        }
+        string lastSpine = last;
+        float lift = Rad(sh.NeckLift);
+        var nd = new Vector3(0, MathF.Sin(lift), MathF.Cos(lift));
+        for (int i = 0; i < counts.Neck; i++)
+        {
+            list.Add(new("neck" + i, last, shoulder + nd * (sh.Neck * i / counts.Neck)));
+            last = "neck" + i;
+        }
+        var head = shoulder + nd * (sh.Neck + sh.Head * 0.3f);
+        list.Add(new("head", last, head));
+        var headCenter = HeadCenter(s, head);
+        // Grazers carry a long face that points down and forward.
+        bool longFace = s.Has(Feature.Hooves) && s.Name != "sheep";
+        var jawAt = longFace
+            ? new Vector3(0, -sh.Head * 0.45f - sh.Snout * 0.5f, sh.Head * 0.6f + sh.Snout * 0.55f)
+            : new Vector3(0, -sh.Head * 0.3f, sh.Head * 0.72f + sh.Snout * 0.4f);
+        list.Add(new("jaw", "head", headCenter + jawAt));
+        // Apes wear their ears on the sides of the head, everyone else on top.
+        var ear = s.Archetype == Archetype.Ape ? new Vector3(sh.Head * 0.95f, sh.Head * 0.1f, -sh.Head * 0.1f) : new Vector3(sh.Head * 0.6f, sh.Head * 0.62f, -sh.Head * 0.15f);
+        list.Add(new("earL", "head", headCenter + ear with { X = -ear.X }));
+        list.Add(new("earR", "head", headCenter + ear));
+        if (s.Has(Feature.Trunk))
+        {
+            var p = headCenter + new Vector3(0, -sh.Head * 0.1f, sh.Head * 0.85f);
+            string parent = "head";
+            for (int i = 0; i < 12; i++)
+            {
+                // The trunk reaches forward, then hangs and curls up a little at its tip.
+                float t = i / 11f;
+                var at = p + new Vector3(0, -sh.Head * 1.5f * t * t + 0.06f * MathF.Max(0, t - 0.8f), sh.Head * 0.55f * MathF.Sin(t * 1.6f));
+                list.Add(new("trunk" + i, parent, at));
+                parent = "trunk" + i;
+            }
+        }
+
+        foreach (var (side, sx) in new[] { ("L", -1f), ("R", 1f) })
+        {
+            float x = sx * sh.Girth * (bird ? 0.75f : 0.55f);
+            var sy = shoulder.Y - sh.Girth * 0.35f;
+            if (s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f)
+            {
+                // Eagle wings, half spread.
+                list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.6f, 0, 0)));
+                list.Add(new(side + " UpperArm", side + " Clavicle", shoulder + new Vector3(x * 1.1f, 0.02f, -0.02f)));
+                list.Add(new(side + " Forearm", side + " UpperArm", shoulder + new Vector3(x * 2.6f, 0.1f, -0.06f)));
+                list.Add(new(side + " Hand", side + " Forearm", shoulder + new Vector3(x * 4.0f, 0.16f, -0.12f)));
+            }
+            else if (bird)
+            {
+                // Folded wings or flippers hanging at the sides.
+                bool penguin = s.Archetype == Archetype.Penguin;
+                var a = shoulder + new Vector3(x, -sh.Girth * 0.2f, 0);
+                list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.6f, 0, 0)));
+                list.Add(new(side + " UpperArm", side + " Clavicle", a));
+                list.Add(new(side + " Forearm", side + " UpperArm", penguin ? a + new Vector3(x * 0.25f, -sh.Length * 0.3f, 0) : a + new Vector3(x * 0.1f, -0.05f, -sh.Length * 0.35f)));
+                list.Add(new(side + " Hand", side + " Forearm", penguin ? a + new Vector3(x * 0.45f, -sh.Length * 0.55f, -0.02f) : a + new Vector3(x * 0.1f, -0.02f, -sh.Length * 0.7f)));
+            }
+            else if (seal)
+            {
+                list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.5f, -sh.Girth * 0.4f, 0)));
+                list.Add(new(side + " UpperArm", side + " Clavicle", shoulder + new Vector3(x * 0.95f, -sh.Girth * 0.6f, 0)));
+                list.Add(new(side + " Forearm", side + " UpperArm", new Vector3(x * 1.5f, 0.05f, shoulder.Z + 0.02f)));
+                list.Add(new(side + " Hand", side + " Forearm", new Vector3(x * 2.0f, 0.025f, shoulder.Z - 0.04f)));
+            }
+            else
+            {
+                list.Add(new(side + " Clavicle", lastSpine, new Vector3(x * 0.5f, sy, shoulder.Z)));
+                list.Add(new(side + " UpperArm", side + " Clavicle", new Vector3(x, sy, shoulder.Z)));
+                list.Add(new(side + " Forearm", side + " UpperArm", new Vector3(x, sy * 0.5f, shoulder.Z + 0.01f)));
+                list.Add(new(side + " Hand", side + " Forearm", new Vector3(x, sh.LegThickness * 0.9f, shoulder.Z + 0.02f)));
+            }
+            if (seal)
+            {
+                // Rear flippers trail behind.
+                var b = pelvis - dir * sh.Girth * 1.2f;
+                list.Add(new(side + " Thigh", "pelvis", b + new Vector3(x * 0.3f, -sh.Girth * 0.45f, 0)));
+                list.Add(new(side + " Calf", side + " Thigh", b + new Vector3(x * 0.5f, -sh.Girth * 0.6f, -sh.Girth * 0.5f)));
+                list.Add(new(side + " HorseLink", side + " Calf", b + new Vector3(x * 0.7f, -sh.Girth * 0.7f, -sh.Girth * 0.9f)));
+                list.Add(new(side + " Foot", side + " HorseLink", b + new Vector3(x * 0.9f, -sh.Girth * 0.75f, -sh.Girth * 1.3f)));
+            }
+            else
+            {
+                float hx = bird ? x * 0.45f : x;
+                var hp = pelvis + (bird ? dir * sh.Length * 0.3f : Vector3.Zero);
+                list.Add(new(side + " Thigh", "pelvis", new Vector3(hx, hp.Y - sh.Girth * 0.2f, hp.Z + 0.02f)));
+                // Short thick legs keep their ankle above the foot.
+                float ankle = MathF.Max(sh.Leg * 0.25f, sh.LegThickness * 1.8f);
+                list.Add(new(side + " Calf", side + " Thigh", new Vector3(hx, MathF.Max(sh.Leg * 0.55f, ankle + sh.LegThickness), hp.Z + (bird ? -0.02f : 0.03f))));
+                list.Add(new(side + " HorseLink", side + " Calf", new Vector3(hx, ankle, hp.Z - 0.03f)));
+                list.Add(new(side + " Foot", side + " HorseLink", new Vector3(hx, sh.LegThickness * 0.7f, hp.Z)));
+            }
+        }
+
+        var tailStart = pelvis - dir * sh.Girth * 0.8f;
+        var tailDir = Vector3.Normalize(new Vector3(0, seal ? -0.2f : 0.35f, -1f));
+        last = "pelvis";
+        for (int i = 0; i < counts.Tail; i++)
+        {
+            float t = i / (float)(counts.Tail - 1);
+            var droop = new Vector3(0, -sh.Tail * 0.5f * t * t, 0);
+            list.Add(new("tail" + i, last, tailStart + tailDir * (sh.Tail * t) + droop));
+            last = "tail" + i;
+        }
+        return list;
+    }
+
+    /// <summary>Centre of the head ball, a little ahead of the head bone.</summary>
+    public static Vector3 HeadCenter(AnimalSpecies s, Vector3 headBone) =>
+        headBone + new Vector3(0, s.Shape.Head * 0.1f, s.Shape.Head * 0.25f);
+
+    static List<BonePlan> Fish(AnimalSpecies s)
+    {
+        var sh = s.Shape;
+        int tails = Math.Max(5, Skeleton.CountsFor(s).Tail);
+        float y = sh.Leg, len = sh.Length;
+        var list = new List<BonePlan>
+        {
+            new("root", null, new Vector3(0, y, 0)),
+            new("pelvis", "root", new Vector3(0, y, 0)),
+            new("spine0", "pelvis", new Vector3(0, y, len * 0.15f)),
+            new("head", "spine0", new Vector3(0, y, len * 0.3f)),
+            new("jaw", "head", new Vector3(0, y - sh.Girth * 0.35f, len * 0.42f)),
+        };
+        string last = "pelvis";
+        for (int i = 0; i < tails; i++)
+        {
+            float t = i / (float)(tails - 1);
+            list.Add(new("tail" + i, last, new Vector3(0, y + 0.02f * t, -len * (0.05f + 0.45f * t))));
+            last = "tail" + i;
+        }
+        list.Add(new("finL", "spine0", new Vector3(-sh.Girth * 0.7f, y - sh.Girth * 0.45f, len * 0.12f)));
+        list.Add(new("finR", "spine0", new Vector3(sh.Girth * 0.7f, y - sh.Girth * 0.45f, len * 0.12f)));
+        list.Add(new("finTop", "spine0", new Vector3(0, y + sh.Girth * 0.9f, 0)));
+        return list;
+    }
+
+    static List<BonePlan> Spider(AnimalSpecies s)
+    {
+        var sh = s.Shape;
+        float y = sh.Leg * 0.55f;
+        var list = new List<BonePlan>
+        {
+            new("root", null, new Vector3(0, y, 0)),
+            new("pelvis", "root", new Vector3(0, y, 0.02f)),
+            new("spine0", "pelvis", new Vector3(0, y + 0.04f, -sh.Length * 0.42f)),
+            new("head", "pelvis", new Vector3(0, y, sh.Length * 0.2f)),
+            new("jaw", "head", new Vector3(0, y - 0.02f, sh.Length * 0.28f)),
+        };
+        foreach (var (side, sx) in new[] { ("L", -1f), ("R", 1f) })
+            for (int i = 1; i <= 4; i++)
+            {
+                float z = sh.Length * (0.12f - 0.08f * (i - 1));
+                float spread = (2.5f - i) * 0.35f;
+                var basePos = new Vector3(sx * sh.Girth * 0.6f, y, z);
+                var outward = Vector3.Normalize(new Vector3(sx, 0, spread));
+                list.Add(new($"leg{side}{i}", "pelvis", basePos));
+                list.Add(new($"leg{side}{i}_2", $"leg{side}{i}", basePos + outward * sh.Leg * 0.55f + new Vector3(0, sh.Leg * 0.35f, 0)));
+                list.Add(new($"tip{side}{i}", $"leg{side}{i}_2", new Vector3(basePos.X, 0.02f, basePos.Z) + outward * sh.Leg * 1.1f));
+            }
+        return list;
+    }
+}

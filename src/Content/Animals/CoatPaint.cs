@@ -1,0 +1,89 @@
+using System.Numerics;
+using Wuzzleroo.Engine.Math;
+
+namespace Wuzzleroo.Content.Animals;
+
+/// <summary>The coat painters of a species: stripes, spots and patches worked out from the model-space position,
+/// so they run on across body parts without a texture.</summary>
+public sealed class CoatPaint
+{
+    readonly AnimalSpecies s;
+
+    /// <summary>The painters of a species.</summary>
+    public CoatPaint(AnimalSpecies species) => s = species;
+
+    Color PatternColor => s.Colors.Pattern ?? s.Colors.Accent;
+
+    /// <summary>One colour everywhere.</summary>
+    public static VertexPaint Plain(Color c) => (_, _) => c;
+
+    /// <summary>The torso: coat with its pattern, the belly on the side that faces <paramref name="belly"/> (down for
+    /// a four-legged animal, forward for an upright penguin).</summary>
+    public VertexPaint Torso(Vector3 belly) => (p, n) => Vector3.Dot(n, belly) > 0.5f ? s.Colors.Belly : Patterned(s.Colors.Coat, p, n, limb: false);
+
+    /// <summary>Coat with pattern (neck, head, tail).</summary>
+    public VertexPaint Coat => (p, n) => Patterned(s.Colors.Coat, p, n, limb: false);
+
+    /// <summary>Legs: their own colour or the coat, with the pattern.</summary>
+    public VertexPaint Legs => (p, n) => Patterned(s.Colors.Legs ?? s.Colors.Coat, p, n, limb: true);
+
+    Color Patterned(Color baseColor, Vector3 p, Vector3 n, bool limb)
+    {
+        switch (s.Pattern)
+        {
+            case CoatPattern.Stripes:
+            {
+                float freq = s.Name == "zebra" ? 48f : 36f;
+                float v = limb
+                    ? MathF.Sin(p.Y * freq * 1.3f)
+                    : MathF.Sin(p.Z * freq + MathF.Sin(p.Y * 22f) * 1.1f + MathF.Abs(p.X) * 6f);
+                return v > (s.Name == "zebra" ? 0.25f : 0.6f) ? PatternColor : baseColor;
+            }
+            case CoatPattern.Spots:
+            {
+                float cell = s.Name == "cheetah" ? 0.045f : 0.065f;
+                var (d1, _, h) = Cells(p / cell);
+                if (s.Name == "deer" && (n.Y < 0.35f || limb)) return baseColor;
+                float r = s.Name == "cheetah" ? 0.32f : 0.26f;
+                return d1 < r && h > 0.2f ? PatternColor : baseColor;
+            }
+            case CoatPattern.Patches:
+            {
+                if (s.Name == "giraffe")
+                {
+                    var (d1, d2, _) = Cells(p / 0.06f);
+                    return d2 - d1 < 0.16f ? s.Colors.Belly : PatternColor;
+                }
+                var (_, _, hash) = Cells(p / 0.16f);
+                return hash < 0.4f ? PatternColor : baseColor;
+            }
+            default:
+                return baseColor;
+        }
+    }
+
+    /// <summary>Cell noise: distance to the nearest and second-nearest feature point, and the nearest cell's hash.</summary>
+    static (float D1, float D2, float Hash) Cells(Vector3 p)
+    {
+        var cell = new Vector3(MathF.Floor(p.X), MathF.Floor(p.Y), MathF.Floor(p.Z));
+        float d1 = float.MaxValue, d2 = float.MaxValue, hash = 0;
+        for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++)
+                for (int z = -1; z <= 1; z++)
+                {
+                    var c = cell + new Vector3(x, y, z);
+                    var feature = c + new Vector3(Hash(c, 1), Hash(c, 2), Hash(c, 3));
+                    float d = Vector3.Distance(p, feature);
+                    if (d < d1) { d2 = d1; d1 = d; hash = Hash(c, 4); }
+                    else if (d < d2) d2 = d;
+                }
+        return (d1, d2, hash);
+    }
+
+    static float Hash(Vector3 c, int salt)
+    {
+        uint h = (uint)((int)c.X * 73856093 ^ (int)c.Y * 19349663 ^ (int)c.Z * 83492791 ^ salt * 2654435761u);
+        h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
+        return (h & 0xffffff) / (float)0x1000000;
+    }
+}
