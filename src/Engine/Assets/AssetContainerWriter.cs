@@ -37,6 +37,16 @@ public sealed class AssetContainerWriter
         return this;
     }
 
+    /// <summary>Captures a live hierarchy (see <see cref="TemplateCapture"/>) as a model file and a template with the
+    /// given behaviours and sounds (names to files added with <see cref="AddFile"/>).</summary>
+    public AssetContainerWriter AddCaptured(string templateName, SceneObject root, string modelFile,
+        IEnumerable<BehaviourManifest>? behaviours = null, IReadOnlyDictionary<string, string>? sounds = null)
+    {
+        var (template, clips) = TemplateCapture.Capture(root, modelFile, behaviours);
+        AddModel(modelFile, root, clips);
+        return AddTemplate(templateName, template with { Sounds = sounds is null ? new() : new Dictionary<string, string>(sounds) });
+    }
+
     /// <summary>The container's bytes; throws when a template names a file that was not added.</summary>
     public byte[] ToBytes()
     {

@@ -3,7 +3,7 @@ using Wuzzleroo.Engine.Scene;
 
 namespace Wuzzleroo.Engine.Assets;
 
-/// <summary>Builds one instance of a prepared template: the model's objects, then layers, colliders, the animator and
+/// <summary>Builds one instance of a prepared template: the model's objects, then layers, inactive objects, colliders, the animator and
 /// the behaviours, in that order (so a behaviour's fields can refer to the components before it). The root stays
 /// inactive while it is built, so every behaviour is created and has its fields before any is enabled.</summary>
 internal static class TemplateBuilder
@@ -20,6 +20,13 @@ internal static class TemplateBuilder
             {
                 if (Find(root, path) is { } o) ColliderBuilder.SetLayer(o, layer, report);
                 else report($"layer '{layer}': no object '{path}'; skipped.");
+            }
+
+            foreach (var path in m.Inactive ?? new())
+            {
+                if (string.IsNullOrEmpty(path)) report("inactive: the root always starts active; skipped.");
+                else if (Find(root, path) is { } o) o.SetActive(false);
+                else report($"inactive: no object '{path}'; skipped.");
             }
 
             foreach (var c in m.Colliders ?? new())

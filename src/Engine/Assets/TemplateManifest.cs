@@ -26,4 +26,8 @@ public sealed record TemplateManifest
 
     /// <summary>Layer names by object path, for objects that are on a layer other than "Default".</summary>
     public Dictionary<string, string> Layers { get; init; } = new();
+
+    /// <summary>Object paths below the root that start inactive (the model file has no active flag); the root itself
+    /// always starts active.</summary>
+    public List<string> Inactive { get; init; } = new();
 }

@@ -34,6 +34,7 @@ public class DamagedPackageTests
         { "glTF that does not parse", Outcome.NoInstance, "models/fox.glb: not a readable glTF binary" },
         { "glTF nested 50,000 deep", Outcome.NoInstance, "the node tree is deeper than 256 levels" },
         { "unknown layer name", Outcome.LoadedWithPartSkipped, "unknown layer 'Nope' for 'Body'; it stays on Default." },
+        { "inactive object that is missing", Outcome.LoadedWithPartSkipped, "inactive: no object 'Tail'; skipped." },
         { "template name that is missing", Outcome.NoInstance, "has no template 'wolf' (it has: fox)" },
     };
 

@@ -39,6 +39,12 @@ static class PackageFixture
             var writer = ContainerFixture.Writer(w).AddTemplate("fox", t with { Layers = new() { ["Body"] = "Nope" } });
             File.WriteAllBytes(path, Package(w, kelpbox: writer.ToBytes()));
         },
+        ["inactive object that is missing"] = (path, w) =>
+        {
+            var t = ContainerFixture.Template();
+            var writer = ContainerFixture.Writer(w).AddTemplate("fox", t with { Inactive = ["Tail", ""] });
+            File.WriteAllBytes(path, Package(w, kelpbox: writer.ToBytes()));
+        },
         ["template name that is missing"] = (path, w) => File.WriteAllBytes(path, Package(w, name: "wolf")),
     };
 
