@@ -14,6 +14,7 @@ public static class CommandLineApp
             + "With no command it plays in a window.");
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(ShowcaseCommand.Create());
+        root.Subcommands.Add(MakeContentCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
         root.SetAction(static parse => PlayRun.Run(new PlayOptions(), parse.InvocationConfiguration.Error));
         return root;

@@ -82,7 +82,10 @@ internal static class ControllerBuilder
     static Dictionary<string, AnimationClip> WithEvents(AnimatorManifest manifest, GltfModel? model, Action<string> report)
     {
         var clips = new Dictionary<string, AnimationClip>();
-        foreach (var c in model?.Clips ?? []) clips.TryAdd(c.Name, c);
+        // The model stores tracks relative to the template root; an animator below it plays them relative to itself.
+        var at = manifest.Object ?? "";
+        foreach (var c in model?.Clips ?? [])
+            clips.TryAdd(c.Name, at.Length == 0 ? c : ClipPaths.Copy(c, p => ClipPaths.ToAnimator(at, p)));
         foreach (var (clipName, events) in manifest.Events ?? new())
         {
             if (!clips.TryGetValue(clipName, out var shared))
@@ -90,7 +93,7 @@ internal static class ControllerBuilder
                 report($"animation events for '{clipName}': the model has no such animation; skipped.");
                 continue;
             }
-            var copy = Copy(shared);
+            var copy = ClipPaths.Copy(shared);
             foreach (var e in events ?? new())
             {
                 try
@@ -107,18 +110,4 @@ internal static class ControllerBuilder
         return clips;
     }
 
-    static AnimationClip Copy(AnimationClip source)
-    {
-        var copy = new AnimationClip(source.Name, source.Length, source.IsLooping);
-        foreach (var e in source.Events) copy.AddEvent(e.Time, e.Method, e.Argument);
-        foreach (var track in source.Tracks)
-        {
-            var t = copy.AddTrack(track.Path);
-            t.Interpolation = track.Interpolation;
-            foreach (var k in track.Translation.Keys) t.AddTranslation(k.Time, k.Value);
-            foreach (var k in track.Rotation.Keys) t.AddRotation(k.Time, k.Value);
-            foreach (var k in track.Scale.Keys) t.AddScale(k.Time, k.Value);
-        }
-        return copy;
-    }
 }

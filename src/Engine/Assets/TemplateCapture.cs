@@ -20,6 +20,7 @@ public static class TemplateCapture
     {
         ArgumentException.ThrowIfNullOrEmpty(modelFile);
         var colliders = new List<ColliderManifest>();
+        var captured = new List<BehaviourManifest>();
         var layers = new Dictionary<string, string>(StringComparer.Ordinal);
         var inactive = new List<string>();
         AnimatorManifest? animatorManifest = null;
@@ -45,11 +46,14 @@ public static class TemplateCapture
                     case Animator animator:
                         if (animatorPath is not null)
                             throw new NotSupportedException($"'{o.Transform.Path}': a second Animator (the first is on '{animatorPath}'); a template has one.");
-                        // Clip tracks are stored relative to the template root, so only an animator there replays them.
-                        if (o != root)
-                            throw new NotSupportedException($"'{o.Transform.Path}': the Animator must sit on the template root to keep its clip paths.");
                         animatorPath = o.Transform.Path;
                         (animatorManifest, clips) = AnimatorCapture.Describe(animator, path);
+                        // The model file stores tracks relative to the template root; the reader moves them back.
+                        if (path.Length > 0)
+                            clips = clips.Select(c => ClipPaths.Copy(c, t => ClipPaths.ToRoot(path, t))).ToList();
+                        break;
+                    case LookAtConstraint constraint:
+                        captured.Add(LookAtCapture.Describe(root, constraint, path));
                         break;
                     case MeshRenderer or SkinnedMeshRenderer:
                         CheckRenderer((Renderer)component);
@@ -64,7 +68,7 @@ public static class TemplateCapture
         var template = new TemplateManifest
         {
             Model = modelFile,
-            Behaviours = behaviours?.ToList() ?? new(),
+            Behaviours = [.. behaviours ?? [], .. captured],
             Animator = animatorManifest,
             Colliders = colliders,
             Layers = layers,
@@ -82,10 +86,12 @@ public static class TemplateCapture
     }
 
     /// <summary>The slash path of an object below the root; "" for the root itself.</summary>
-    static string PathBelow(SceneObject root, SceneObject o)
+    internal static string PathBelow(SceneObject root, SceneObject o)
     {
         var parts = new List<string>();
-        for (var at = o; at != root; at = at.Parent!) parts.Add(at.Name);
+        for (var at = o; at != root; at = at.Parent
+                 ?? throw new NotSupportedException($"'{o.Transform.Path}' lies outside the template '{root.Name}'."))
+            parts.Add(at.Name);
         parts.Reverse();
         return string.Join('/', parts);
     }

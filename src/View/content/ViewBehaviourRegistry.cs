@@ -1,4 +1,5 @@
 using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Platform.AR;
@@ -23,6 +24,8 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(GUIManager)] = typeof(GUIManager),
         [nameof(GlobalWatcher)] = typeof(GlobalWatcher),
         [nameof(ARCoreSession)] = typeof(ARCoreSession),
+        // The animals' head-look rig, stored in their templates.
+        [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
     });
 
     /// <summary>The names a package may use.</summary>

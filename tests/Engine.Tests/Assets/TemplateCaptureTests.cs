@@ -92,7 +92,6 @@ public class TemplateCaptureTests
     [InlineData("disabled collider", "lion/Shadow", "disabled")]
     [InlineData("animator speed", "lion", "speed")]
     [InlineData("declared trigger", "lion", "shake")]
-    [InlineData("animator below the root", "lion/Armature", "root")]
     [InlineData("twin names", "lion/Armature/Hips/Head", "siblings")]
     [InlineData("unnamed layer", "lion/Body", "layer 20")]
     public void What_a_template_cannot_hold_is_refused_naming_the_object(string change, string objectPath, string reason)
@@ -107,11 +106,6 @@ public class TemplateCaptureTests
             case "disabled collider": lion.Find("Shadow")!.GetComponent<BoxCollider>()!.Enabled = false; break;
             case "animator speed": lion.GetComponent<Animator>()!.Speed = 2f; break;
             case "declared trigger": lion.GetComponent<Animator>()!.Controller!.AddTrigger("shake"); break;
-            case "animator below the root":
-                var animator = lion.GetComponent<Animator>()!;
-                lion.Find("Armature")!.AddComponent<Animator>().Controller = animator.Controller;
-                tw.World.Objects.DestroyImmediate(animator);
-                break;
             case "twin names": new SceneObject(tw.World, "Head", head.Parent); break;
             case "unnamed layer": lion.Find("Body")!.Layer = 20; break;
         }

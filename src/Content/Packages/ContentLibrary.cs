@@ -1,0 +1,30 @@
+using Wuzzleroo.Content.Animals;
+using Wuzzleroo.Content.Sounds.Narration;
+using Wuzzleroo.Engine.Storage;
+
+namespace Wuzzleroo.Content.Packages;
+
+/// <summary>The default animal library: one package per species, "&lt;name&gt;.zip" in a folder. Only missing
+/// packages are made, each written atomically, so an interrupted run leaves whole packages behind.</summary>
+public static class ContentLibrary
+{
+    /// <summary>The file name of a species' package.</summary>
+    public static string PackageFile(string species) => species + ".zip";
+
+    /// <summary>The species whose package is missing from a folder.</summary>
+    public static IReadOnlyList<string> Missing(string folder) =>
+        AnimalCatalogue.Species.Where(s => !File.Exists(Path.Combine(folder, PackageFile(s)))).ToList();
+
+    /// <summary>Makes every missing package into the folder, reporting (done, total, species) after each.</summary>
+    public static void MakeMissing(string folder, Narrator narrator, Action<int, int, string>? progress = null)
+    {
+        Directory.CreateDirectory(folder);
+        var missing = Missing(folder);
+        for (int i = 0; i < missing.Count; i++)
+        {
+            var species = missing[i];
+            AtomicFile.WriteAllBytes(Path.Combine(folder, PackageFile(species)), AnimalPackage.Build(species, narrator));
+            progress?.Invoke(i + 1, missing.Count, species);
+        }
+    }
+}
