@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Wuzzleroo.App.ContentTools;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 
@@ -15,7 +16,13 @@ public static class MakeContentCommand
         var command = new Command("make-content",
             "Make the default animal library (32 packages, <name>.zip) into a folder from code; existing packages are kept. "
             + "Narrations are spoken with espeak-ng when it is installed, else hummed.");
+        var sheet = new Option<string>("--contact-sheet")
+        {
+            Description = "Also render a PNG sheet of every animal (idle) and every lettering, labelled (needs a display).",
+            HelpName = "FILE",
+        };
         command.Arguments.Add(folder);
+        command.Options.Add(sheet);
         command.SetAction(parse =>
         {
             var output = parse.InvocationConfiguration.Output;
@@ -32,6 +39,19 @@ public static class MakeContentCommand
                 return ExitCodes.Failed;
             }
             output.WriteLine($"The animal library is complete in '{target}'.");
+            if (parse.GetValue(sheet) is { } sheetPath)
+            {
+                try
+                {
+                    ContactSheet.Write(sheetPath);
+                    output.WriteLine($"Contact sheet written to '{sheetPath}'.");
+                }
+                catch (InvalidOperationException e)
+                {
+                    parse.InvocationConfiguration.Error.WriteLine($"No contact sheet: {e.Message}");
+                    return ExitCodes.Unavailable;
+                }
+            }
             return ExitCodes.Ok;
         });
         return command;
