@@ -15,6 +15,9 @@ public sealed record PlayOptions
     /// <summary>Where the trace goes, or null for none.</summary>
     public string? TracePath { get; init; }
 
+    /// <summary>A content package handed to the game at the start, or null.</summary>
+    public string? PackagePath { get; init; }
+
     /// <summary>The persistent data folder, or null for the user's own.</summary>
     public string? DataDir { get; init; }
 

@@ -107,6 +107,7 @@ public static class PlayRun
         try
         {
             GameSetup.Prepare(world);
+            if (options.PackagePath is { } package) world.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, package);
             if (steps is not null)
             {
                 var runner = new ScriptRunner(world, GameSetup.DumpSections(world), window is null ? null : window.RunFrame);

@@ -65,6 +65,12 @@ public sealed class PlayCommand
         },
     };
 
+    readonly Option<FileInfo> package = new("--package")
+    {
+        Description = "Hand a content package (an animal's .zip) to the game at the start, as the home screen would.",
+        HelpName = "PATH",
+    };
+
     readonly Option<int> apiLevel = new("--api-level")
     {
         Description = "The Android API level the simulated phone reports (default 33; below 24 the game shows its old-device notice).",
@@ -75,6 +81,7 @@ public sealed class PlayCommand
     PlayCommand()
     {
         script.AcceptExistingOnly();
+        package.AcceptExistingOnly();
     }
 
     /// <summary>The command with its options.</summary>
@@ -86,7 +93,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -105,6 +112,7 @@ public sealed class PlayCommand
             TracePath = parse.GetValue(trace),
             DataDir = parse.GetValue(dataDir),
             Seconds = parse.GetValue(seconds),
+            PackagePath = parse.GetValue(package)?.FullName,
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };

@@ -20,7 +20,6 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("pathload zebra.zip")]
     [InlineData("tap-object head")]
     [InlineData("long-press-object head 1")]
     [InlineData("press \"Canvas/Back\"")]

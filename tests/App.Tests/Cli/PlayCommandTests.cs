@@ -74,6 +74,23 @@ public class PlayCommandTests
     }
 
     [Fact]
+    public void A_package_handed_over_goes_to_the_painter_as_the_host_hands_it()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("lion.zip"), "not read: the welcome screen has no painter");
+        File.WriteAllText(dir.File("s.txt"), $"pathload \"{dir.File("lion.zip")}\"\n");
+
+        var result = Run("play", "--headless", "--script", dir.File("s.txt"), "--package", dir.File("lion.zip"),
+            "--trace", dir.File("t.jsonl"), "--data-dir", dir.File("data"));
+
+        Assert.Equal(ExitCodes.Ok, result.ExitCode);
+        // Both hand-overs are the host's message call; until the main scene exists nobody takes it.
+        var refused = Trace(dir.File("t.jsonl")).Where(e => e.GetProperty("kind").GetString() == "error").ToList();
+        Assert.Equal(2, refused.Count);
+        Assert.All(refused, e => Assert.StartsWith("SendMessage refused: no object '_MainScene/Painter' for PathLoad", e.GetProperty("text").GetString()));
+    }
+
+    [Fact]
     public void A_screenshot_in_a_headless_run_is_a_script_error_naming_the_line()
     {
         using var dir = new TempFolder();

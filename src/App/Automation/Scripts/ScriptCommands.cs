@@ -13,6 +13,12 @@ public static class ScriptCommands
             // A refused message is logged by the dispatcher; the script goes on, as the host's call would.
             return r => r.World.SendMessage(target, method, argument);
         }),
+        new("pathload", "pathload PATH", 1, a =>
+        {
+            var path = Path.GetFullPath(a.Text(0));
+            // Exactly what the host does with a downloaded package.
+            return r => r.World.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, path);
+        }),
         new("touch-down", "touch-down X Y", 2, a => { var p = a.ScreenFraction(0); return r => r.Gestures.TouchDown(p); }),
         new("touch-move", "touch-move X Y", 2, a => { var p = a.ScreenFraction(0); return r => r.Gestures.TouchMove(p); }),
         new("touch-up", "touch-up", 0, _ => static r => r.Gestures.TouchUp()),
