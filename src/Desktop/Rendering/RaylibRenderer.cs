@@ -344,9 +344,35 @@ public sealed unsafe class RaylibRenderer : IDisposable
         item.Model = model;
         item.Material = material;
         item.Block = block;
-        item.Program = shaders.Resolve(material.Shader, world.Render.Shaders, world.Log);
+        var color = material.BaseColor;
+        item.BaseTexture = material.BaseTexture;
+        item.SecondTexture = material.SecondTexture;
+        item.AlphaCutoff = material.AlphaCutoff;
+        if (block is not null)
+        {
+            if (block.TryGetVector(Material.BaseColorName, out var c)) color = new Engine.Math.Color(c.X, c.Y, c.Z, c.W);
+            if (block.TryGetTexture(Material.BaseTextureName, out var t)) item.BaseTexture = t;
+            if (block.TryGetTexture(Material.SecondTextureName, out var s)) item.SecondTexture = s;
+            if (block.TryGetFloat(Material.AlphaCutoffName, out var a)) item.AlphaCutoff = a;
+        }
+        item.Color = new Vector4(color.R, color.G, color.B, color.A);
+        item.Program = shaders.Resolve(material.Shader, Variant(material, mesh, ref item), world.Render.Shaders, world.Log);
         item.Depth = Vector3.Dot(Vector3.Transform(mesh.Bounds.Center, model) - cameraPosition, cameraForward);
         item.Order = order++;
+    }
+
+    static BuiltinVariant Variant(Material material, Mesh mesh, ref DrawItem item)
+    {
+        var v = BuiltinVariant.None;
+        if (item.BaseTexture is not null) v |= BuiltinVariant.Texture;
+        if (item.SecondTexture is not null) v |= BuiltinVariant.SecondTexture;
+        if (item.AlphaCutoff > 0f) v |= BuiltinVariant.AlphaCutoff;
+        if (material.Shader.Kind == EngineShaderKind.Lit)
+        {
+            v |= BuiltinVariant.Lit;
+            if (mesh.Normals is not null) v |= BuiltinVariant.Normals;
+        }
+        return v;
     }
 
     void Draw(ref DrawItem item)
@@ -364,7 +390,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (program.FrameStamp != frame) SetFrameUniforms(program);
             if (program.PassStamp != pass) SetPassUniforms(program);
             SetCulling(!item.Material.DoubleSided);
-            SetMaterialUniforms(program, item.Material, item.Block, gpu.HasNormals);
+            SetMaterialUniforms(program, ref item, gpu.HasNormals);
 
             SetMatrix(program.Model, item.Model);
             SetMatrix(program.Mvp, item.Model * viewProjection);
@@ -422,22 +448,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         SetVector3(program.CameraPosition, cameraPosition);
     }
 
-    void SetMaterialUniforms(ShaderProgram program, Material material, PropertyBlock? block, bool hasNormals)
+    void SetMaterialUniforms(ShaderProgram program, ref DrawItem item, bool hasNormals)
     {
-        var color = material.BaseColor;
-        var baseTexture = material.BaseTexture;
-        var secondTexture = material.SecondTexture;
-        float cutoff = material.AlphaCutoff;
-        if (block is not null)
-        {
-            if (block.TryGetVector(Material.BaseColorName, out var c)) color = new Engine.Math.Color(c.X, c.Y, c.Z, c.W);
-            if (block.TryGetTexture(Material.BaseTextureName, out var t)) baseTexture = t;
-            if (block.TryGetTexture(Material.SecondTextureName, out var s)) secondTexture = s;
-            if (block.TryGetFloat(Material.AlphaCutoffName, out var a)) cutoff = a;
-        }
-        SetVector4(program.BaseColor, new Vector4(color.R, color.G, color.B, color.A));
-        SetFloat(program.HasSecondTexture, secondTexture is null ? 0f : 1f);
-        SetFloat(program.AlphaCutoff, cutoff);
+        var material = item.Material;
+        var block = item.Block;
+        SetVector4(program.BaseColor, item.Color);
+        SetFloat(program.HasSecondTexture, item.SecondTexture is null ? 0f : 1f);
+        SetFloat(program.AlphaCutoff, item.AlphaCutoff);
         SetFloat(program.Lit, material.Shader.Kind == EngineShaderKind.Lit ? 1f : 0f);
         SetFloat(program.HasNormals, hasNormals ? 1f : 0f);
 
@@ -446,11 +463,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Span<uint> ids = stackalloc uint[MaxTextureUnits];
         Span<int> locations = stackalloc int[MaxTextureUnits];
         int count = 0;
-        ids[count] = resources.TextureId(baseTexture, drawingInto);
-        locations[count++] = program.BaseTexture;
+        // A custom program's samplers left unset read unit 0, so it always gets the base texture there; a built-in
+        // variant without one samples nothing.
+        if (!program.IsBuiltin || program.BaseTexture >= 0)
+        {
+            ids[count] = resources.TextureId(item.BaseTexture, drawingInto);
+            locations[count++] = program.BaseTexture;
+        }
         if (program.SecondTexture >= 0)
         {
-            ids[count] = resources.TextureId(secondTexture, drawingInto);
+            ids[count] = resources.TextureId(item.SecondTexture, drawingInto);
             locations[count++] = program.SecondTexture;
         }
         if (!program.IsBuiltin)
