@@ -39,6 +39,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     int cullState = -1; // 0 none, 1 culling
     World world = null!;
     RenderTexture? drawingInto;
+    Camera? wholeScreenClear;
     Matrix4x4 view, projection, viewProjection;
     Vector3 cameraPosition, cameraForward;
     Vector3 lightDirection, lightColor, ambient;
@@ -91,10 +92,19 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
         Rlgl.EnableDepthMask();
+        // A clear of part of the screen is a full draw through the rasteriser; one of the whole screen is far
+        // cheaper. When the clears cover the screen, the first screen camera's clear is made over all of it: the
+        // other cameras' clears repaint their parts after it, as before.
+        wholeScreenClear = null;
         if (!ClearsCoverScreen())
         {
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
+        }
+        else if (FirstScreenCamera() is { Clear: CameraClear.Color } first)
+        {
+            ClearColor(first);
+            wholeScreenClear = first;
         }
         foreach (var camera in cameraOrder) DrawCamera(camera);
         cameraOrder.Clear();
@@ -210,6 +220,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return true;
     }
 
+    Camera? FirstScreenCamera()
+    {
+        foreach (var c in cameraOrder)
+            if (c.TargetTexture is null) return c;
+        return null;
+    }
+
     static bool DrawsAfter(Camera a, Camera b)
     {
         bool aScreen = a.TargetTexture is null, bScreen = b.TargetTexture is null;
@@ -252,7 +269,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
-        Clear(camera);
+        if (!ReferenceEquals(camera, wholeScreenClear)) Clear(camera);
 
         view = camera.WorldToCamera;
         projection = ClipSpace.Projection(camera);
@@ -292,9 +309,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         switch (camera.Clear)
         {
             case CameraClear.Color:
-                var c = camera.BackgroundColor.ToColor32();
-                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-                Rlgl.ClearScreenBuffers();
+                ClearColor(camera);
                 break;
             case CameraClear.DepthOnly:
                 // rlgl clears colour and depth together; a closed colour mask leaves the colour alone.
@@ -303,6 +318,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    static void ClearColor(Camera camera)
+    {
+        var c = camera.BackgroundColor.ToColor32();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
     }
 
     void Gather(Camera camera)
