@@ -1,54 +1,100 @@
 namespace Wuzzleroo.Desktop.Rendering;
 
-/// <summary>GLSL 330 of the built-in materials. One program serves unlit and lit surfaces, the second texture and
-/// the alpha cut-off, switched by uniforms, so drawing a scene changes programs rarely.</summary>
+/// <summary>What a built-in material needs of the program that draws it. Each combination is its own program, so a
+/// surface never pays (on a software rasteriser: per pixel) for a texture, cut-off or lighting it does not have.</summary>
+[Flags]
+enum BuiltinVariant
+{
+    None = 0,
+    Texture = 1,
+    SecondTexture = 2,
+    AlphaCutoff = 4,
+    Lit = 8,
+    /// <summary>Lit by the mesh's own normals (otherwise by its faces); only with <see cref="Lit"/>.</summary>
+    Normals = 16,
+}
+
+/// <summary>GLSL 330 of the built-in materials, specialised by #defines for each <see cref="BuiltinVariant"/>.</summary>
 static class BuiltinShaders
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>The vertex and fragment source of a variant.</summary>
+    public static (string Vertex, string Fragment) Source(BuiltinVariant variant)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if (variant.HasFlag(BuiltinVariant.Texture)) defines.Append("#define TEXTURE\n");
+        if (variant.HasFlag(BuiltinVariant.SecondTexture)) defines.Append("#define SECOND_TEXTURE\n");
+        if (variant.HasFlag(BuiltinVariant.AlphaCutoff)) defines.Append("#define ALPHA_CUTOFF\n");
+        if (variant.HasFlag(BuiltinVariant.Lit))
+            defines.Append(variant.HasFlag(BuiltinVariant.Normals) ? "#define LIT\n#define NORMALS\n" : "#define LIT\n#define FACE_NORMALS\n");
+        if ((variant & (BuiltinVariant.Texture | BuiltinVariant.SecondTexture)) != 0) defines.Append("#define UV\n");
+        string head = defines.ToString();
+        return (head + Vertex, head + Fragment);
+    }
+
+    const string Vertex = """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
 
-        uniform mat4 uModel;
         uniform mat4 uMvp;
-        uniform mat4 uNormalMatrix;
-
-        out vec3 fragWorld;
-        out vec2 fragUv;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef UV
+        out vec2 fragUv;
+        #endif
+        #ifdef NORMALS
+        uniform mat4 uNormalMatrix;
+        out vec3 fragNormal;
+        #endif
+        #ifdef FACE_NORMALS
+        uniform mat4 uModel;
+        out vec3 fragWorld;
+        #endif
 
         void main()
         {
-            fragWorld = (uModel * vec4(vertexPosition, 1.0)).xyz;
+        #ifdef UV
             fragUv = vertexTexCoord;
+        #endif
+        #ifdef NORMALS
             fragNormal = mat3(uNormalMatrix) * vertexNormal;
+        #endif
+        #ifdef FACE_NORMALS
+            fragWorld = (uModel * vec4(vertexPosition, 1.0)).xyz;
+        #endif
             fragColor = vertexColor;
             gl_Position = uMvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec2 fragUv;
-        in vec3 fragNormal;
+    const string Fragment = """
         in vec4 fragColor;
-
+        #ifdef UV
+        in vec2 fragUv;
+        #endif
+        #ifdef TEXTURE
         uniform sampler2D uBaseTexture;
+        #endif
+        #ifdef SECOND_TEXTURE
         uniform sampler2D uSecondTexture;
-        uniform float uHasSecondTexture;
+        #endif
         uniform vec4 uBaseColor;
+        #ifdef ALPHA_CUTOFF
         uniform float uAlphaCutoff;
-        uniform float uLit;
-        uniform float uHasNormals;
-        uniform vec3 uCameraPosition;
+        #endif
+        #ifdef LIT
         uniform vec3 uLightDirection;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
         uniform float _GlobalLightEstimation;
+        #endif
+        #ifdef NORMALS
+        in vec3 fragNormal;
+        #endif
+        #ifdef FACE_NORMALS
+        in vec3 fragWorld;
+        uniform vec3 uCameraPosition;
+        #endif
 
         out vec4 finalColor;
 
@@ -57,33 +103,33 @@ static class BuiltinShaders
 
         void main()
         {
+        #ifdef TEXTURE
             vec4 base = texture(uBaseTexture, fragUv);
-            if (uHasSecondTexture > 0.5)
-            {
-                vec4 paint = texture(uSecondTexture, fragUv);
-                base.rgb = mix(base.rgb, paint.rgb, paint.a);
-            }
+        #else
+            // What sampling the plain white texture gives.
+            vec4 base = vec4(1.0);
+        #endif
+        #ifdef SECOND_TEXTURE
+            vec4 paint = texture(uSecondTexture, fragUv);
+            base.rgb = mix(base.rgb, paint.rgb, paint.a);
+        #endif
             vec4 color = base * uBaseColor * fragColor;
-            if (uAlphaCutoff > 0.0 && color.a < uAlphaCutoff) discard;
-
-            if (uLit > 0.5)
-            {
-                vec3 n;
-                if (uHasNormals > 0.5)
-                {
-                    n = normalize(fragNormal);
-                    // The world's front faces are OpenGL's back faces: a two-sided surface seen from behind is lit
-                    // from its own side.
-                    if (gl_FrontFacing) n = -n;
-                }
-                else
-                {
-                    n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
-                    if (dot(n, uCameraPosition - fragWorld) < 0.0) n = -n;
-                }
-                float diffuse = max(0.0, (dot(n, -uLightDirection) + Wrap) / (1.0 + Wrap));
-                color.rgb *= (uAmbient + uLightColor * diffuse) * _GlobalLightEstimation;
-            }
+        #ifdef ALPHA_CUTOFF
+            if (color.a < uAlphaCutoff) discard;
+        #endif
+        #ifdef LIT
+        #ifdef NORMALS
+            vec3 n = normalize(fragNormal);
+            // The world's front faces are OpenGL's back faces: a two-sided surface seen from behind is lit from its
+            // own side.
+            if (gl_FrontFacing) n = -n;
+        #else
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            if (dot(n, uCameraPosition - fragWorld) < 0.0) n = -n;
+        #endif
+            float diffuse = max(0.0, (dot(n, -uLightDirection) + Wrap) / (1.0 + Wrap));
+            color.rgb *= (uAmbient + uLightColor * diffuse) * _GlobalLightEstimation;
+        #endif
             finalColor = color;
         }
         """;

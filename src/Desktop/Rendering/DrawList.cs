@@ -11,6 +11,11 @@ struct DrawItem
     public Matrix4x4 Model;
     public Material Material;
     public PropertyBlock? Block;
+    // The material's values after the block's overrides.
+    public Vector4 Color;
+    public Texture? BaseTexture;
+    public Texture? SecondTexture;
+    public float AlphaCutoff;
     public ShaderProgram Program;
     public float Depth;
     public int Order;

@@ -39,6 +39,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     int cullState = -1; // 0 none, 1 culling
     World world = null!;
     RenderTexture? drawingInto;
+    Camera? wholeScreenClear;
     Matrix4x4 view, projection, viewProjection;
     Vector3 cameraPosition, cameraForward;
     Vector3 lightDirection, lightColor, ambient;
@@ -91,10 +92,19 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
         Rlgl.EnableDepthMask();
+        // A clear of part of the screen is a full draw through the rasteriser; one of the whole screen is far
+        // cheaper. When the clears cover the screen, the first screen camera's clear is made over all of it: the
+        // other cameras' clears repaint their parts after it, as before.
+        wholeScreenClear = null;
         if (!ClearsCoverScreen())
         {
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
+        }
+        else if (FirstScreenCamera() is { Clear: CameraClear.Color } first)
+        {
+            ClearColor(first);
+            wholeScreenClear = first;
         }
         foreach (var camera in cameraOrder) DrawCamera(camera);
         cameraOrder.Clear();
@@ -210,6 +220,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return true;
     }
 
+    Camera? FirstScreenCamera()
+    {
+        foreach (var c in cameraOrder)
+            if (c.TargetTexture is null) return c;
+        return null;
+    }
+
     static bool DrawsAfter(Camera a, Camera b)
     {
         bool aScreen = a.TargetTexture is null, bScreen = b.TargetTexture is null;
@@ -252,7 +269,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
-        Clear(camera);
+        if (!ReferenceEquals(camera, wholeScreenClear)) Clear(camera);
 
         view = camera.WorldToCamera;
         projection = ClipSpace.Projection(camera);
@@ -292,9 +309,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         switch (camera.Clear)
         {
             case CameraClear.Color:
-                var c = camera.BackgroundColor.ToColor32();
-                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-                Rlgl.ClearScreenBuffers();
+                ClearColor(camera);
                 break;
             case CameraClear.DepthOnly:
                 // rlgl clears colour and depth together; a closed colour mask leaves the colour alone.
@@ -303,6 +318,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    static void ClearColor(Camera camera)
+    {
+        var c = camera.BackgroundColor.ToColor32();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
     }
 
     void Gather(Camera camera)
@@ -344,9 +366,35 @@ public sealed unsafe class RaylibRenderer : IDisposable
         item.Model = model;
         item.Material = material;
         item.Block = block;
-        item.Program = shaders.Resolve(material.Shader, world.Render.Shaders, world.Log);
+        var color = material.BaseColor;
+        item.BaseTexture = material.BaseTexture;
+        item.SecondTexture = material.SecondTexture;
+        item.AlphaCutoff = material.AlphaCutoff;
+        if (block is not null)
+        {
+            if (block.TryGetVector(Material.BaseColorName, out var c)) color = new Engine.Math.Color(c.X, c.Y, c.Z, c.W);
+            if (block.TryGetTexture(Material.BaseTextureName, out var t)) item.BaseTexture = t;
+            if (block.TryGetTexture(Material.SecondTextureName, out var s)) item.SecondTexture = s;
+            if (block.TryGetFloat(Material.AlphaCutoffName, out var a)) item.AlphaCutoff = a;
+        }
+        item.Color = new Vector4(color.R, color.G, color.B, color.A);
+        item.Program = shaders.Resolve(material.Shader, Variant(material, mesh, ref item), world.Render.Shaders, world.Log);
         item.Depth = Vector3.Dot(Vector3.Transform(mesh.Bounds.Center, model) - cameraPosition, cameraForward);
         item.Order = order++;
+    }
+
+    static BuiltinVariant Variant(Material material, Mesh mesh, ref DrawItem item)
+    {
+        var v = BuiltinVariant.None;
+        if (item.BaseTexture is not null) v |= BuiltinVariant.Texture;
+        if (item.SecondTexture is not null) v |= BuiltinVariant.SecondTexture;
+        if (item.AlphaCutoff > 0f) v |= BuiltinVariant.AlphaCutoff;
+        if (material.Shader.Kind == EngineShaderKind.Lit)
+        {
+            v |= BuiltinVariant.Lit;
+            if (mesh.Normals is not null) v |= BuiltinVariant.Normals;
+        }
+        return v;
     }
 
     void Draw(ref DrawItem item)
@@ -364,7 +412,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (program.FrameStamp != frame) SetFrameUniforms(program);
             if (program.PassStamp != pass) SetPassUniforms(program);
             SetCulling(!item.Material.DoubleSided);
-            SetMaterialUniforms(program, item.Material, item.Block, gpu.HasNormals);
+            SetMaterialUniforms(program, ref item, gpu.HasNormals);
 
             SetMatrix(program.Model, item.Model);
             SetMatrix(program.Mvp, item.Model * viewProjection);
@@ -422,22 +470,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         SetVector3(program.CameraPosition, cameraPosition);
     }
 
-    void SetMaterialUniforms(ShaderProgram program, Material material, PropertyBlock? block, bool hasNormals)
+    void SetMaterialUniforms(ShaderProgram program, ref DrawItem item, bool hasNormals)
     {
-        var color = material.BaseColor;
-        var baseTexture = material.BaseTexture;
-        var secondTexture = material.SecondTexture;
-        float cutoff = material.AlphaCutoff;
-        if (block is not null)
-        {
-            if (block.TryGetVector(Material.BaseColorName, out var c)) color = new Engine.Math.Color(c.X, c.Y, c.Z, c.W);
-            if (block.TryGetTexture(Material.BaseTextureName, out var t)) baseTexture = t;
-            if (block.TryGetTexture(Material.SecondTextureName, out var s)) secondTexture = s;
-            if (block.TryGetFloat(Material.AlphaCutoffName, out var a)) cutoff = a;
-        }
-        SetVector4(program.BaseColor, new Vector4(color.R, color.G, color.B, color.A));
-        SetFloat(program.HasSecondTexture, secondTexture is null ? 0f : 1f);
-        SetFloat(program.AlphaCutoff, cutoff);
+        var material = item.Material;
+        var block = item.Block;
+        SetVector4(program.BaseColor, item.Color);
+        SetFloat(program.HasSecondTexture, item.SecondTexture is null ? 0f : 1f);
+        SetFloat(program.AlphaCutoff, item.AlphaCutoff);
         SetFloat(program.Lit, material.Shader.Kind == EngineShaderKind.Lit ? 1f : 0f);
         SetFloat(program.HasNormals, hasNormals ? 1f : 0f);
 
@@ -446,11 +485,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Span<uint> ids = stackalloc uint[MaxTextureUnits];
         Span<int> locations = stackalloc int[MaxTextureUnits];
         int count = 0;
-        ids[count] = resources.TextureId(baseTexture, drawingInto);
-        locations[count++] = program.BaseTexture;
+        // A custom program's samplers left unset read unit 0, so it always gets the base texture there; a built-in
+        // variant without one samples nothing.
+        if (!program.IsBuiltin || program.BaseTexture >= 0)
+        {
+            ids[count] = resources.TextureId(item.BaseTexture, drawingInto);
+            locations[count++] = program.BaseTexture;
+        }
         if (program.SecondTexture >= 0)
         {
-            ids[count] = resources.TextureId(secondTexture, drawingInto);
+            ids[count] = resources.TextureId(item.SecondTexture, drawingInto);
             locations[count++] = program.SecondTexture;
         }
         if (!program.IsBuiltin)

@@ -5,28 +5,35 @@ using EngineShader = Wuzzleroo.Engine.Rendering.Shader;
 
 namespace Wuzzleroo.Desktop.Rendering;
 
-/// <summary>Compiles shaders on first use: the built-in program, and custom ones from the world's shader library
+/// <summary>Compiles shaders on first use: the built-in programs (one per variant), and custom ones from the world's shader library
 /// (recompiled when a source is registered again). A custom shader that is missing or does not compile is logged
 /// once and drawn with the built-in program instead, so one bad shader never stops the frame.</summary>
 sealed class ShaderCache : IDisposable
 {
     readonly Dictionary<ShaderSource, ShaderProgram?> custom = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<string> reportedMissing = new();
-    ShaderProgram? builtin;
+    readonly ShaderProgram?[] builtin = new ShaderProgram?[(int)BuiltinVariant.Normals * 2];
 
-    /// <summary>The built-in program (unlit and lit).</summary>
-    public ShaderProgram Builtin => builtin ??= Compile("built-in", BuiltinShaders.Vertex, BuiltinShaders.Fragment, isBuiltin: true, log: null)
-        ?? throw new InvalidOperationException("The built-in shader does not compile on this graphics driver (OpenGL 3.3 is needed).");
-
-    /// <summary>The program a shader is drawn with.</summary>
-    public ShaderProgram Resolve(EngineShader shader, ShaderLibrary library, PlatformLog log)
+    /// <summary>The built-in program of a variant.</summary>
+    public ShaderProgram Builtin(BuiltinVariant variant)
     {
-        if (shader.Kind != ShaderKind.Custom) return Builtin;
+        ref var program = ref builtin[(int)variant];
+        if (program is not null) return program;
+        var (vertex, fragment) = BuiltinShaders.Source(variant);
+        return program = Compile($"built-in ({variant})", vertex, fragment, isBuiltin: true, log: null)
+            ?? throw new InvalidOperationException("The built-in shader does not compile on this graphics driver (OpenGL 3.3 is needed).");
+    }
+
+    /// <summary>The program a shader is drawn with; <paramref name="variant"/> is what a built-in one needs, and what
+    /// a custom one that cannot be used falls back to.</summary>
+    public ShaderProgram Resolve(EngineShader shader, BuiltinVariant variant, ShaderLibrary library, PlatformLog log)
+    {
+        if (shader.Kind != ShaderKind.Custom) return Builtin(variant);
         if (!library.TryGet(shader.Name, out var source) || source is null)
         {
             if (reportedMissing.Add(shader.Name))
                 log.Error($"Shader '{shader.Name}' is not registered; drawing with the built-in shader.");
-            return Builtin;
+            return Builtin(variant);
         }
         if (!custom.TryGetValue(source, out var program))
         {
@@ -34,7 +41,7 @@ sealed class ShaderCache : IDisposable
             program = Compile(source.Name, source.Vertex, source.Fragment, isBuiltin: false, log);
             custom[source] = program;
         }
-        return program ?? Builtin;
+        return program ?? Builtin(variant);
     }
 
     // A name registered again leaves its old program unused: free it.
@@ -63,7 +70,10 @@ sealed class ShaderCache : IDisposable
     {
         foreach (var p in custom.Values) p?.Unload();
         custom.Clear();
-        builtin?.Unload();
-        builtin = null;
+        for (int i = 0; i < builtin.Length; i++)
+        {
+            builtin[i]?.Unload();
+            builtin[i] = null;
+        }
     }
 }

@@ -105,7 +105,9 @@ public sealed class ShowcaseInterface
     void BuildSheet(InterfaceKit kit, SceneObject canvas, ShowcaseScene scene)
     {
         // The sheet reaches below the screen so only its top corners are round. Only a strip at its top is drawn
-        // with the rounded sprite; the body is a plain rectangle, which a software rasteriser fills twice as fast.
+        // with the rounded sprite. The body below it is exactly the part the backdrop camera clears in the sheet's
+        // colour (see ScreenSplit), so it is left clear and only catches the pointer: painting it again would fill a
+        // third of the screen twice.
         var sheet = kit.Node(canvas, "Sheet", out var sheetLayout);
         sheetLayout.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         sheetLayout.Pivot = new Vector2(0.5f, 0f);
@@ -117,7 +119,7 @@ public sealed class ShowcaseInterface
         top.SizeDelta = new Vector2(0f, 64f);
         top.AnchoredPosition = Vector2.Zero;
         var body = kit.Node(sheet, "Body", out var bodyLayout).AddComponent<Image>();
-        body.Color = Sheet;
+        body.Color = new Color(Sheet.R, Sheet.G, Sheet.B, 0f);
         bodyLayout.Stretch(top: 32f);
         SheetLayout = sheetLayout;
 

@@ -135,7 +135,9 @@ public sealed class ShowcaseScene
         var backdrop = new SceneObject(World, "Backdrop Camera").AddComponent<Camera>();
         backdrop.CullingMask = 0;
         backdrop.BackgroundColor = ShowcaseInterface.SheetColor;
-        backdrop.Depth = -1f;
+        // After the stage camera: the first screen camera's clear is made over the whole screen (the cheap kind of
+        // clear), so the bigger part should be that one.
+        backdrop.Depth = 1f;
         var split = MainCamera.Owner.AddComponent<ScreenSplit>();
         split.Above = MainCamera;
         split.Below = backdrop;
