@@ -15,6 +15,10 @@ public static class BenchCatalog
             () => [new SequenceResumeBenchmark().Measure()],
             () => [new BenchFigure("raycasts_20000_triangles", RaycastBenchmark.Run().RaysPerSecond, "1/s")],
         ]),
+        new("content", "The default library: making it, package sizes, PathLoad to the hidden animal against the unzip alone.",
+        [
+            ContentBenchmark.Measure,
+        ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
             () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),

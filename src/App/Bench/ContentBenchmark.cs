@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Wuzzleroo.App.Automation;
+using Species = Wuzzleroo.Content.Animals.AnimalCatalogue;
+using Wuzzleroo.Content.Packages;
+using Wuzzleroo.Content.Sounds.Narration;
+using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Logging;
+using Wuzzleroo.Engine.Loop;
+using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Platform.AR;
+using Wuzzleroo.View.Content;
+using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.UI;
+
+namespace Wuzzleroo.App.Bench;
+
+/// <summary>The default library: the time to make it whole, the package sizes, and for the lion and the largest
+/// package the time from the host's PathLoad to the animal created hidden, against only unzipping the same package.</summary>
+public static class ContentBenchmark
+{
+    /// <summary>Makes the library in a fresh folder and measures; the folder is removed afterwards.</summary>
+    public static IEnumerable<BenchFigure> Measure()
+    {
+        var root = Directory.CreateTempSubdirectory("wuzzleroo-bench-content-").FullName;
+        try
+        {
+            var library = Path.Combine(root, "library");
+            var narrator = new Narrator(new NarratorOptions { Log = _ => { } });
+            var watch = Stopwatch.StartNew();
+            ContentLibrary.MakeMissing(library, narrator);
+            var figures = new List<BenchFigure> { new("make_library_s", watch.Elapsed.TotalSeconds, "s") };
+
+            var sizes = Species.Species.ToDictionary(s => s, s => new FileInfo(Path.Combine(library, ContentLibrary.PackageFile(s))).Length);
+            figures.Add(new("package_total_mb", sizes.Values.Sum() / 1048576.0, "MB"));
+            figures.Add(new("package_largest_mb", sizes.Values.Max() / 1048576.0, "MB"));
+            var largest = sizes.MaxBy(p => p.Value).Key;
+
+            foreach (var (key, species) in new[] { ("lion", "lion"), ("largest", largest) })
+            {
+                var package = Path.Combine(library, ContentLibrary.PackageFile(species));
+                double unzip = Median(5, () => Unzip(package, Path.Combine(root, "unzip")));
+                double load = Median(5, () => LoadThroughPathLoad(package, Path.Combine(root, "load")));
+                figures.Add(new($"{key}_unzip_ms", unzip, "ms"));
+                figures.Add(new($"{key}_pathload_to_hidden_animal_ms", load, "ms"));
+                figures.Add(new($"{key}_load_to_unzip_ratio", load / unzip, "x"));
+            }
+            return figures;
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    static double Unzip(string package, string folder)
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var log = new World(new ManualClock()).Log;
+        var watch = Stopwatch.StartNew();
+        var result = SafeZip.ExtractToDirectory(package, folder, ZipLimits.Default, log);
+        var ms = watch.Elapsed.TotalMilliseconds;
+        if (!result.Succeeded) throw new InvalidOperationException($"Unzipping '{package}' failed: {result.Failure}");
+        return ms;
+    }
+
+    // The objects the painter's loading reads, in a fresh world; the loading runs frame by frame as in the game.
+    static double LoadThroughPathLoad(string package, string folder)
+    {
+        Global.Reset();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var world = new World(new ManualClock(), Folders.ForTests(folder));
+        Directory.CreateDirectory(world.Folders.PersistentData);
+        var errors = new MemoryLogSink();
+        world.Log.AddSink(errors);
+        var painter = BuildScene(world);
+        var frames = new FrameStepper(world);
+        frames.Frame(); // first-frame steps happen before the host's call arrives
+
+        var watch = Stopwatch.StartNew();
+        world.SendMessage("_MainScene/Painter", "PathLoad", package);
+        for (int i = 0; i < 600 && painter.CharacterObj is null; i++) frames.Frame();
+        var ms = watch.Elapsed.TotalMilliseconds;
+        if (painter.CharacterObj is null)
+            throw new InvalidOperationException($"'{package}' did not load: {string.Join(" | ", errors.Errors)}");
+        return ms;
+    }
+
+    static TexturePainter BuildScene(World world)
+    {
+        var scene = new SceneObject(world, "_MainScene");
+        var device = new SceneObject(world, "ARCore Device", scene);
+        device.AddComponent<ARCoreSession>();
+        var camera = new SceneObject(world, "First Person Camera", device).AddComponent<Camera>();
+        var gui = new SceneObject(world, "GUI", scene);
+        var manager = gui.AddComponent<GUIManager>();
+        manager.UIBrushCursor = new SceneObject(world, "UIBrushCursor", gui);
+        manager.UISprayPanel = new SceneObject(world, "UISprayPanel", gui);
+        manager.BtnBack = new SceneObject(world, "BtnBack", gui);
+        var painter = new SceneObject(world, "Painter", scene).AddComponent<TexturePainter>();
+        painter.gui = manager;
+        painter.sceneCamera = camera;
+        painter.TextModels = AnimalCatalogue.Entries.Select(e => new SceneObject(world, "Text_" + e.Name, scene)).ToArray();
+        painter.CharModels = [new SceneObject(world, "CharModel", scene)];
+        painter.transFoodParent = new SceneObject(world, "FoodParent", scene).Transform;
+        painter.effBodyTouch = new SceneObject(world, "effBodyTouch", scene);
+        painter.effGroundTouch = new SceneObject(world, "effGroundTouch", scene);
+        painter.exampleControl = new SceneObject(world, "exampleControl", scene);
+        painter.guidePopup = new SceneObject(world, "guidePopup", gui);
+        painter.arCoreGuidePopup = new SceneObject(world, "arCoreGuidePopup", gui);
+        return painter;
+    }
+
+    static double Median(int runs, Func<double> measure)
+    {
+        measure(); // warm-up: JIT and file cache
+        var samples = Enumerable.Range(0, runs).Select(_ => measure()).ToArray();
+        return FrameTiming.Median(samples);
+    }
+}
