@@ -35,7 +35,7 @@ public static class ContactSheet
     {
         var clock = new ManualClock();
         var world = new World(clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-contact-sheet")));
-        using var overlay = new Desktop.Showcase.InterfaceOverlay(host, world.Log);
+        using var overlay = new Desktop.Interface.InterfaceOverlay(host, world.Log);
         var camera = new SceneObject(world, "Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.93f, 0.96f, 1f);
         camera.FieldOfView = 20f; // far and narrow: the grid's front row is barely wider than its back row

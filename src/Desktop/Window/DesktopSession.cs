@@ -1,6 +1,6 @@
 using Wuzzleroo.Desktop.Audio;
 using Wuzzleroo.Desktop.Input;
-using Wuzzleroo.Desktop.Showcase;
+using Wuzzleroo.Desktop.Interface;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
 

@@ -1,3 +1,4 @@
+using Wuzzleroo.Desktop.Interface;
 using System.Numerics;
 using Wuzzleroo.Desktop.Showcase;
 using Wuzzleroo.Desktop.Window;

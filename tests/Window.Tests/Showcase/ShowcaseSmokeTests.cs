@@ -1,3 +1,4 @@
+using Wuzzleroo.Desktop.Interface;
 using Wuzzleroo.Desktop.Bench;
 using Wuzzleroo.Desktop.Showcase;
 using Wuzzleroo.Engine.Logging;

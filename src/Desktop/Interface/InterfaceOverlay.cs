@@ -1,9 +1,8 @@
-using Wuzzleroo.Desktop.Interface;
 using Wuzzleroo.Desktop.Text;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine.Logging;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.Desktop.Interface;
 
 /// <summary>The interface drawn over a window's scene: the bundled fonts loaded and an <see cref="InterfaceRenderer"/>
 /// pass added to the window's renderer, both undone by <see cref="Dispose"/> (the window outlives it).</summary>
