@@ -1,5 +1,7 @@
 using Wuzzleroo.App.Automation.Dump;
+using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Engine;
+using Wuzzleroo.View.Scenes;
 
 namespace Wuzzleroo.App.Game;
 
@@ -12,6 +14,7 @@ public static class GameSetup
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(WelcomeScene.Name, WelcomeScene.Build);
+        world.Scenes.Register(MainScene.Name, w => MainScene.Build(w, DefaultSceneArt.Create()));
     }
 
     /// <summary>The scene a run starts in.</summary>
