@@ -64,7 +64,7 @@ public sealed class PointCloudVisual
         for (int i = 0; i < count; i++)
         {
             var p = points[i].Position;
-            float half = 0.004f * Vector3.Distance(eye, p);
+            float half = 0.0028f * Vector3.Distance(eye, p);
             var r = right * half;
             var u = up * half;
             int v = i * 4;

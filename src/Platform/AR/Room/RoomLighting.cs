@@ -14,11 +14,11 @@ public sealed class RoomLighting : Component
     /// <summary>Ambient brightness while the lamp is on.</summary>
     public const float AmbientLampOn = 1f;
     /// <summary>Ambient brightness while the lamp is off (daylight only).</summary>
-    public const float AmbientLampOff = 0.6f;
+    public const float AmbientLampOff = 0.75f;
     /// <summary>The room light's intensity while the lamp is on.</summary>
-    public const float LightLampOn = 0.8f;
+    public const float LightLampOn = 0.5f;
     /// <summary>The room light's intensity while the lamp is off.</summary>
-    public const float LightLampOff = 0.45f;
+    public const float LightLampOff = 0.35f;
 
     static readonly Color ShadeOn = new(1f, 0.88f, 0.62f);
     static readonly Color ShadeOff = new(0.58f, 0.54f, 0.47f);

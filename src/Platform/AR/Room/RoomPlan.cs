@@ -99,10 +99,10 @@ public sealed class RoomPlan
             pieces.Add(new RoomPiece(name, Box(centre, size), Rgb(colour), finish, features, solid, round));
 
         // Sofa against the left wall, facing the middle of the room.
-        Add("Sofa Base", new(-4.45f, 0.21f, 0.6f), new(0.95f, 0.42f, 2.3f), 0x3E8E94, RoomFinish.Fabric, 6f);
-        Add("Sofa Back", new(-4.84f, 0.52f, 0.6f), new(0.22f, 0.84f, 2.3f), 0x3E8E94, RoomFinish.Fabric, 6f);
-        Add("Sofa Arm Front", new(-4.45f, 0.31f, -0.47f), new(0.95f, 0.62f, 0.16f), 0x37808A, RoomFinish.Fabric, 6f);
-        Add("Sofa Arm Back", new(-4.45f, 0.31f, 1.67f), new(0.95f, 0.62f, 0.16f), 0x37808A, RoomFinish.Fabric, 6f);
+        Add("Sofa Base", new(-4.45f, 0.21f, 0.6f), new(0.95f, 0.42f, 2.3f), 0x4A9CA2, RoomFinish.Fabric, 6f);
+        Add("Sofa Back", new(-4.84f, 0.52f, 0.6f), new(0.22f, 0.84f, 2.3f), 0x4A9CA2, RoomFinish.Fabric, 6f);
+        Add("Sofa Arm Front", new(-4.45f, 0.31f, -0.47f), new(0.95f, 0.62f, 0.16f), 0x438F97, RoomFinish.Fabric, 6f);
+        Add("Sofa Arm Back", new(-4.45f, 0.31f, 1.67f), new(0.95f, 0.62f, 0.16f), 0x438F97, RoomFinish.Fabric, 6f);
         Add("Sofa Cushion 1", new(-4.38f, 0.47f, 0.1f), new(0.8f, 0.12f, 0.97f), 0x4FA3A8, RoomFinish.Fabric, 6f);
         Add("Sofa Cushion 2", new(-4.38f, 0.47f, 1.1f), new(0.8f, 0.12f, 0.97f), 0x4FA3A8, RoomFinish.Fabric, 6f);
         Add("Pillow Mustard", new(-4.64f, 0.72f, 0.0f), new(0.14f, 0.38f, 0.42f), 0xEDB84C, RoomFinish.Fabric, 8f);

@@ -74,7 +74,7 @@ public static class RoomScene
         lightObject.Transform.Rotation = Engine.Math.Rotation.Euler(55f, 20f, 0f);
         var light = lightObject.AddComponent<Light>();
         light.Color = new Color(1f, 0.97f, 0.9f);
-        world.Render.AmbientColor = new Color(0.56f, 0.54f, 0.52f);
+        world.Render.AmbientColor = new Color(0.86f, 0.84f, 0.8f);
 
         var lighting = room.AddComponent<RoomLighting>();
         lighting.RoomLight = light;

@@ -25,8 +25,9 @@ public static class RoomTextures
                 // Each board is split once along its length; the two halves differ a little in tone.
                 int half = v < joints[board] ? 0 : 1;
                 float tone = tones[board * 2 + half];
-                float grain = 0.06f * MathF.Sin((v * 38f + Noise.Value(u * 60f, v * 4f, 3) * 3f) * MathF.PI)
-                    + 0.05f * (Noise.Fractal(u * 40f, v * 6f, 5) - 0.5f);
+                // Grain runs along the board: lines across u, wavering slowly along v.
+                float grain = 0.035f * MathF.Sin((across * 7f + Noise.Value(u * 6f, v * 2.5f, 3 + board) * 2.2f) * MathF.PI * 2f)
+                    + 0.06f * (Noise.Fractal(u * 90f, v * 3f, 5) - 0.5f);
                 var c = Scale(oak, tone + grain);
                 bool seam = across < 0.025f || MathF.Abs(v - joints[board]) < 0.004f;
                 if (seam) c = Scale(oak, 0.55f);
@@ -91,7 +92,7 @@ public static class RoomTextures
             for (int x = 0; x < size; x++)
             {
                 bool warp = ((x / 2) + (y / 2)) % 2 == 0;
-                float g = (warp ? 0.97f : 0.88f) + 0.05f * Noise.Value(x * 0.5f, y * 0.5f, 29);
+                float g = (warp ? 0.98f : 0.92f) + 0.04f * Noise.Value(x * 0.5f, y * 0.5f, 29);
                 t.SetPixel(x, y, new Color(g, g, g).ToColor32());
             }
         t.Apply();

@@ -9,13 +9,13 @@ namespace Wuzzleroo.Platform.AR.Tracking;
 public sealed class LightEstimator
 {
     /// <summary>What the room gives without lamp or window.</summary>
-    public const float Stray = 0.1f;
+    public const float Stray = 0.15f;
     /// <summary>What the lamp adds wherever the camera looks.</summary>
-    public const float Lamp = 0.55f;
+    public const float Lamp = 0.65f;
     /// <summary>What the lamp adds on top where the camera looks right at it.</summary>
-    public const float LampNearby = 0.15f;
+    public const float LampNearby = 0.1f;
     /// <summary>What looking straight at the window adds.</summary>
-    public const float Window = 0.35f;
+    public const float Window = 0.3f;
 
     readonly RoomPlan plan;
 
