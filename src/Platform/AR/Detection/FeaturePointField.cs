@@ -20,6 +20,9 @@ public sealed class FeaturePointField
     readonly FeaturePoint[] points;
     readonly List<FeaturePoint> visible = new();
     readonly List<(float Distance, FeaturePoint Point)> candidates = new();
+    Vector3 lastEye = new(float.NaN);
+    System.Numerics.Quaternion lastRotation;
+    float lastAspect;
 
     /// <summary>Scatters the features of a room (the same every time).</summary>
     public FeaturePointField(RoomGeometry geometry, int seed = 5)
@@ -37,6 +40,12 @@ public sealed class FeaturePointField
     /// <summary>Finds the features a camera sees now.</summary>
     public IReadOnlyList<FeaturePoint> Collect(Camera camera)
     {
+        // The room never changes: a camera that has not moved sees what it saw.
+        var pose = camera.Transform;
+        if (pose.Position == lastEye && pose.Rotation == lastRotation && camera.Aspect == lastAspect) return visible;
+        lastEye = pose.Position;
+        lastRotation = pose.Rotation;
+        lastAspect = camera.Aspect;
         visible.Clear();
         candidates.Clear();
         var toCamera = camera.WorldToCamera;

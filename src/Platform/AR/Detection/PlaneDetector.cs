@@ -47,11 +47,19 @@ public sealed class PlaneDetector
         markedThisFrame.Clear();
         // A different sub-grid offset every frame, so the rays sweep the whole view over a few frames.
         float jx = Halton(frame, 2), jy = Halton(frame, 3);
+        var view = camera.Transform;
+        var eye = view.Position;
+        var rotation = view.Rotation;
+        float tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f), tanX = tanY * camera.Aspect;
+        var right = Vector3.Transform(Vector3.UnitX, rotation) * tanX;
+        var up = Vector3.Transform(Vector3.UnitY, rotation) * tanY;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         for (int y = 0; y < RaysUp; y++)
             for (int x = 0; x < RaysAcross; x++)
             {
-                var viewport = new Vector2((x + jx) / RaysAcross, (y + jy) / RaysUp);
-                var ray = camera.ViewportPointToRay(viewport);
+                // Through the viewport point ((x + jx) / across, (y + jy) / up), in -1..1 from the centre.
+                float nx = 2f * (x + jx) / RaysAcross - 1f, ny = 2f * (y + jy) / RaysUp - 1f;
+                var ray = new Ray(eye, Vector3.Normalize(forward + right * nx + up * ny));
                 if (!geometry.Raycast(ray, MaxRange, out var hit) || hit.SurfaceId < 0) continue;
                 var t = tracked[hit.SurfaceId];
                 var cell = t.CellOf(hit.Point);

@@ -10,13 +10,41 @@ public sealed class RoomGeometry
 {
     const float Epsilon = 1e-4f;
     readonly RoomPiece[] solids;
+    readonly Vector3[] solidMin, solidMax;
 
     /// <summary>The geometry of a plan.</summary>
     public RoomGeometry(RoomPlan plan)
     {
         Plan = plan;
         solids = plan.Pieces.Where(static p => p.Solid).ToArray();
+        solidMin = solids.Select(static p => p.Box.Min).ToArray();
+        solidMax = solids.Select(static p => p.Box.Max).ToArray();
+        groups = Group(solids);
     }
+
+    // Solids close together (the sofa's parts, the table with its legs and fruit) share a box that rays test first.
+    readonly (Vector3 Min, Vector3 Max, int[] Members)[] groups;
+
+    static (Vector3 Min, Vector3 Max, int[] Members)[] Group(RoomPiece[] solids)
+    {
+        var groups = new List<(Bounds Box, List<int> Members)>();
+        for (int k = 0; k < solids.Length; k++)
+        {
+            var box = solids[k].Box;
+            int g = groups.FindIndex(x => Overlap(x.Box, box, 0.3f));
+            if (g < 0) groups.Add((box, [k]));
+            else
+            {
+                groups[g].Members.Add(k);
+                groups[g] = (groups[g].Box.Encapsulate(box), groups[g].Members);
+            }
+        }
+        return groups.Select(static x => (x.Box.Min, x.Box.Max, x.Members.ToArray())).ToArray();
+    }
+
+    static bool Overlap(Bounds a, Bounds b, float margin) =>
+        a.Min.X - margin <= b.Max.X && b.Min.X - margin <= a.Max.X && a.Min.Y - margin <= b.Max.Y && b.Min.Y - margin <= a.Max.Y
+        && a.Min.Z - margin <= b.Max.Z && b.Min.Z - margin <= a.Max.Z;
 
     /// <summary>The plan this geometry follows.</summary>
     public RoomPlan Plan { get; }
@@ -51,12 +79,17 @@ public sealed class RoomGeometry
         var normal = Vector3.Zero;
         normal[bestAxis] = bestMax ? -1 : 1;
         RoomPiece? piece = null;
-
-        foreach (var s in solids)
+        var inverse = Inverse(dir);
+        foreach (var (gMin, gMax, members) in groups)
         {
-            if (s.Box.IntersectRay(ray) is not { } t || t <= Epsilon || t >= best) continue;
-            best = t;
-            piece = s;
+            if (float.IsPositiveInfinity(Entry(gMin, gMax, ray.Origin, inverse, best))) continue;
+            foreach (int k in members)
+            {
+                float t = Entry(solidMin[k], solidMax[k], ray.Origin, inverse, best);
+                if (t <= Epsilon || t >= best) continue;
+                best = t;
+                piece = solids[k];
+            }
         }
         if (best > maxDistance) return false;
 
@@ -87,21 +120,48 @@ public sealed class RoomGeometry
         var delta = to - from;
         float length = delta.Length();
         if (length < 1e-5f) return true;
-        var ray = new Ray(from, delta / length);
-        foreach (var s in solids)
+        var inverse = Inverse(delta / length);
+        float end = length - 0.01f;
+        foreach (var (gMin, gMax, members) in groups)
         {
-            if (s.Box.Contains(to)) continue; // the point lies on this piece's own surface
-            if (s.Box.IntersectRay(ray) is { } t && t > Epsilon && t < length - 0.01f) return false;
+            if (float.IsPositiveInfinity(Entry(gMin, gMax, from, inverse, end))) continue;
+            foreach (int k in members)
+            {
+                float t = Entry(solidMin[k], solidMax[k], from, inverse, end);
+                if (t > Epsilon && t < end && !solids[k].Box.Contains(to)) return false; // a piece never hides its own surface
+            }
         }
         return true;
+    }
+
+    // 1 / direction, with axes the ray runs parallel to pushed to a huge value (the slab test then sorts them out).
+    static Vector3 Inverse(Vector3 d) => new(
+        MathF.Abs(d.X) < 1e-12f ? 1e12f : 1f / d.X,
+        MathF.Abs(d.Y) < 1e-12f ? 1e12f : 1f / d.Y,
+        MathF.Abs(d.Z) < 1e-12f ? 1e12f : 1f / d.Z);
+
+    // Slab test against a solid: the entry distance, or infinity when the ray misses it before the limit.
+    static float Entry(Vector3 min, Vector3 max, Vector3 origin, Vector3 inverse, float limit)
+    {
+        var t1 = (min - origin) * inverse;
+        var t2 = (max - origin) * inverse;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        float tNear = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float tFar = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, limit));
+        return tNear <= tFar ? tNear : float.PositiveInfinity;
     }
 
     /// <summary>Features per square metre at a point of a room surface.</summary>
     public float FeaturesAt(int surfaceId, Vector3 point)
     {
         float features = Plan.Surfaces[surfaceId].Features;
-        foreach (var (id, region, f) in Plan.Details)
+        var details = Plan.Details;
+        for (int k = 0; k < details.Count; k++)
+        {
+            var (id, region, f) = details[k];
             if (id == surfaceId && region.Contains(point)) features = MathF.Max(features, f);
+        }
         return features;
     }
 
