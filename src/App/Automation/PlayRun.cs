@@ -139,6 +139,7 @@ public static class PlayRun
         finally
         {
             window?.Dispose();
+            ARSessionOptions.ForcedFault = null;
         }
     }
 }
