@@ -98,6 +98,19 @@ public sealed class PhoneCameraTests
     }
 
     [Fact]
+    public void The_phone_stops_at_the_sofa_and_rests_above_the_table_top()
+    {
+        using var s = new SessionScene();
+        s.Session.PlaceCamera(new Vector3(-2.5f, 0.5f, 0.6f), -90f, 20f);
+        s.Hold(3, Key.W);
+        Assert.Equal(-4.45f + 0.475f + PhoneCameraRig.FurnitureMargin, s.Session.Phone!.Position.X, 3);
+
+        s.Session.PlaceCamera(new Vector3(3.6f, 1.3f, 1.2f), 0f, 60f);
+        s.Hold(2, Key.Q);
+        Assert.Equal(0.76f + PhoneCameraRig.FurnitureMargin, s.Session.Phone.Position.Y, 3);
+    }
+
+    [Fact]
     public void Script_moves_follow_the_phones_level_axes_and_a_camera_put_elsewhere_stays_there()
     {
         using var s = new SessionScene();

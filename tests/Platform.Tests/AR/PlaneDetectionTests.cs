@@ -113,6 +113,7 @@ public sealed class PlaneDetectionTests
         var room = s.World.Find("_MainScene/Room");
         Assert.NotNull(room);
         Assert.All(room.SelfAndDescendants(), o => Assert.Equal(RoomScene.Layer, o.Layer));
+        Assert.Equal(RoomScene.Layer, Engine.Scene.Layers.NameToLayer(RoomScene.LayerName));
         Assert.Empty(s.World.Objects.AllComponents<Engine.Physics.Collider>());
 
         s.World.Objects.DestroyImmediate(s.Session);

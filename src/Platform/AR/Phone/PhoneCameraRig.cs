@@ -26,6 +26,8 @@ public sealed class PhoneCameraRig
     public const float DragDegreesPerPixel = 0.25f;
     /// <summary>How close the phone may come to a wall, in metres.</summary>
     public const float WallMargin = 0.25f;
+    /// <summary>How close the phone may come to the side or top of furniture, in metres.</summary>
+    public const float FurnitureMargin = 0.15f;
     /// <summary>Lowest and highest height of the phone.</summary>
     public const float MinHeight = 0.3f, MaxHeight = 2.4f;
     /// <summary>Steepest pitch up and down, in degrees.</summary>
@@ -33,6 +35,7 @@ public sealed class PhoneCameraRig
 
     readonly Camera camera;
     readonly RoomPlan plan;
+    readonly Engine.Math.Bounds[] furniture;
     Vector3 writtenPosition;
     Quaternion writtenRotation;
     bool hasWritten;
@@ -46,6 +49,7 @@ public sealed class PhoneCameraRig
     {
         this.camera = camera;
         this.plan = plan;
+        furniture = plan.Pieces.Where(static p => p.Solid).Select(static p => p.Box).ToArray();
     }
 
     /// <summary>The phone's position.</summary>
@@ -145,14 +149,31 @@ public sealed class PhoneCameraRig
         if (teleport) sampleFromLast = false;
     }
 
+    // Inside the walls, and out of the furniture: a phone that would end up in a piece is pushed out sideways (or
+    // over the top, whichever is nearer), as a hand stops at the sofa.
     Vector3 Clamp(Vector3 p)
     {
         var min = plan.Interior.Min;
         var max = plan.Interior.Max;
-        return new Vector3(
+        p = new Vector3(
             Math.Clamp(p.X, min.X + WallMargin, max.X - WallMargin),
             Math.Clamp(p.Y, MinHeight, MathF.Min(MaxHeight, max.Y - WallMargin)),
             Math.Clamp(p.Z, min.Z + WallMargin, max.Z - WallMargin));
+        foreach (var box in furniture)
+        {
+            var lo = box.Min - new Vector3(FurnitureMargin);
+            var hi = box.Max + new Vector3(FurnitureMargin);
+            if (p.X <= lo.X || p.X >= hi.X || p.Y <= lo.Y || p.Y >= hi.Y || p.Z <= lo.Z || p.Z >= hi.Z) continue;
+            // The least way out: left, right, back, front or up.
+            float left = p.X - lo.X, right = hi.X - p.X, back = p.Z - lo.Z, front = hi.Z - p.Z, up = hi.Y - p.Y;
+            float least = MathF.Min(MathF.Min(MathF.Min(left, right), MathF.Min(back, front)), up);
+            if (least == up) p.Y = hi.Y;
+            else if (least == left) p.X = lo.X;
+            else if (least == right) p.X = hi.X;
+            else if (least == back) p.Z = lo.Z;
+            else p.Z = hi.Z;
+        }
+        return p;
     }
 
     static (Vector3 Right, Vector3 Ahead) LevelAxes(float yawDegrees)

@@ -15,6 +15,9 @@ public static class RoomScene
     /// <summary>The name of the room's object.</summary>
     public const string ObjectName = "Room";
 
+    /// <summary>The name of the layer the room is drawn on.</summary>
+    public const string LayerName = "AR Room";
+
     /// <summary>The layer the room is drawn on ("AR Room", index 11).</summary>
     public const int Layer = 11;
 
