@@ -85,6 +85,19 @@ public sealed class PlaneDetectionTests
     }
 
     [Fact]
+    public void After_the_trackables_are_reset_the_floor_is_found_again_as_a_new_plane()
+    {
+        using var s = new SessionScene();
+        s.Run(2);
+        var first = Assert.Single(s.Session.Planes);
+        s.Session.ResetTrackables();
+        s.Frame();
+        Assert.Empty(s.Session.Planes);
+        s.Run(2);
+        Assert.NotSame(first, Assert.Single(s.Session.Planes));
+    }
+
+    [Fact]
     public void Nothing_is_detected_while_tracking_is_lost()
     {
         using var s = new SessionScene();

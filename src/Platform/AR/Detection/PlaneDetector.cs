@@ -36,6 +36,12 @@ public sealed class PlaneDetector
         tracked = geometry.Plan.Surfaces.Select(static s => new Tracked(s)).ToArray();
     }
 
+    /// <summary>Forgets every cell looked at and every plane found (a new session starts from nothing).</summary>
+    public void Reset()
+    {
+        foreach (var t in tracked) t.Reset();
+    }
+
     /// <summary>The plane found for a surface of the room, or null while it is not found yet.</summary>
     public DetectedPlane? PlaneOf(int surfaceId) => tracked[surfaceId].Plane;
 
@@ -108,6 +114,14 @@ public sealed class PlaneDetector
         public DetectedPlane? Plane { get; set; }
         public bool Dirty { get; set; }
         public int SeenCount => seen.Count;
+
+        public void Reset()
+        {
+            lookedFor.Clear();
+            seen.Clear();
+            Plane = null;
+            Dirty = false;
+        }
 
         public (int A, int B) CellOf(Vector3 p)
         {
