@@ -123,8 +123,8 @@ public abstract partial class StateBaseControl
             // Dividing by a missing size factor would scale the food and the walk steps to infinity.
             World.Log.Error("The species set no size factor; the food keeps its scale.");
         }
-        Interface.ShowFeedImage(false);
-        Interface.PlayThrowSound();
+        gui?.ShowFeedImage(false);
+        gui?.PlayThrowSound();
         bThrowing = true;
         yield return Wait.Seconds(0.2f);
 
