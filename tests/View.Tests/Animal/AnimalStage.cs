@@ -132,6 +132,24 @@ public sealed class AnimalStage : IDisposable
     public Vector3 ColliderCentre(string name) =>
         Root.GetComponentsInChildren<Collider>().First(c => c.Owner.Name.Contains(name, StringComparison.Ordinal)).Bounds.Center;
 
+    /// <summary>A world point on a collider below the animal whose name contains the text, where the ray from the
+    /// camera meets that collider first (so a tap there touches it).</summary>
+    public Vector3 PointOn(string name)
+    {
+        var offsets = new List<Vector3> { Vector3.Zero };
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+            foreach (var f in new[] { 0.4f, -0.4f, 0.8f, -0.8f }) offsets.Add(axis * f);
+        foreach (var c in Root.GetComponentsInChildren<Collider>().Where(c => c.Owner.Name.Contains(name, StringComparison.Ordinal)))
+            foreach (var o in offsets)
+            {
+                var p = c.Bounds.Center + o * c.Bounds.Extents;
+                var s = Camera.WorldToScreenPoint(p);
+                if (World.Physics.Raycast(Camera, new Vector2(s.X, s.Y), out var hit) && hit.SceneObject.Name.Contains(name, StringComparison.Ordinal))
+                    return p;
+            }
+        throw new InvalidOperationException($"No collider containing '{name}' is in sight of the camera.");
+    }
+
     public IEnumerable<string> Triggers => Trace.Where(e => e.Kind == "trigger").Select(e => (string)e["name"]!);
 
     public int TriggerCount(string name) => Triggers.Count(t => t == name);
