@@ -55,6 +55,7 @@ public abstract partial class StateBaseControl
         {
             if (!TutorialAt(2)) return;
             EndZoomInHint();
+            HideTutorialCaption("Text/txt_tut_zoomin");
         }
         SetTrigger("roar");
         Global.lionState = Global.state.roar;
@@ -145,5 +146,13 @@ public abstract partial class StateBaseControl
             o.SetActive(false);
             if (o.GetComponent<Animator>() is { } animator) animator.Enabled = false;
         }
+    }
+
+    // The tutorial's zoom-in hint ends once the camera has come close.
+    void EndZoomInHint()
+    {
+        if (gui?.tutorial?.Find("tut_zoomin") is not { } hint) return;
+        hint.SetActive(false);
+        if (hint.Find("lion_animal")?.GetComponent<Animator>() is { } animator) animator.Enabled = false;
     }
 }

@@ -28,9 +28,6 @@ public abstract partial class StateBaseControl
     /// <summary>The narration button's pointing hand.</summary>
     partial void ShowNarrationHint(bool show);
 
-    /// <summary>Ends the zoom-in hint of the tutorial overlay when the camera has come close.</summary>
-    partial void EndZoomInHint();
-
     /// <summary>Stops the camera button's pointing hand.</summary>
     partial void StopCaptureButtonHint();
 

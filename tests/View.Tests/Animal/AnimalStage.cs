@@ -201,7 +201,11 @@ public sealed class AnimalStage : IDisposable
         gui.btnBackCapture = new SceneObject(World, "btnBackCapture", o).AddComponent<Button>();
         gui.btnBackCapture.Owner.SetActive(false);
         gui.ReplayTutBtn = new SceneObject(World, "ReplayTutBtn", o).AddComponent<Button>();
+        new SceneObject(World, GUIManager.SoundObjectName, o).AddComponent<SoundPlayer>();
+        gui.sndEft = new AudioClip("sndEft", new float[4410], 1, 44100);
+        gui.sndThrow = new AudioClip("sndThrow", new float[4410], 1, 44100);
         gui.tutorial = new SceneObject(World, "tutorial", o);
+        new SceneObject(World, "lion_animal", new SceneObject(World, "tut_zoomin", gui.tutorial)).AddComponent<Animator>();
         var text = new SceneObject(World, "Text", gui.tutorial);
         foreach (var caption in Captions) new SceneObject(World, caption["Text/".Length..], text);
     }
