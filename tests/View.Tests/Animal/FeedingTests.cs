@@ -179,6 +179,33 @@ public sealed class FeedingTests : IDisposable
         Assert.Equal(scale * 3f, Food.LocalScale);
     }
 
+    [Theory]
+    // Screen directions of a swipe (x right, y up) and the side of the animal, as the child sees it, it lands on.
+    [InlineData(0f, 1f, 0)]
+    [InlineData(-1f, 1f, -1)]
+    [InlineData(-0.3f, 1f, -1)]
+    [InlineData(1f, 1f, 1)]
+    [InlineData(1f, 0.2f, 1)]
+    [InlineData(-1f, -1f, -1)]
+    public void A_swipe_toward_a_side_throws_to_that_side_of_the_animal(float x, float y, int side)
+    {
+        var drops = stage.Animal.foodDropPos;
+        int index = StateBaseControl.FoodDropIndexForSwipe(new Vector2(x, y), drops.Count);
+
+        float dropX = stage.Camera.WorldToScreenPoint(drops[index].Position).X;
+        float animalX = stage.Camera.WorldToScreenPoint(stage.Root.Transform.Position).X;
+        Assert.Equal(side, Math.Abs(dropX - animalX) < 1f ? 0 : Math.Sign(dropX - animalX));
+    }
+
+    [Fact]
+    public void Steeper_swipes_pick_landing_points_further_out()
+    {
+        int count = stage.Animal.foodDropPos.Count;
+        Assert.Equal(count - 1, StateBaseControl.FoodDropIndexForSwipe(new Vector2(-1f, 0f), count));
+        Assert.Equal(count - 2, StateBaseControl.FoodDropIndexForSwipe(new Vector2(-0.4f, 1f), count));
+        Assert.Equal(0, StateBaseControl.FoodDropIndexForSwipe(new Vector2(1f, 0f), count));
+    }
+
     // Holds food 0 and puts landing point 0 at a distance from it, ahead and below, off the animal's height.
     Vector3 HoldFoodWithTargetAt(float distance, float sideways = 0.3f)
     {
