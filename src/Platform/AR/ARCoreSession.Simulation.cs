@@ -123,9 +123,9 @@ public partial class ARCoreSession
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        // The room stays (it is the real room); the phone's own overlays go with the service.
-        if (help is { Object.IsDestroyed: false }) help.Object.Destroy();
-        if (pointCloud is { Object.IsDestroyed: false }) pointCloud.Object.Destroy();
+        // The room stays (it is the real room), and so do the objects others find by name; they just show nothing.
+        if (help is { Object.IsDestroyed: false }) help.Object.SetActive(false);
+        if (pointCloud is { Object.IsDestroyed: false }) pointCloud.Clear();
     }
 
     void UpdateLightEstimate(Camera camera)

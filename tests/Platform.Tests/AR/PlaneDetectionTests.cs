@@ -129,8 +129,13 @@ public sealed class PlaneDetectionTests
         Assert.Equal(RoomScene.Layer, Engine.Scene.Layers.NameToLayer(RoomScene.LayerName));
         Assert.Empty(s.World.Objects.AllComponents<Engine.Physics.Collider>());
 
+        var cloud = s.Session.PointCloud!.Object;
         s.World.Objects.DestroyImmediate(s.Session);
-        s.Device.AddComponent<ARCoreSession>();
+        var next = s.Device.AddComponent<ARCoreSession>();
         Assert.Single(s.World.Find("_MainScene")!.Transform.Children, c => c.Owner.Name == RoomScene.ObjectName);
+        // The device keeps one point cloud (the object the scene refers to) and one help overlay.
+        Assert.Same(cloud, next.PointCloud!.Object);
+        Assert.Single(s.Device.Transform.Children, c => c.Owner.Name == Platform.AR.Detection.PointCloudVisual.ObjectName);
+        Assert.Single(s.Device.Transform.Children, c => c.Owner.Name == Platform.AR.Phone.PhoneHelpOverlay.ObjectName);
     }
 }

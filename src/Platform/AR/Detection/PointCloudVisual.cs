@@ -19,10 +19,11 @@ public sealed class PointCloudVisual
     readonly Mesh mesh;
     readonly Vector3[] positions;
 
-    /// <summary>Makes the visual's object below a parent, on a layer.</summary>
+    /// <summary>Draws into the object "Point Cloud" below a parent, made on a layer when it is not there yet (a later
+    /// session on the same device takes over the one the scene already refers to).</summary>
     public PointCloudVisual(SceneObject parent, int layer)
     {
-        Object = new SceneObject(parent.World, ObjectName, parent) { Layer = layer };
+        Object = parent.Find(ObjectName) ?? new SceneObject(parent.World, ObjectName, parent) { Layer = layer };
         positions = new Vector3[Capacity * 4];
         var indices = new int[Capacity * 6];
         for (int i = 0; i < Capacity; i++)
@@ -37,7 +38,7 @@ public sealed class PointCloudVisual
         }
         mesh = new Mesh("point cloud") { Positions = positions, Indices = indices };
         mesh.MarkChanged();
-        var renderer = Object.AddComponent<MeshRenderer>();
+        var renderer = Object.GetComponent<MeshRenderer>() ?? Object.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = new Material("point cloud") { BaseColor = new Color(0.45f, 0.95f, 1f), DoubleSided = true };
     }
@@ -47,6 +48,14 @@ public sealed class PointCloudVisual
 
     /// <summary>Dots drawn in the last update.</summary>
     public int Count { get; private set; }
+
+    /// <summary>Removes every dot, whether or not the object is shown.</summary>
+    public void Clear()
+    {
+        Array.Clear(positions);
+        Count = 0;
+        mesh.MarkChanged();
+    }
 
     /// <summary>Puts a dot on each point (as many as fit), sized to look alike at any distance.</summary>
     public void Update(IReadOnlyList<FeaturePoint> points, Camera camera)

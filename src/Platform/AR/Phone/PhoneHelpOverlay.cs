@@ -28,10 +28,11 @@ public sealed class PhoneHelpOverlay
     readonly SceneObject panel;
     readonly SceneObject hint;
 
-    /// <summary>Builds the overlay below a parent, with the panel hidden.</summary>
+    /// <summary>Builds the overlay below a parent, with the panel hidden (replacing one an earlier session left).</summary>
     public PhoneHelpOverlay(SceneObject parent)
     {
         var world = parent.World;
+        parent.Find(ObjectName)?.DestroyImmediate();
         Object = new SceneObject(world, ObjectName, parent);
         var canvas = Object.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
