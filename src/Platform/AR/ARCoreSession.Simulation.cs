@@ -84,13 +84,7 @@ public partial class ARCoreSession
     }
 
     /// <inheritdoc />
-    protected override void OnStart()
-    {
-        // A camera nobody has placed yet starts where the player stands at the beginning.
-        if (EnsureRig() is { } phone && FirstPersonCamera!.Transform.Position == Vector3.Zero
-            && FirstPersonCamera.Transform.Rotation == Quaternion.Identity)
-            phone.PlaceAtStart();
-    }
+    protected override void OnStart() => EnsureRig();
 
     /// <inheritdoc />
     protected override void OnFrame()
@@ -161,6 +155,9 @@ public partial class ARCoreSession
         {
             rig = new PhoneCameraRig(FirstPersonCamera, Room.Plan);
             rigCamera = FirstPersonCamera;
+            // A camera nobody has placed yet starts where the player stands at the beginning.
+            var t = FirstPersonCamera.Transform;
+            if (t.Position == Vector3.Zero && t.Rotation == Quaternion.Identity) rig.PlaceAtStart();
         }
         return rig;
     }

@@ -44,6 +44,15 @@ public class CameraCommandTests
         Assert.DoesNotContain(w.Log.Lines, l => l.StartsWith("AR tracking lost"));
     }
 
+    [Fact]
+    public void A_move_right_after_the_scene_is_made_starts_from_the_phones_start()
+    {
+        using var w = new ScriptedWorld();
+        var session = AddSession(w);
+        w.Run("camera-move 0 0.1 1");
+        Assert.True(Vector3.Distance(new Vector3(0, 1.2f, -0.8f), session.FirstPersonCamera!.Transform.Position) < 1e-4f);
+    }
+
     [Theory]
     [InlineData("camera-move 0 0 1")]
     [InlineData("camera-look 10 0")]
