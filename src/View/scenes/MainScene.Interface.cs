@@ -41,6 +41,7 @@ public static partial class MainScene
         var gui = s.Gui;
         var guiObject = gui.Owner;
 
+        gui.painter = s.Painter;
         var sound = new SceneObject(world, GUIManager.SoundObjectName, s.Root).AddComponent<SoundPlayer>();
         sound.Category = SoundCategory.Effects;
         gui.sndEft = art.Click;
@@ -85,7 +86,6 @@ public static partial class MainScene
         var toggle = toggleObject.AddComponent<Toggle>();
         toggle.TargetGraphic = toggleFace;
         var close = Icon(world, toggleFace.Owner, "Close", art.CloseIcon, BigButton);
-        close.Owner.AddComponent<Image>();
         toggle.Checkmark = close;
         // While the strip is open the face shows the cross instead of the bowl.
         var bowl = toggleFace.Owner.Transform.GetChild(0).Owner.GetComponent<Image>()!;
@@ -265,7 +265,6 @@ public static partial class MainScene
         face.Sprite = art.Disc;
         face.Color = color;
         face.RaycastTarget = false;
-        face.Colors = default;
         Icon(world, faceObject, "Icon", icon, size);
         return o;
     }
@@ -294,7 +293,9 @@ public static partial class MainScene
         }
         else
         {
-            layout.Place(new Vector2(0.5f, 1f), new Vector2(hand, hand), new Vector2(0f, hand + 10f));
+            // Turned about its centre, so the pivot sits in the middle of the hand.
+            layout.Place(new Vector2(0.5f, 1f), new Vector2(hand, hand), new Vector2(0f, hand * 0.5f + 10f));
+            layout.Pivot = new Vector2(0.5f, 0.5f);
             o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         }
         var image = o.AddComponent<Image>();
