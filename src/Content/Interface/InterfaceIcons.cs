@@ -44,17 +44,17 @@ public static class InterfaceIcons
     /// <summary>A five-pointed star (sparkles of the touch burst).</summary>
     public static Sprite Star() => new PictureCanvas(96, "star").Fill(StarShape(P(48, 48), 46f, 20f), Color.White).ToSprite();
 
-    /// <summary>A bowl with an apple and a drumstick: the eating toggle.</summary>
+    /// <summary>A bowl with an apple in it: the eating toggle.</summary>
     public static Sprite Food()
     {
         var c = Icon("icon food");
-        var bowl = Shapes.Circle(P(80, 92), 56f).Intersect(Shapes.RoundedRect(P(0, 0), P(160, 86), 0f))
-            .Union(Shapes.RoundedRect(P(18, 78), P(142, 92), 7f));
-        var apple = Shapes.Circle(P(62, 100), 24f).Union(Shapes.Circle(P(78, 100), 22f));
-        var stick = Shapes.Ellipse(P(104, 106), P(18, 26), -30f).Union(Shapes.Capsule(P(112, 120), P(126, 138), 6f));
-        Shadowed(c, apple.Union(stick).Union(bowl));
-        c.Fill(apple, Color.White).Fill(stick, Color.White).Fill(bowl, Color.White);
-        c.Fill(Shapes.Capsule(P(70, 122), P(76, 134), 3f), Color.White);
+        var bowl = Shapes.Circle(P(80, 84), 58f).Intersect(Shapes.RoundedRect(P(0, 0), P(160, 80), 0f))
+            .Union(Shapes.RoundedRect(P(16, 72), P(144, 86), 7f));
+        var apple = Shapes.Circle(P(68, 100), 26f).Union(Shapes.Circle(P(92, 100), 26f));
+        var stem = Shapes.Capsule(P(80, 118), P(86, 136), 4f);
+        var leaf = Shapes.Ellipse(P(102, 134), P(15, 8), 25f);
+        Shadowed(c, apple.Union(bowl).Union(stem).Union(leaf));
+        c.Fill(apple.Minus(bowl.Grow(6f)), Color.White).Fill(bowl, Color.White).Fill(stem, Color.White).Fill(leaf, Color.White);
         return c.ToSprite();
     }
 

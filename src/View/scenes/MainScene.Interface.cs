@@ -71,6 +71,14 @@ public static partial class MainScene
 
         gui.tutorial = new SceneObject(world, "tutorial", guiObject);
 
+        // The camera that draws the interface: switched off, the frame is drawn without it (the photo).
+        var uiCamera = new SceneObject(world, "UICamera", guiObject).AddComponent<Camera>();
+        uiCamera.IsInterface = true;
+        uiCamera.Clear = CameraClear.Nothing;
+        uiCamera.CullingMask = 0;
+        uiCamera.Depth = 10;
+        gui.UICamera = uiCamera.Owner;
+
         // The animal phase's panel waits for the animal; appearance shows it.
         panel.SetActive(false);
     }
