@@ -96,6 +96,15 @@ public class AnimalScriptTests
         Assert.Contains(reason, e.Message);
     }
 
+    [Theory]
+    [InlineData("tap-object")]
+    [InlineData("tap-object Head Body")]
+    [InlineData("long-press-object Head")]
+    [InlineData("long-press-object Head -1")]
+    [InlineData("long-press-object Head soon")]
+    public void Object_gestures_with_wrong_arguments_are_refused_before_the_script_runs(string line) =>
+        Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 1\n" + line));
+
     [Fact]
     public void An_object_gesture_refuses_a_part_behind_the_camera_or_a_hidden_animal()
     {
