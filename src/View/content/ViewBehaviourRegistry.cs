@@ -34,6 +34,7 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(TapRipple)] = typeof(TapRipple),
         [nameof(TouchBurst)] = typeof(TouchBurst),
         [nameof(FloorMarker)] = typeof(FloorMarker),
+        [nameof(IconDimmer)] = typeof(IconDimmer),
     });
 
     /// <summary>The names a package may use.</summary>

@@ -44,6 +44,7 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
     [WindowTheory]
     [InlineData("play")]
     [InlineData("capture")]
+    [InlineData("busy")]
     public void The_round_buttons_of_a_phase_are_drawn_where_the_layout_puts_them(string phase)
     {
         using var scene = new TestScene(window.Host);
@@ -53,6 +54,7 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
         gui.UIEatPanel!.SetActive(true);
         gui.btnGuideStop!.Owner.SetActive(false);
         if (phase == "capture") gui.SetCaptureOnActive(true);
+        if (phase == "busy") gui.InteractableButtons(false);
         // The hints point at their buttons from above, clear of the faces.
         foreach (var b in gui.disablingBtns.Skip(6)) gui.HintOf(gui.disablingBtns.ToList().IndexOf(b))!.SetActive(true);
         if (phase == "play") gui.tglEating!.Owner.Parent!.Find("tut_eattab")!.SetActive(true);
@@ -65,20 +67,30 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
         var faces = phase == "capture"
             ? new[] { gui.btnBackCapture!.TargetGraphic!, gui.btnCaptureOn!.GetComponent<Button>()!.TargetGraphic! }
             : new[] { gui.tglEating!.TargetGraphic!, gui.disablingBtns[6].TargetGraphic!, gui.disablingBtns[7].TargetGraphic!, gui.btnGuide!.TargetGraphic! };
-        AssertFacesDrawn(picture, faces);
+        AssertFacesDrawn(picture, faces, busy: phase == "busy");
     }
 
-    static void AssertFacesDrawn(Texture2D picture, IEnumerable<Graphic> faces)
+    // A busy button's face is drawn in its colour times the disabled tint, over what lies behind it.
+    static void AssertFacesDrawn(Texture2D picture, IEnumerable<Graphic> faces, bool busy = false)
     {
         foreach (var face in faces)
         {
             var r = face.ScreenRect;
             var expected = ((Image)face).Color.ToColor32();
+            // The face lies on the button's soft shadow disc.
+            var shadow = face.Owner.Parent!.GetComponent<Image>()!.DrawColor;
+            if (busy) expected = Blend(Blend(picture.GetPixel((int)(r.X - 4), (int)r.Center.Y), shadow), ((Image)face).DrawColor);
             // Between the icon (72 % of the button, centred) and the rim the face shows its own colour.
             foreach (var at in new[] { new Vector2(r.X + r.Width * 0.08f, r.Center.Y), new Vector2(r.XMax - r.Width * 0.08f, r.Center.Y) })
                 Pixels.Near(expected, picture.GetPixel((int)at.X, (int)at.Y), tolerance: 12, where: $"{face.Owner.Parent!.Name} at {at}");
-            Pixels.Far(expected, picture.GetPixel((int)(r.X - 4), (int)r.Center.Y), where: $"left of {face.Owner.Parent!.Name}");
+            if (!busy) Pixels.Far(expected, picture.GetPixel((int)(r.X - 4), (int)r.Center.Y), where: $"left of {face.Owner.Parent!.Name}");
         }
+    }
+
+    static Color32 Blend(Color32 below, Color above)
+    {
+        var b = below.ToColor();
+        return new Color(b.R + (above.R - b.R) * above.A, b.G + (above.G - b.G) * above.A, b.B + (above.B - b.B) * above.A).ToColor32();
     }
 
     static void SaveForLooking(Texture2D picture, string name)
