@@ -41,6 +41,29 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
         AssertFacesDrawn(picture, faces);
     }
 
+    [WindowFact]
+    public void The_start_guide_is_a_light_card_with_dark_writing_at_the_top()
+    {
+        using var scene = new TestScene(window.Host);
+        using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
+        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        var popup = objects.Painter.guidePopup!;
+        popup.SetActive(true);
+        scene.Frame();
+
+        var picture = scene.Capture();
+        SaveForLooking(picture, "guide");
+
+        var r = UILayout.ScreenRectOf(popup);
+        Assert.True(r.Y > scene.Height / 2, "the card sits in the upper half, clear of the controls");
+        var light = picture.GetPixel((int)(r.X + r.Width * 0.05f), (int)r.Center.Y);
+        Assert.True(light.R > 200 && light.G > 200 && light.B > 200, $"card {light}");
+        // Some of the card is writing: dark pixels along its middle.
+        int dark = Enumerable.Range((int)r.X, (int)r.Width).Count(x =>
+            Enumerable.Range((int)r.Y, (int)r.Height).Any(y => picture.GetPixel(x, y) is { R: < 100, G: < 100 }));
+        Assert.True(dark > r.Width * 0.3f, $"{dark} columns with writing");
+    }
+
     [WindowTheory]
     [InlineData("play")]
     [InlineData("capture")]
