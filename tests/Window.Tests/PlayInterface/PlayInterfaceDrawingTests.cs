@@ -42,6 +42,31 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void The_chosen_foods_picture_is_drawn_above_the_controls_while_it_is_held()
+    {
+        using var scene = new TestScene(window.Host);
+        using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
+        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        var gui = objects.Gui;
+        gui.UIEatPanel!.SetActive(true);
+        scene.Frame();
+        gui.ClickFood(3);
+
+        var picture = scene.Capture();
+        SaveForLooking(picture, "held");
+
+        var r = gui.imgFeed!.ScreenRect;
+        Assert.True(r.Y > gui.tglEating!.ScreenRect.YMax, "the picture sits above the bottom controls");
+        // The banana's yellow fills a good part of the picture; its transparent corners show what lies behind.
+        int yellow = 0;
+        for (int y = (int)r.Y; y < (int)r.YMax; y++)
+            for (int x = (int)r.X; x < (int)r.XMax; x++)
+                if (picture.GetPixel(x, y) is { R: > 200, G: > 160, B: < 120 }) yellow++;
+        Assert.True(yellow > r.Width * r.Height * 0.08f, $"{yellow} yellow pixels");
+        Pixels.Near(picture.GetPixel((int)r.XMax + 3, (int)r.YMax + 3), picture.GetPixel((int)r.XMax - 2, (int)r.YMax - 2), where: "corner");
+    }
+
+    [WindowFact]
     public void The_start_guide_is_a_light_card_with_dark_writing_at_the_top()
     {
         using var scene = new TestScene(window.Host);
