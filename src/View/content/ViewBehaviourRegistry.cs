@@ -35,6 +35,7 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(TouchBurst)] = typeof(TouchBurst),
         [nameof(FloorMarker)] = typeof(FloorMarker),
         [nameof(IconDimmer)] = typeof(IconDimmer),
+        [nameof(TapEffectBinding)] = typeof(TapEffectBinding),
     });
 
     /// <summary>The names a package may use.</summary>

@@ -63,12 +63,12 @@ public static partial class MainScene
         rippleLayout.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
         var rippleImage = ripple.AddComponent<Image>();
         rippleImage.Sprite = art.Ring;
-        rippleImage.Color = Color.White;
+        rippleImage.Color = new Color(1f, 0.92f, 0.5f);
         rippleImage.RaycastTarget = false;
         ripple.AddComponent<TapRipple>();
         ripple.SetActive(false);
         gui.goEff = ripple;
-        world.Interface.PointerPressed += _ => gui.ShowClickEffect();
+        guiObject.AddComponent<TapEffectBinding>().gui = gui;
 
         gui.tutorial = new SceneObject(world, "tutorial", guiObject);
 
