@@ -2,7 +2,7 @@ using Wuzzleroo.View.Painting;
 
 namespace Wuzzleroo.View.UI;
 
-// The painting tools declare the same reference; once both parts meet, one declaration goes.
+// The painter, which the play interface and the painting tools both reach through this reference.
 public partial class GUIManager
 {
     /// <summary>The painter; its <c>CharacterObj</c> is the animal whose behaviour model the interface reads.</summary>
