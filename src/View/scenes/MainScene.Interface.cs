@@ -137,6 +137,8 @@ public static partial class MainScene
             Hint(world, slot, "hint_food" + i, art, FoodSlot);
             buttons.Add(button);
         }
+        // Laid out now, so the strip is right on the frame it first opens (its own layout step starts a frame later).
+        scroll.LayoutContent();
         gui.feedImages = pictures;
         gui.btnFeeds = strip;
         strip.SetActive(false);

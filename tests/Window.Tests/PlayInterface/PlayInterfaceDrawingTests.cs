@@ -41,6 +41,46 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
         AssertFacesDrawn(picture, faces);
     }
 
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_finger_on_a_drawn_food_button_chooses_that_food(int food)
+    {
+        using var scene = new TestScene(window.Host);
+        using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
+        var input = new Engine.Input.ScriptedInputSource();
+        scene.World.InputSource = input;
+        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        var gui = objects.Gui;
+        gui.UIEatPanel!.SetActive(true);
+        scene.Frame();
+        View.Content.Global.Reset();
+        View.Content.Global.nSelectedFoodIndex = -1;
+        try
+        {
+            Tap(scene, input, gui.tglEating!.ScreenRect.Center);
+            Assert.True(gui.btnFeeds!.ActiveSelf);
+            Tap(scene, input, gui.disablingBtns[food].ScreenRect.Center);
+
+            Assert.Equal(food, View.Content.Global.nSelectedFoodIndex);
+            Assert.True(gui.imgFeed!.Owner.ActiveSelf);
+            Assert.False(gui.btnFeeds.ActiveSelf);
+        }
+        finally
+        {
+            View.Content.Global.Reset();
+        }
+    }
+
+    static void Tap(TestScene scene, Engine.Input.ScriptedInputSource input, Vector2 at)
+    {
+        input.SetTouch(0, at);
+        scene.Frame();
+        input.ReleaseTouch(0);
+        scene.Frame();
+    }
+
     [WindowFact]
     public void The_chosen_foods_picture_is_drawn_above_the_controls_while_it_is_held()
     {
