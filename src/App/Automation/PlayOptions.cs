@@ -32,6 +32,9 @@ public sealed record PlayOptions
     /// <summary>The fault the AR session shows whatever the player does (<c>--ar-fault</c>), or null.</summary>
     public ARFault? ArFault { get; init; }
 
+    /// <summary>Mark every animal's tutorial completed before the game starts (<c>--tutorials done</c>).</summary>
+    public bool TutorialsDone { get; init; }
+
     /// <summary>How long a run without a script lasts, in simulated seconds.</summary>
     public double Seconds { get; init; } = DefaultSeconds;
 }

@@ -109,6 +109,7 @@ public static class PlayRun
         {
             // The phone is in this state before the app starts: every session the scenes make shows the fault.
             ARSessionOptions.ForcedFault = options.ArFault;
+            if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
             GameSetup.Prepare(world);
             if (options.PackagePath is { } package) world.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, package);
             if (steps is not null)

@@ -95,6 +95,8 @@ public sealed class PlayCommand
         },
     };
 
+    readonly Option<string> tutorials = TutorialsOption.Create();
+
     PlayCommand()
     {
         script.AcceptExistingOnly();
@@ -110,7 +112,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -131,6 +133,7 @@ public sealed class PlayCommand
             Seconds = parse.GetValue(seconds),
             PackagePath = parse.GetValue(package)?.FullName,
             ArFault = parse.GetValue(arFault) is { } fault ? ARFault.Find(fault) : null,
+            TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };

@@ -6,6 +6,7 @@ using Wuzzleroo.Platform.AR;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
 using Wuzzleroo.View.UI;
+using Wuzzleroo.View.UI.Effects;
 
 namespace Wuzzleroo.View.Content;
 
@@ -30,6 +31,11 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(CommonStateControl)] = typeof(CommonStateControl),
         // The animals' head-look rig, stored in their templates.
         [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
+        [nameof(TapRipple)] = typeof(TapRipple),
+        [nameof(TouchBurst)] = typeof(TouchBurst),
+        [nameof(FloorMarker)] = typeof(FloorMarker),
+        [nameof(IconDimmer)] = typeof(IconDimmer),
+        [nameof(TapEffectBinding)] = typeof(TapEffectBinding),
     });
 
     /// <summary>The names a package may use.</summary>

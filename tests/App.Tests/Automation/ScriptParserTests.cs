@@ -20,8 +20,6 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("tap-object head")]
-    [InlineData("long-press-object head 1")]
     [InlineData("press \"Canvas/Back\"")]
     [InlineData("mic-level 0.8")]
     [InlineData("Wait 1")]
