@@ -4,6 +4,7 @@ using Wuzzleroo.Engine.Assets;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.Stage;
 using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.View.Content;
@@ -24,6 +25,7 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(GUIManager)] = typeof(GUIManager),
         [nameof(GlobalWatcher)] = typeof(GlobalWatcher),
         [nameof(ARCoreSession)] = typeof(ARCoreSession),
+        [nameof(TextModelControl)] = typeof(TextModelControl),
         // The animals' head-look rig, stored in their templates.
         [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
     });
