@@ -54,6 +54,10 @@ public static partial class MainScene
         var counter = new SceneObject(world, "PaintCoverage", s.Root).AddComponent<PaintCoverageCounter>();
         counter.Published += static p => Global.drawingPercent = p;
 
+        var watcher = counter.Owner.AddComponent<LetteringWatcher>();
+        watcher.painter = painter;
+        watcher.canvas = painter.canvasCam!.GetComponent<PaintCanvas>();
+
         gui.painter = painter;
         AddPaintingControls(s);
     }
