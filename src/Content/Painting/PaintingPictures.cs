@@ -59,9 +59,10 @@ public static class PaintingPictures
         {
             float d = p.Length();
             float outer = Edge(0.97f - d, px), inner = Edge(0.8f - d, px), core = Edge(0.74f - d, px);
-            // A white outline keeps the ring visible on paint of its own colour.
-            var c = Color.Lerp(Color.White, colour, inner);
-            return c with { A = outer * (1f - core) + core * 0.18f };
+            // A white outline keeps the ring visible on paint of its own colour; the middle stays almost clear so
+            // the child sees the paint going on.
+            var c = Color.Lerp(Color.White, colour, inner * (1f - core));
+            return c with { A = outer * (1f - core) + core * 0.1f };
         });
     }
 

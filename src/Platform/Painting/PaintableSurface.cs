@@ -91,7 +91,10 @@ public sealed class PaintableSurface
             if (!tri.Valid || !tri.MayReach(from, to, radius)) continue;
             tri.TexelBox(from, to, radius, width, height, out int x0, out int y0, out int x1, out int y1);
             for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
+            {
+                int sx0 = x0, sx1 = x1;
+                if (!tri.RowSpan(y + 0.5f, ref sx0, ref sx1)) continue;
+                for (int x = sx0; x <= sx1; x++)
                 {
                     if (!tri.Inside(x + 0.5f, y + 0.5f, out var point)) continue;
                     looked++;
@@ -113,6 +116,7 @@ public sealed class PaintableSurface
                     if (x > dx1) dx1 = x;
                     if (y > dy1) dy1 = y;
                 }
+            }
         }
         LastStrokeTexels = looked;
         CoveredTexelCount += newly;

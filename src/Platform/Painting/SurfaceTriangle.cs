@@ -101,6 +101,33 @@ internal readonly struct SurfaceTriangle
         return t0 + f1 * l1 + f2 * l2;
     }
 
+    /// <summary>Narrows a row of texels (x0..x1, row centre y) to those whose centres can lie in the triangle; false
+    /// when none do. Walking only the span keeps a stroke's cost to the texels it paints, even over long thin
+    /// triangles that cross its whole box.</summary>
+    public bool RowSpan(float y, ref int x0, ref int x1)
+    {
+        float dy = y - t0.Y;
+        // Along the row each barycentric weight is linear in x: l = a x + b.
+        float a1 = f2.Y * invDet, b1 = (-f2.Y * t0.X - f2.X * dy) * invDet;
+        float a2 = -f1.Y * invDet, b2 = (f1.X * dy + f1.Y * t0.X) * invDet;
+        float lo = float.NegativeInfinity, hi = float.PositiveInfinity;
+        if (!Bound(a1, b1, -Slack, ref lo, ref hi) || !Bound(a2, b2, -Slack, ref lo, ref hi)
+            || !Bound(-(a1 + a2), -(b1 + b2), -1f - Slack, ref lo, ref hi)) return false;
+        // Texel x has its centre at x + 0.5.
+        if (lo > float.MinValue) x0 = System.Math.Max(x0, (int)MathF.Ceiling(lo - 0.5f));
+        if (hi < float.MaxValue) x1 = System.Math.Min(x1, (int)MathF.Floor(hi - 0.5f));
+        return x0 <= x1;
+    }
+
+    // Keeps the x where a x + b >= c.
+    static bool Bound(float a, float b, float c, ref float lo, ref float hi)
+    {
+        if (a > 0) lo = MathF.Max(lo, (c - b) / a);
+        else if (a < 0) hi = MathF.Min(hi, (c - b) / a);
+        else return b >= c;
+        return lo <= hi;
+    }
+
     /// <summary>True when the texel point lies in the triangle; then the surface point there.</summary>
     public bool Inside(float x, float y, out Vector3 point)
     {
