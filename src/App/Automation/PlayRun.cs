@@ -6,6 +6,7 @@ using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Platform.AR.Faults;
 
 namespace Wuzzleroo.App.Automation;
 
@@ -106,6 +107,8 @@ public static class PlayRun
 
         try
         {
+            // The phone is in this state before the app starts: every session the scenes make shows the fault.
+            ARSessionOptions.ForcedFault = options.ArFault;
             GameSetup.Prepare(world);
             if (options.PackagePath is { } package) world.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, package);
             if (steps is not null)
@@ -136,6 +139,7 @@ public static class PlayRun
         finally
         {
             window?.Dispose();
+            ARSessionOptions.ForcedFault = null;
         }
     }
 }

@@ -24,6 +24,10 @@ public static class BenchCatalog
             PaintBenchmark.Headless,
             PaintBenchmark.Window,
         ]),
+        new("ar", "The AR stand-in: building the room and its session, the frame with the session at the start view and while walking.",
+        [
+            () => new ARSessionBenchmark().Measure(),
+        ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
             () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),

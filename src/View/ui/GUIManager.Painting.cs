@@ -3,7 +3,6 @@ using System.Numerics;
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
-using Wuzzleroo.Engine.Timing;
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.View.Content;
@@ -82,7 +81,7 @@ public partial class GUIManager
     /// <summary>Selects a spray button: sound, selection effect, and the raise animation.</summary>
     public void ClickSpray(int btnIndex)
     {
-        PlayColorSound();
+        PlayOneShot(sndColor);
         if (effColorSelect is not null)
         {
             effColorSelect.SetActive(false);
@@ -122,16 +121,16 @@ public partial class GUIManager
             if (goCursor?.GetComponent<Image>() is { } image && curSelIndex < brushSprite.Length) image.Sprite = brushSprite[curSelIndex];
             current.Transform.LocalPosition = new Vector3(current.Transform.LocalPosition.X, bigHeight, 0f);
         }
-        yield return Wait.Seconds(0.3f);
+        yield return Engine.Timing.Wait.Seconds(0.3f);
         bClickEffect = false;
-        yield return Wait.Seconds(0.2f);
+        yield return Engine.Timing.Wait.Seconds(0.2f);
         bClicking = false;
     }
 
     /// <summary>The back button: click sound, then the leave action.</summary>
     public void ClickBtnBack()
     {
-        if (World.Messages.HasReceiver(Owner, "PlaySoundBtnEft")) World.Messages.Send(Owner, "PlaySoundBtnEft");
+        PlaySoundBtnEft();
         LeaveAction.Run(World);
     }
 
@@ -143,7 +142,4 @@ public partial class GUIManager
     }
 
     static SceneObject? Highlight(SceneObject spray) => spray.Transform.ChildCount > 0 ? spray.Transform.GetChild(0).Owner : null;
-
-    // The colour selection one-shot belongs with the interface's other sounds, in their part of this class.
-    partial void PlayColorSound();
 }

@@ -40,6 +40,30 @@ public static class ScriptCommands
             var key = a.KeyName(1);
             return r => r.Gestures.Key(key, down);
         }),
+        new("camera-move", "camera-move DX DY DZ", 3, a =>
+        {
+            var (dx, dy, dz) = ((float)a.Number(0, "dx"), (float)a.Number(1, "dy"), (float)a.Number(2, "dz"));
+            return r => PhoneCamera.Session(r).MoveCamera(dx, dy, dz);
+        }),
+        new("camera-look", "camera-look DYAW DPITCH", 2, a =>
+        {
+            var (yaw, pitch) = ((float)a.Number(0, "yaw"), (float)a.Number(1, "pitch"));
+            return r => PhoneCamera.Session(r).TurnCamera(yaw, pitch);
+        }),
+        new("camera-at", "camera-at X Y Z YAW PITCH", 5, a =>
+        {
+            var position = new System.Numerics.Vector3((float)a.Number(0, "x"), (float)a.Number(1, "y"), (float)a.Number(2, "z"));
+            var (yaw, pitch) = ((float)a.Number(3, "yaw"), (float)a.Number(4, "pitch"));
+            return r => PhoneCamera.Session(r).PlaceCamera(position, yaw, pitch);
+        }),
+        new("load-scene", "load-scene NAME", 1, a =>
+        {
+            var name = a.Text(0);
+            return r =>
+            {
+                if (!r.World.Scenes.Load(name)) throw new ScriptFault($"no scene '{name}' is registered");
+            };
+        }),
         new("dump", "dump FILE", 1, a => { var path = a.Text(0); return r => r.Dump(path); }),
         new("screenshot", "screenshot FILE", 1, a => { var path = a.Text(0); return r => r.Screenshot(path); }),
         new("quit", "quit", 0, _ => static r => r.Quit()),
