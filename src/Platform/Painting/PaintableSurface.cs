@@ -18,6 +18,8 @@ public sealed class PaintableSurface
     readonly Texture2D texture;
     readonly bool[] used;
     readonly bool[] covered;
+    // Texels no triangle owns: filtering still reads those next to a triangle's edge, so paint spills into them.
+    readonly bool[] owned;
     readonly SurfaceTriangle[] triangles;
     readonly TriangleGrid grid;
     readonly List<int> candidates = new();
@@ -37,6 +39,8 @@ public sealed class PaintableSurface
         covered = new bool[usedMask.Length];
         foreach (bool u in usedMask) if (u) UsedTexelCount++;
         triangles = SurfaceTriangle.Build(mesh, texture.Width, texture.Height);
+        owned = new bool[usedMask.Length];
+        foreach (var t in triangles) t.MarkTexels(owned, texture.Width);
         grid = new TriangleGrid(mesh.Positions, mesh.Indices, mesh.TriangleCount);
     }
 
@@ -104,8 +108,9 @@ public sealed class PaintableSurface
                     int i = y * width + x;
                     float k = weight * strength;
                     var c = pixels[i];
-                    pixels[i] = new Color32(
-                        Mix(c.R, paint.X, k), Mix(c.G, paint.Y, k), Mix(c.B, paint.Z, k), 255);
+                    var mixed = new Color32(Mix(c.R, paint.X, k), Mix(c.G, paint.Y, k), Mix(c.B, paint.Z, k), 255);
+                    pixels[i] = mixed;
+                    SpillIntoPadding(pixels, x, y, width, height, mixed);
                     if (weight >= CoveredStrength && !covered[i])
                     {
                         covered[i] = true;
@@ -120,8 +125,17 @@ public sealed class PaintableSurface
         }
         LastStrokeTexels = looked;
         CoveredTexelCount += newly;
-        if (dx1 >= 0) texture.ApplyRegion(dx0, dy0, dx1 - dx0 + 1, dy1 - dy0 + 1);
+        // One texel more all round for the padding the paint spilled into.
+        if (dx1 >= 0) texture.ApplyRegion(dx0 - 1, dy0 - 1, dx1 - dx0 + 3, dy1 - dy0 + 3);
         return newly;
+    }
+
+    void SpillIntoPadding(Color32[] pixels, int x, int y, int width, int height, Color32 c)
+    {
+        if (x > 0 && !owned[y * width + x - 1]) pixels[y * width + x - 1] = c;
+        if (x + 1 < width && !owned[y * width + x + 1]) pixels[y * width + x + 1] = c;
+        if (y > 0 && !owned[(y - 1) * width + x]) pixels[(y - 1) * width + x] = c;
+        if (y + 1 < height && !owned[(y + 1) * width + x]) pixels[(y + 1) * width + x] = c;
     }
 
     // Full strength in the core, then a smooth fade to nothing at the rim.

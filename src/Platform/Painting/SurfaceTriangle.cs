@@ -72,6 +72,19 @@ internal readonly struct SurfaceTriangle
         return result;
     }
 
+    /// <summary>Marks the texels whose centres lie in the triangle.</summary>
+    public void MarkTexels(bool[] owned, int width)
+    {
+        if (!Valid) return;
+        for (int y = boxY0; y <= boxY1; y++)
+        {
+            int x0 = boxX0, x1 = boxX1;
+            if (!RowSpan(y + 0.5f, ref x0, ref x1)) continue;
+            for (int x = x0; x <= x1; x++)
+                if (Inside(x + 0.5f, y + 0.5f, out _)) owned[y * width + x] = true;
+        }
+    }
+
     /// <summary>False when the stroke stays farther than the radius from the triangle's plane on one side.</summary>
     public bool MayReach(Vector3 from, Vector3 to, float radius)
     {

@@ -184,7 +184,8 @@ public static partial class MainScene
         var panel = PaintingNode(ui, "UISprayPanel", out var panelLayout);
         panelLayout.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         panelLayout.Pivot = new Vector2(0.5f, 0f);
-        panelLayout.SizeDelta = new Vector2(0f, 300f);
+        // The sprays (raised by up to their highlight's height) below, the size and mode controls above them.
+        panelLayout.SizeDelta = new Vector2(0f, 420f);
         var panelImage = panel.AddComponent<Image>();
         panelImage.Sprite = art.Panel;
         panelImage.Type = ImageType.Sliced;
@@ -202,9 +203,16 @@ public static partial class MainScene
         var hint = PaintingNode(panel, "PaintingTextGuide", out var hintLayout);
         hintLayout.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         hintLayout.Pivot = new Vector2(0.5f, 0f);
-        hintLayout.SizeDelta = new Vector2(-80f, 90f);
-        hintLayout.AnchoredPosition = new Vector2(0f, 130f);
-        var hintText = hint.AddComponent<Label>();
+        hintLayout.SizeDelta = new Vector2(-80f, 100f);
+        hintLayout.AnchoredPosition = new Vector2(0f, 40f);
+        var hintBack = hint.AddComponent<Image>();
+        hintBack.Sprite = art.Panel;
+        hintBack.Type = ImageType.Sliced;
+        hintBack.Color = new Color(0.12f, 0.14f, 0.24f, 0.6f);
+        hintBack.RaycastTarget = false;
+        var hintTextObject = PaintingNode(hint, "Text", out var hintTextLayout);
+        hintTextLayout.Stretch();
+        var hintText = hintTextObject.AddComponent<Label>();
         hintText.Text = "<b>" + PaintingHint + "</b>";
         hintText.FontSize = 52f;
         hintText.Color = Color.White;
@@ -261,7 +269,7 @@ public static partial class MainScene
         layout.AnchorMin = layout.AnchorMax = new Vector2(1f, 1f);
         layout.Pivot = new Vector2(1f, 0f);
         layout.SizeDelta = new Vector2(420f, 80f);
-        layout.AnchoredPosition = new Vector2(-40f, 20f);
+        layout.AnchoredPosition = new Vector2(-40f, -100f);
         var hitArea = row.AddComponent<Image>();
         hitArea.Color = Color.Clear;
 
@@ -271,7 +279,7 @@ public static partial class MainScene
         var trackImage = track.AddComponent<Image>();
         trackImage.Sprite = s.Art.Panel;
         trackImage.Type = ImageType.Sliced;
-        trackImage.Color = new Color(1f, 1f, 1f, 0.8f);
+        trackImage.Color = new Color(0.2f, 0.23f, 0.32f, 0.5f);
         trackImage.RaycastTarget = false;
 
         var knob = PaintingNode(row, "Knob", out var knobLayout);
@@ -298,7 +306,7 @@ public static partial class MainScene
         layout.AnchorMin = layout.AnchorMax = new Vector2(0f, 1f);
         layout.Pivot = new Vector2(0f, 0f);
         layout.SizeDelta = new Vector2(420f, 80f);
-        layout.AnchoredPosition = new Vector2(40f, 20f);
+        layout.AnchoredPosition = new Vector2(40f, -100f);
 
         var label = PaintingNode(group, "ModeText", out var labelLayout);
         labelLayout.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
@@ -307,7 +315,7 @@ public static partial class MainScene
         var text = label.AddComponent<Label>();
         text.FontSize = 36f;
         text.Alignment = TextAlignment.MiddleLeft;
-        text.Color = Color.White;
+        text.Color = new Color(0.2f, 0.23f, 0.32f);
         s.Gui.guiTextMode = text;
 
         // The mode control's values: any non-zero value paints, 0 places stickers.
