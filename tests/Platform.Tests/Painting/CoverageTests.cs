@@ -3,7 +3,7 @@ using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Platform.Painting;
 
-namespace Wuzzleroo.View.Tests.Painting;
+namespace Wuzzleroo.Platform.Tests.Painting;
 
 public class CoverageTests
 {
