@@ -19,6 +19,11 @@ public static class BenchCatalog
         [
             ContentBenchmark.Measure,
         ]),
+        new("paint", "Painting: the frame while 0, 1,000 and 10,000 marks exist (headless, and in the window when there is a display), one coverage update on growing textures, the scene's build.",
+        [
+            PaintBenchmark.Headless,
+            PaintBenchmark.Window,
+        ]),
         new("ar", "The AR stand-in: building the room and its session, the frame with the session at the start view and while walking.",
         [
             () => new ARSessionBenchmark().Measure(),

@@ -5,6 +5,7 @@ using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.Stage;
 using Wuzzleroo.View.UI;
 using Wuzzleroo.View.UI.Effects;
 
@@ -26,6 +27,7 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(GUIManager)] = typeof(GUIManager),
         [nameof(GlobalWatcher)] = typeof(GlobalWatcher),
         [nameof(ARCoreSession)] = typeof(ARCoreSession),
+        [nameof(TextModelControl)] = typeof(TextModelControl),
         // Abstract: named so that messages and animation events reach every species controller through it.
         [nameof(StateBaseControl)] = typeof(StateBaseControl),
         [nameof(CommonStateControl)] = typeof(CommonStateControl),
