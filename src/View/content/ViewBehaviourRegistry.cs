@@ -5,6 +5,7 @@ using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.Stage;
 using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.View.Content;
@@ -28,6 +29,9 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         // Abstract: named so that messages and animation events reach every species controller through it.
         [nameof(StateBaseControl)] = typeof(StateBaseControl),
         [nameof(CommonStateControl)] = typeof(CommonStateControl),
+        [nameof(HelloARController)] = typeof(HelloARController),
+        [nameof(PlaneDiscoveryGuide)] = typeof(PlaneDiscoveryGuide),
+        [nameof(PinchScale)] = typeof(PinchScale),
         // The animals' head-look rig, stored in their templates.
         [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
     });

@@ -10,7 +10,10 @@ namespace Wuzzleroo.View.Stage;
 /// <see cref="MaxScale"/>, only while it is idle, and its scale is published as <see cref="Global.nextScale"/>.</summary>
 public sealed class PinchScale : Behaviour
 {
-    public float MinScale = 0.5f;
+    /// <summary>The smallest scale unless the scene sets another.</summary>
+    public const float DefaultMinScale = 0.5f;
+
+    public float MinScale = DefaultMinScale;
     public float MaxScale = 2.0f;
 
     /// <summary>How fast the position follows a relative pinch; -1 follows at once.</summary>
