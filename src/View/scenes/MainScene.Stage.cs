@@ -4,6 +4,7 @@ using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
+using Wuzzleroo.Platform.Android;
 using Wuzzleroo.Platform.Gestures;
 using Wuzzleroo.Platform.Video;
 using Wuzzleroo.View.Stage;
@@ -159,5 +160,8 @@ public static partial class MainScene
         light.onLightOff.AddListener(() => dark.Owner.SetActive(true));
 
         new SceneObject(world, "Gestures", s.Root).AddComponent<GestureRecognizer>();
+
+        // The toasts' overlay exists from the start, so a toast shows in the frame that asks for it.
+        ToastOverlay.For(world);
     }
 }
