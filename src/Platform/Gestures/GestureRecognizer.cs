@@ -75,7 +75,7 @@ public sealed class GestureRecognizer : Behaviour
         // Degrees from straight up, positive to the right.
         float angle = MathF.Atan2(stroke.X, stroke.Y) * 180f / MathF.PI;
         int middle = DirectionCount / 2;
-        int index = middle - (int)MathF.Round(angle / DirectionStepDegrees);
+        int index = middle - (int)MathF.Round(angle / DirectionStepDegrees, MidpointRounding.AwayFromZero);
         return System.Math.Clamp(index, 0, DirectionCount - 1);
     }
 
