@@ -23,11 +23,17 @@ public abstract partial class StateBaseControl
     /// <summary>The pointer (mouse or first finger) in pixels from the bottom-left.</summary>
     protected Vector2 Pointer => World.Input.MousePosition;
 
+    /// <summary>The scene's main camera: the one marked main, else the AR camera content loading handed over (the
+    /// first screen camera could be the interface's or the backdrop's).</summary>
+    protected Camera? MainCamera => Camera.Main(World) is { } main && (main.IsMain || main.Owner.Name == "Main Camera")
+        ? main
+        : Global.sceneCamera ?? Camera.Main(World);
+
     /// <summary>The name of the object whose collider is first under the pointer, seen from the main camera; empty
     /// when nothing is hit.</summary>
     public string GetClickedObject()
     {
-        var camera = Camera.Main(World);
+        var camera = MainCamera;
         if (camera is null) return "";
         return World.Physics.Raycast(camera, Pointer, out var hit) ? hit.SceneObject.Name : "";
     }
@@ -35,7 +41,7 @@ public abstract partial class StateBaseControl
     /// <summary>Shows the body-touch effect where the pointer meets the scene (the effect hides itself).</summary>
     public void ShowBodyTouchEffect()
     {
-        var camera = Camera.Main(World);
+        var camera = MainCamera;
         if (camera is null || Global.effBodyTouch is not { IsDestroyed: false } effect) return;
         if (!World.Physics.Raycast(camera, Pointer, out var hit, EffectReach)) return;
         effect.Transform.Position = hit.Point;
@@ -48,7 +54,7 @@ public abstract partial class StateBaseControl
         ShowBodyTouchEffect();
         SetTrigger("yawn");
         Global.lionState = Global.state.yawn;
-        Interface.InteractableButtons(false);
+        gui?.InteractableButtons(false);
         SoundBoard?.PlayTouch();
         SoundBoard?.ClickYawn();
         StartSpeciesSequence(AnimalSequences.StopYawn);
@@ -127,7 +133,7 @@ public abstract partial class StateBaseControl
         ShowBodyTouchEffect();
         SetTrigger(trigger);
         Global.lionState = state;
-        Interface.InteractableButtons(false);
+        gui?.InteractableButtons(false);
         if (SoundBoard is { } board)
         {
             board.PlayTouch();
@@ -152,13 +158,13 @@ public abstract partial class StateBaseControl
             ShowGroundMarker();
             flag_checkwalkingfinger = false;
             ChooseTurnTrigger(hitPosition - Transform.Position);
-            Interface.InteractableButtons(false);
+            gui?.InteractableButtons(false);
             Global.lionState = Global.state.rotate;
             blockedSteps = 0;
         }
         else if (Global.tutorial_state == 1)
         {
-            Interface.InteractableButtons(false);
+            gui?.InteractableButtons(false);
             hitPosition = hit.Point;
             ShowGroundMarker();
             SetTrigger("idle");

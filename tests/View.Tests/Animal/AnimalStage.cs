@@ -10,6 +10,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Engine.UI;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.UI;
@@ -40,6 +41,7 @@ public sealed class AnimalStage : IDisposable
         Camera.Transform.Position = CameraStart;
         Camera.Transform.LookAt(new Vector3(0f, 0.3f, 0f));
         Gui = new SceneObject(World, "GUI").AddComponent<GUIManager>();
+        BuildInterface(Gui);
 
         Root = AnimalBuilder.Build(World, species);
         Root.Transform.Rotation = Engine.Math.Rotation.Euler(0f, 180f, 0f);
@@ -130,6 +132,24 @@ public sealed class AnimalStage : IDisposable
     public Vector3 ColliderCentre(string name) =>
         Root.GetComponentsInChildren<Collider>().First(c => c.Owner.Name.Contains(name, StringComparison.Ordinal)).Bounds.Center;
 
+    /// <summary>A world point on a collider below the animal whose name contains the text, where the ray from the
+    /// camera meets that collider first (so a tap there touches it).</summary>
+    public Vector3 PointOn(string name)
+    {
+        var offsets = new List<Vector3> { Vector3.Zero };
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+            foreach (var f in new[] { 0.4f, -0.4f, 0.8f, -0.8f }) offsets.Add(axis * f);
+        foreach (var c in Root.GetComponentsInChildren<Collider>().Where(c => c.Owner.Name.Contains(name, StringComparison.Ordinal)))
+            foreach (var o in offsets)
+            {
+                var p = c.Bounds.Center + o * c.Bounds.Extents;
+                var s = Camera.WorldToScreenPoint(p);
+                if (World.Physics.Raycast(Camera, new Vector2(s.X, s.Y), out var hit) && hit.SceneObject.Name.Contains(name, StringComparison.Ordinal))
+                    return p;
+            }
+        throw new InvalidOperationException($"No collider containing '{name}' is in sight of the camera.");
+    }
+
     public IEnumerable<string> Triggers => Trace.Where(e => e.Kind == "trigger").Select(e => (string)e["name"]!);
 
     public int TriggerCount(string name) => Triggers.Count(t => t == name);
@@ -137,6 +157,58 @@ public sealed class AnimalStage : IDisposable
     public void ClearTrace() => Trace.Clear();
 
     public void Dispose() => Global.Reset();
+
+    /// <summary>True when every button the animal switches is enabled (false: every one disabled; null: mixed).</summary>
+    public bool? ButtonsEnabled
+    {
+        get
+        {
+            var all = Gui.disablingBtns.Select(b => b.Interactable).Append(Gui.tglEating!.Interactable).Append(Gui.btnGuide!.Interactable).ToList();
+            return all.All(x => x) ? true : all.All(x => !x) ? false : null;
+        }
+    }
+
+    public SceneObject Caption(string path) => Gui.tutorial!.Find(path)!;
+
+    static readonly string[] Captions =
+    [
+        "Text/txt_tut_narr", "Text/txt_tut_touchpart", "Text/txt_tut_walking", "Text/txt_tut_retry", "Text/txt_tut_nearthrow",
+        "Text/txt_tut_plzcamera", "Text/txt_tut_plzpose", "Text/txt_tut_zoomin",
+    ];
+
+    void BuildInterface(GUIManager gui)
+    {
+        var o = gui.Owner;
+        gui.disablingBtns = Enumerable.Range(0, 8).Select(i =>
+        {
+            var slot = new SceneObject(World, "Slot" + i, o);
+            var button = new SceneObject(World, "Button" + i, slot).AddComponent<Button>();
+            new SceneObject(World, "Hint" + i, slot);
+            return button;
+        }).ToArray();
+        gui.tglEating = new SceneObject(World, "tglEating", o).AddComponent<Toggle>();
+        gui.btnGuide = new SceneObject(World, "btnGuide", o).AddComponent<Button>();
+        gui.btnGuideStop = new SceneObject(World, "btnGuideStop", o).AddComponent<Button>();
+        gui.btnPlayNarr = new SceneObject(World, "btnPlayNarr", o);
+        gui.btnStopNarr = new SceneObject(World, "btnStopNarr", o);
+        gui.btnStopNarr.SetActive(false);
+        var panel = new SceneObject(World, "CapturePanel", o);
+        gui.btnCaptureOn = new SceneObject(World, "btnCaptureOn", panel);
+        new SceneObject(World, "tut_camera_on", panel);
+        panel.SetActive(false);
+        gui.btnCaptureOff = new SceneObject(World, "btnCaptureOff", o);
+        new SceneObject(World, "tut_camera_off", o);
+        gui.btnBackCapture = new SceneObject(World, "btnBackCapture", o).AddComponent<Button>();
+        gui.btnBackCapture.Owner.SetActive(false);
+        gui.ReplayTutBtn = new SceneObject(World, "ReplayTutBtn", o).AddComponent<Button>();
+        new SceneObject(World, GUIManager.SoundObjectName, o).AddComponent<SoundPlayer>();
+        gui.sndEft = new AudioClip("sndEft", new float[4410], 1, 44100);
+        gui.sndThrow = new AudioClip("sndThrow", new float[4410], 1, 44100);
+        gui.tutorial = new SceneObject(World, "tutorial", o);
+        new SceneObject(World, "lion_animal", new SceneObject(World, "tut_zoomin", gui.tutorial)).AddComponent<Animator>();
+        var text = new SceneObject(World, "Text", gui.tutorial);
+        foreach (var caption in Captions) new SceneObject(World, caption["Text/".Length..], text);
+    }
 
     SceneObject Food(SceneObject parent, int i)
     {

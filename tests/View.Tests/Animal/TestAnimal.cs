@@ -19,6 +19,15 @@ public sealed class TestAnimal : StateBaseControl
     /// <summary>Names of the species sequences started, in order.</summary>
     public List<string> Started { get; } = new();
 
+    /// <summary>The tutorial steps asked for, in order.</summary>
+    public List<int> TutorialSteps { get; } = new();
+
+    public override void TutorialCtrl(int index)
+    {
+        TutorialSteps.Add(index);
+        base.TutorialCtrl(index);
+    }
+
     protected override IEnumerator? SpeciesSequence(string name)
     {
         Started.Add(name);
