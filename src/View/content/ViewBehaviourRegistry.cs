@@ -7,6 +7,7 @@ using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
 using Wuzzleroo.View.Stage;
 using Wuzzleroo.View.UI;
+using Wuzzleroo.View.UI.Effects;
 
 namespace Wuzzleroo.View.Content;
 
@@ -34,6 +35,9 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(PinchScale)] = typeof(PinchScale),
         // The animals' head-look rig, stored in their templates.
         [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
+        [nameof(TapRipple)] = typeof(TapRipple),
+        [nameof(TouchBurst)] = typeof(TouchBurst),
+        [nameof(FloorMarker)] = typeof(FloorMarker),
     });
 
     /// <summary>The names a package may use.</summary>
