@@ -72,7 +72,7 @@ public static class StageArt
         var t = new Texture2D(size, size, "plane dots") { Wrap = WrapMode.Repeat };
         var r = new Raster(t);
         r.Clear(Color.White.WithAlpha(0.12f));
-        r.Disc(new Vector2(size / 2f), size * 0.14f, Color.White);
+        r.Disc(new Vector2(size / 2f), size * 0.1f, Color.White);
         t.MipMaps = true;
         t.Apply();
         return t;

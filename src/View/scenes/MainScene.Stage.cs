@@ -114,9 +114,11 @@ public static partial class MainScene
         guide.m_HandAnimation = rawImage;
 
         var bar = StageWidgets.Panel(world, guide.Owner, "Snack Bar", rounded, StageBarColor);
-        bar.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 180f), new Vector2(0f, 150f));
-        var barText = StageWidgets.Text(world, bar.Owner, "Text", "", 44f, Color.White);
-        barText.GetComponent<RectLayout>()!.Stretch(40f, 10f, 40f, 10f);
+        bar.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 200f), new Vector2(0f, 150f));
+        // The text keeps clear of the open button on the right.
+        var barText = StageWidgets.Text(world, bar.Owner, "Text", "", 42f, Color.White);
+        barText.GetComponent<RectLayout>()!.Stretch(50f, 10f, 320f, 10f);
+        barText.Alignment = TextAlignment.MiddleLeft;
         guide.m_SnackBar = bar.Owner;
         guide.m_SnackBarText = barText;
 
@@ -143,13 +145,19 @@ public static partial class MainScene
 
         // The light switch shows a hint while the room is dark.
         var dark = StageWidgets.Panel(world, stageUi, "Too Dark Hint", rounded, StageNightColor);
-        dark.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 1f), new Vector2(860f, 200f), new Vector2(0f, -260f));
+        dark.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 1f), new Vector2(860f, 200f), new Vector2(0f, -330f));
         dark.RaycastTarget = false;
         var moon = StageWidgets.Node(world, dark.Owner, "Moon", out var moonLayout).AddComponent<Image>();
         moonLayout.Place(new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(100f, 0f));
         moon.Sprite = rounded;
         moon.Color = new Color(1f, 0.92f, 0.55f);
         moon.RaycastTarget = false;
+        // A disc of the night over the moon's corner makes it a crescent.
+        var shade = StageWidgets.Node(world, moon.Owner, "Shade", out var shadeLayout).AddComponent<Image>();
+        shadeLayout.Place(new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(30f, 18f));
+        shade.Sprite = rounded;
+        shade.Color = StageNightColor.WithAlpha(1f);
+        shade.RaycastTarget = false;
         var darkText = StageWidgets.Text(world, dark.Owner, "Text", $"<b>{TooDarkText}</b>", 48f, Color.White);
         darkText.GetComponent<RectLayout>()!.Stretch(180f, 10f, 30f, 10f);
         dark.Owner.SetActive(false);

@@ -12,8 +12,8 @@ public sealed class DetectedPlaneVisualizer : Behaviour
     // Above the surface, so the sheet never fights the room's floor for the same depth.
     const float Lift = 0.003f;
 
-    // Texture repeats per metre: a dot every 10 cm with a 5 x 5 texture of dots.
-    const float TilesPerMetre = 2f;
+    // Texture repeats per metre: a dot every 12.5 cm.
+    const float TilesPerMetre = 8f;
 
     readonly List<Vector2> shownPolygon = new();
     Pose shownPose;
