@@ -142,6 +142,9 @@ public static partial class MainScene
         var back = StageWidgets.PillButton(world, guide.Owner, "Back Button", rounded, "<", StageBarColor, 72f);
         back.GetComponent<RectLayout>()!.Place(new Vector2(0f, 1f), new Vector2(150f, 150f), new Vector2(110f, -110f));
         back.Clicked += guide.BackBtnClicked;
+        var backSwitch = stageUi.AddComponent<GuideBackButtonSwitch>();
+        backSwitch.GuideBack = back.Owner;
+        backSwitch.Gui = s.Gui;
 
         // The light switch shows a hint while the room is dark.
         var dark = StageWidgets.Panel(world, stageUi, "Too Dark Hint", rounded, StageNightColor);

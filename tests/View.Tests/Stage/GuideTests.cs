@@ -115,4 +115,18 @@ public sealed class GuideTests : IDisposable
         Assert.Null(ARCoreSession.Find(scene.World));
         Assert.Equal(["OpenMain"], scene.Host.Calls);
     }
+
+    [Fact]
+    public void The_guide_back_button_gives_way_to_the_interface_back_button()
+    {
+        var guideBack = scene.Guide.Owner.Find("Back Button")!;
+        var interfaceBack = scene.Objects.Gui.BtnBack ??= new Engine.Scene.SceneObject(scene.World, "BtnBack", scene.Objects.Gui.Owner);
+        interfaceBack.SetActive(false);
+        scene.Step();
+        Assert.True(guideBack.ActiveSelf);
+
+        interfaceBack.SetActive(true);
+        scene.Step();
+        Assert.False(guideBack.ActiveSelf);
+    }
 }
