@@ -45,6 +45,8 @@ public sealed class PinchScale : Behaviour
         if (Global.lionState != Global.state.idle) return;
 
         var pinch = Pinch.Read(World.Input);
+        // The wheel over the interface scrolls the interface, not the animal.
+        if (World.Input.TouchCount == 0 && !pinch.IsNone && World.Interface.IsPointerOverInterface()) pinch = pinch with { Factor = 1f };
         pinchFactor = pinch.Factor;
         var before = Transform.LocalPosition;
         if (!pinch.IsNone)
