@@ -27,6 +27,9 @@ public sealed record PlayOptions
     /// <summary>Height of the window in pixels.</summary>
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>Mark every animal's tutorial completed before the game starts (<c>--tutorials done</c>).</summary>
+    public bool TutorialsDone { get; init; }
+
     /// <summary>How long a run without a script lasts, in simulated seconds.</summary>
     public double Seconds { get; init; } = DefaultSeconds;
 }

@@ -106,6 +106,7 @@ public static class PlayRun
 
         try
         {
+            if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
             GameSetup.Prepare(world);
             if (options.PackagePath is { } package) world.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, package);
             if (steps is not null)

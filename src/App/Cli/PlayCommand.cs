@@ -78,6 +78,8 @@ public sealed class PlayCommand
         DefaultValueFactory = _ => DeviceProfile.DefaultApiLevel,
     };
 
+    readonly Option<string> tutorials = TutorialsOption.Create();
+
     PlayCommand()
     {
         script.AcceptExistingOnly();
@@ -93,7 +95,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, tutorials }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -113,6 +115,7 @@ public sealed class PlayCommand
             DataDir = parse.GetValue(dataDir),
             Seconds = parse.GetValue(seconds),
             PackagePath = parse.GetValue(package)?.FullName,
+            TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };

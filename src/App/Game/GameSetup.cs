@@ -21,7 +21,7 @@ public static class GameSetup
     public static string? StartScene => WelcomeScene.Name;
 
     /// <summary>The sections the state dump writes beside t, frame and scene.</summary>
-    public static IReadOnlyList<IDumpSection> DumpSections(World world) => [new GlobalDumpSection()];
+    public static IReadOnlyList<IDumpSection> DumpSections(World world) => [new GlobalDumpSection(), new AnimalDumpSection()];
 
     /// <summary>Registers the scenes and loads the start scene, if there is one.</summary>
     public static void Prepare(World world)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
@@ -289,15 +290,18 @@ public static partial class MainScene
         return image;
     }
 
-    // A pointing-hand hint above its control (or beside it), pointing at it; hidden until the tutorial shows it.
+    // A pointing-hand hint above its control (or beside it), pointing at it and bobbing toward it; hidden until the
+    // tutorial shows it.
     static void Hint(World world, SceneObject slot, string name, InterfaceArt art, float size, bool sideways = false)
     {
         var o = Node(world, name, slot, out var layout);
         float hand = MathF.Max(120f, size * 0.8f);
+        Vector3 bob;
         if (sideways)
         {
             layout.Place(new Vector2(0.5f, 0.5f), new Vector2(hand, hand), new Vector2(size * 0.5f + hand * 0.55f, 0f));
             o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            bob = new Vector3(22f, 0f, 0f);
         }
         else
         {
@@ -305,10 +309,24 @@ public static partial class MainScene
             layout.Place(new Vector2(0.5f, 1f), new Vector2(hand, hand), new Vector2(0f, hand * 0.5f + 10f));
             layout.Pivot = new Vector2(0.5f, 0.5f);
             o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+            bob = new Vector3(0f, 22f, 0f);
         }
-        var image = o.AddComponent<Image>();
+        var picture = new SceneObject(world, "Hand", o);
+        var image = picture.AddComponent<Image>();
         image.Sprite = art.Hand;
         image.RaycastTarget = false;
+        o.AddComponent<Animator>().Controller = HintBob(bob);
         o.SetActive(false);
+    }
+
+    static AnimatorController HintBob(Vector3 away)
+    {
+        const float Period = 0.9f;
+        var clip = new AnimationClip("hint_bob", Period, isLooping: true);
+        clip.AddTrack("Hand").AddTranslation(0f, Vector3.Zero).AddTranslation(Period / 2, away).AddTranslation(Period, Vector3.Zero);
+        var controller = new AnimatorController("hint");
+        controller.AddState("hint_bob", clip);
+        controller.SetDefaultState("hint_bob");
+        return controller;
     }
 }

@@ -20,8 +20,6 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("tap-object head")]
-    [InlineData("long-press-object head 1")]
     [InlineData("press \"Canvas/Back\"")]
     [InlineData("camera-move 0 0 1")]
     [InlineData("camera-look 10 5")]

@@ -33,6 +33,16 @@ public static class ScriptCommands
             var (from, to, s) = (a.ScreenFraction(0), a.ScreenFraction(2), a.Seconds(4));
             return r => r.Gestures.Swipe(from, to, s);
         }),
+        new("tap-object", "tap-object NAME", 1, a =>
+        {
+            var name = a.Text(0);
+            return r => r.Gestures.Tap(AnimalTargets.ScreenFraction(r.World, name));
+        }),
+        new("long-press-object", "long-press-object NAME S", 2, a =>
+        {
+            var (name, s) = (a.Text(0), a.Seconds(1));
+            return r => r.Gestures.LongPress(AnimalTargets.ScreenFraction(r.World, name), s);
+        }),
         new("pinch", "pinch FACTOR", 1, a => { var f = a.Positive(0, "factor"); return r => r.Gestures.Pinch((float)f); }),
         new("key", "key down|up NAME", 2, a =>
         {
