@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
@@ -77,10 +78,13 @@ public static partial class MainScene
 
         var hand = StageWidgets.Node(world, stageUi, "uiHandGuide", out var handLayout);
         handLayout.Place(new Vector2(0.5f, 0f), new Vector2(200f, 200f), new Vector2(300f, 250f));
-        var handImage = hand.AddComponent<Image>();
+        var handPicture = StageWidgets.Node(world, hand, "Hand", out var handPictureLayout);
+        handPictureLayout.Stretch();
+        var handImage = handPicture.AddComponent<Image>();
         handImage.Sprite = s.Art.PointingHand is { } handTexture ? Sprite.Whole(handTexture) : null;
         handImage.RaycastTarget = false;
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 30f);
+        hand.AddComponent<Animator>().Controller = StageWidgets.Bob("Hand", new Vector3(0f, 24f, 0f));
         hand.Transform.LocalScale = Vector3.Zero;
         placement.uiHandGuide = hand;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
@@ -49,5 +50,17 @@ internal static class StageWidgets
         var button = rim.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
         return button;
+    }
+
+    /// <summary>A looping nudge of a child by an offset and back (a pointing hand tapping toward its button).</summary>
+    public static AnimatorController Bob(string child, Vector3 offset)
+    {
+        const float Period = 0.8f;
+        var clip = new AnimationClip("stage_bob", Period, isLooping: true);
+        clip.AddTrack(child).AddTranslation(0f, Vector3.Zero).AddTranslation(Period / 2, offset).AddTranslation(Period, Vector3.Zero);
+        var controller = new AnimatorController("stage bob");
+        controller.AddState("stage_bob", clip);
+        controller.SetDefaultState("stage_bob");
+        return controller;
     }
 }
