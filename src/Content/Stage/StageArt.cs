@@ -20,6 +20,8 @@ public static class StageArt
         var c = new Vector2(size / 2f);
         float s = size / 256f;
         r.Disc(c, 100 * s, Color.White.WithAlpha(0.18f));
+        // A dark edge either side of the band keeps the ring visible on pale floors.
+        r.Ring(c, 104 * s, 22 * s, Color.Black.WithAlpha(0.45f));
         r.Ring(c, 104 * s, 16 * s, Color.White);
         r.Ring(c, 60 * s, 6 * s, Color.White.WithAlpha(0.8f));
         for (int i = 0; i < 4; i++)
@@ -71,7 +73,7 @@ public static class StageArt
     {
         var t = new Texture2D(size, size, "plane dots") { Wrap = WrapMode.Repeat };
         var r = new Raster(t);
-        r.Clear(Color.White.WithAlpha(0.12f));
+        r.Clear(Color.White.WithAlpha(0.2f));
         r.Disc(new Vector2(size / 2f), size * 0.1f, Color.White);
         t.MipMaps = true;
         t.Apply();

@@ -28,10 +28,10 @@ public static partial class MainScene
     public const string PlacementCaption = "Here is a good spot!";
 
     /// <summary>The hint while the room is too dark.</summary>
-    public const string TooDarkText = "It's too dark!\nTurn on the light (press L)";
+    public const string TooDarkText = "It's too dark!\nTurn on the light (press O)";
 
     static readonly Color StageCallColor = new(1f, 0.55f, 0.2f);
-    static readonly Color StageCursorColor = new(1f, 0.85f, 0.3f, 0.95f);
+    static readonly Color StageCursorColor = new(1f, 0.78f, 0.15f, 1f);
     static readonly Color StageBarColor = new(0.16f, 0.18f, 0.28f, 0.88f);
     static readonly Color StageHelpColor = new(0.3f, 0.6f, 0.95f);
     static readonly Color StageNightColor = new(0.2f, 0.22f, 0.45f, 0.92f);
@@ -51,7 +51,8 @@ public static partial class MainScene
 
         var cursor = new SceneObject(world, "Cursor", s.Root);
         var cursorFace = new SceneObject(world, "Ring", cursor);
-        cursorFace.Transform.LocalPosition = new Vector3(0, 0.004f, 0);
+        // Above the plane visuals, which lie above rugs.
+        cursorFace.Transform.LocalPosition = new Vector3(0, 0.016f, 0);
         var cursorRenderer = cursorFace.AddComponent<MeshRenderer>();
         cursorRenderer.Mesh = Primitives.Plane(0.32f, 0.32f, name: "cursor");
         cursorRenderer.Material = new Material("cursor", Shader.Unlit)
@@ -67,8 +68,12 @@ public static partial class MainScene
         var stageUi = StageWidgets.Node(world, guiRoot, "AR Stage", out var stageLayout);
         stageLayout.Stretch();
 
-        var caption = StageWidgets.Text(world, stageUi, "secondTxt_AR", $"<b>{PlacementCaption}</b>", 56f, Color.White);
-        caption.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 640f));
+        // White on a dark pill: readable over any floor.
+        var caption = StageWidgets.Panel(world, stageUi, "secondTxt_AR", rounded, StageBarColor);
+        caption.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0f), new Vector2(640f, 110f), new Vector2(0f, 700f));
+        caption.RaycastTarget = false;
+        StageWidgets.Text(world, caption.Owner, "Text", $"<b>{PlacementCaption}</b>", 52f, Color.White)
+            .GetComponent<RectLayout>()!.Stretch();
         placement.secondTxt_AR = caption.Owner;
 
         var call = StageWidgets.PillButton(world, stageUi, "btnCallAnimal", rounded, CallButtonText, StageCallColor, 64f);
@@ -93,8 +98,13 @@ public static partial class MainScene
         generator.PlaneParent = new SceneObject(world, "Planes", generator.Owner);
         generator.PlaneTexture = s.Art.PlaneDots;
 
-        var pointCloud = new SceneObject(world, "Point Cloud", s.Root);
-        pointCloud.AddComponent<FeaturePointCloud>();
+        // The AR service draws its own point cloud where it has one; otherwise the stage draws the points.
+        var pointCloud = s.Session.Owner.Find(FeaturePointCloud.ServiceObjectName);
+        if (pointCloud is null)
+        {
+            pointCloud = new SceneObject(world, FeaturePointCloud.ServiceObjectName, s.Root);
+            pointCloud.AddComponent<FeaturePointCloud>();
+        }
         pointCloud.SetActive(false);
         s.Painter.pointCloud = pointCloud;
 

@@ -21,7 +21,7 @@ public sealed class DetectedPlaneGenerator : Behaviour
     public Texture2D? PlaneTexture;
 
     /// <summary>The tint of the plane visuals.</summary>
-    public Color PlaneColor = new(1f, 1f, 1f, 0.55f);
+    public Color PlaneColor = new(0.35f, 0.78f, 1f, 0.8f);
 
     /// <summary>The visuals made so far.</summary>
     public int VisualCount => visuals.Count;

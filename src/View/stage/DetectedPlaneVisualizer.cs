@@ -9,8 +9,8 @@ namespace Wuzzleroo.View.Stage;
 /// outline or the centre changes as detection grows the plane.</summary>
 public sealed class DetectedPlaneVisualizer : Behaviour
 {
-    // Above the surface, so the sheet never fights the room's floor for the same depth.
-    const float Lift = 0.003f;
+    // Above the surface and what lies flat on it (a rug), so the room never hides the sheet.
+    const float Lift = 0.012f;
 
     // Texture repeats per metre: a dot every 12.5 cm.
     const float TilesPerMetre = 8f;

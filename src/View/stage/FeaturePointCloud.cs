@@ -14,6 +14,9 @@ public sealed class FeaturePointCloud : Behaviour
     const float Size = 0.012f;
     const float Lift = 0.004f;
 
+    /// <summary>The name of the point-cloud object, the AR service's own or this one.</summary>
+    public const string ServiceObjectName = "Point Cloud";
+
     readonly Mesh mesh = new("feature points");
     MeshRenderer? meshRenderer;
 

@@ -17,8 +17,8 @@ using Wuzzleroo.View.Stage;
 namespace Wuzzleroo.View.Tests.Stage;
 
 /// <summary>The real main scene on a manual clock at 50 frames a second, with a scripted finger, the phone camera at a
-/// child's height in the middle of the room, and a lettering model of its own for plane placement. No plane is known
-/// until a test adds one; the process-wide state is reset before and after.</summary>
+/// child's height in the middle of the room, and a lettering model of its own for plane placement. The AR service's
+/// simulation is off: no plane is known until a test adds one, status and light change only when a test sets them; the process-wide state is reset before and after.</summary>
 public sealed class StageScene : IDisposable
 {
     public const float FrameSeconds = 0.02f;
@@ -34,6 +34,8 @@ public sealed class StageScene : IDisposable
         World.InputSource = Input;
         HostActivity.Register(Host);
         Objects = MainScene.Build(World, art.Value);
+        // The tests play the AR service themselves: its own simulation of the room stays off.
+        Session.Enabled = false;
 
         Lettering = new SceneObject(World, "Text_test", Objects.TextModels);
         Lettering.SetActive(false);

@@ -24,6 +24,7 @@ public sealed class StageDrawingTests(WindowFixture window)
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
         var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        objects.Session.Enabled = false; // the test is the AR service
         objects.Camera.Transform.Position = new Vector3(0, 1.1f, 0);
         objects.Camera.Transform.LookAt(new Vector3(0, 0, 1.2f));
         objects.Session.AddPlane(new DetectedPlane(DetectedPlaneType.HorizontalUpwardFacing,
@@ -38,7 +39,7 @@ public sealed class StageDrawingTests(WindowFixture window)
         // vertical through the centre on the far side.
         var ring = placement.CursorObj.Transform.Position + new Vector3(0, 0, 0.16f * 104f / 128f);
         var (x, y) = TestScene.Predict(objects.Camera, ring);
-        var yellow = new Color32(255, 217, 77);
+        var yellow = new Color32(255, 199, 38);
         Assert.Contains(Enumerable.Range(-3, 7), d => Close(yellow, picture.GetPixel(x, y + d)));
         Assert.False(Close(yellow, picture.GetPixel(x, (y + scene.Height / 2) / 2)), "inside the ring the floor shows");
 
@@ -55,6 +56,7 @@ public sealed class StageDrawingTests(WindowFixture window)
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
         var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        objects.Session.Enabled = false; // no floor will be found
         for (int i = 0; i < 60 * 4; i++) scene.Frame();
 
         var first = scene.Capture();
