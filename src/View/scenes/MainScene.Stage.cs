@@ -45,9 +45,9 @@ public static partial class MainScene
         // Placement.
         var placement = s.ExampleController.AddComponent<HelloARController>();
         placement.FirstPersonCamera = s.Camera;
+        // The lettering models come with the painting part, after this one: the painter's list as it is on loading.
         placement.TextModels = s.Painter.TextModels;
-        // The lettering models come with the painting part, after this one.
-        s.ExampleController.AddComponent<FirstFrameBinding>().Bind = () => placement.TextModels = s.Painter.TextModels;
+        placement.TextModelsSource = () => s.Painter.TextModels;
 
         var cursor = new SceneObject(world, "Cursor", s.Root);
         var cursorFace = new SceneObject(world, "Ring", cursor);

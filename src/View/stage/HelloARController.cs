@@ -45,9 +45,14 @@ public sealed class HelloARController : Behaviour
     public SceneObject? secondTxt_AR;
     public SceneObject? btnCallAnimal;
 
+    /// <summary>Where the scene keeps its lettering models, when they are made after plane placement: read into
+    /// <see cref="TextModels"/> each time <see cref="LoadASSET"/> runs.</summary>
+    public Func<SceneObject[]>? TextModelsSource;
+
     /// <summary>Content loading names the animal: pick its lettering model and run at 60 frames a second.</summary>
     public void LoadASSET()
     {
+        if (TextModelsSource is not null) TextModels = TextModelsSource();
         int index = Global.nCurAnimalIndex;
         if (index >= 0 && index < TextModels.Length) letterModel = TextModels[index];
         else World.Log.Error($"Plane placement has no lettering model for animal index {index} ({TextModels.Length} known).");

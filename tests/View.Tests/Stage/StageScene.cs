@@ -39,9 +39,8 @@ public sealed class StageScene : IDisposable
 
         Lettering = new SceneObject(World, "Text_test", Objects.TextModels);
         Lettering.SetActive(false);
-        // Plane placement takes the painter's lettering models on its first frame.
+        // Plane placement takes the painter's lettering models when it loads.
         Objects.Painter.TextModels = [Lettering];
-        Placement.TextModels = [Lettering];
         LookAtFloor(1f);
     }
 
