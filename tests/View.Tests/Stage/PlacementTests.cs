@@ -42,6 +42,19 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_lettering_placed_again_after_leaving_shrinks_once_more()
+    {
+        scene.Placement.LoadASSET();
+        scene.Cursor.Transform.Position = new Vector3(0, 0, 0.5f);
+        scene.Placement.showTextObjFunc();
+        LeaveAction.Run(scene.World);
+        scene.Placement.LoadASSET();
+        scene.Placement.showTextObjFunc();
+
+        Assert.Equal(new Vector3(0.7f * 0.7f), scene.Lettering.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_cursor_follows_the_floor_and_appears_half_a_second_after_the_first_hit()
     {
         scene.AddFloor(Vector3.Zero);

@@ -45,4 +45,17 @@ public sealed class PlaneVisualTests : IDisposable
         scene.Step();
         Assert.True(Generator.PlaneParent.ActiveSelf);
     }
+
+    [Fact]
+    public void Leaving_the_view_takes_the_old_session_s_plane_visuals_away()
+    {
+        scene.AddFloor(Vector3.Zero);
+        scene.Step();
+        Assert.Equal(1, Generator.VisualCount);
+
+        LeaveAction.Run(scene.World);
+        scene.Step(2);
+        Assert.Equal(0, Generator.VisualCount);
+        Assert.Equal(0, Generator.PlaneParent!.Transform.ChildCount);
+    }
 }
