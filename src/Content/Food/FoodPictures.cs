@@ -89,7 +89,7 @@ public static class FoodPictures
     static void Banana(PictureCanvas c)
     {
         var outer = Shapes.Circle(P(150, 190), 150f);
-        var inner = Shapes.Circle(P(172, 214), 134f);
+        var inner = Shapes.Circle(P(176, 222), 128f);
         var band = outer.Minus(inner).Intersect(Shapes.Circle(P(128, 96), 118f));
         var yellow = new Color(1f, 0.86f, 0.25f);
         c.FillOutlined(band, yellow, Line, Ink);

@@ -31,18 +31,33 @@ public sealed class PictureCanvas
     /// <summary>Fills a shape with a colour that depends on the place (a shade or a pattern).</summary>
     public PictureCanvas Fill(Sdf shape, Func<Vector2, Color> paint)
     {
-        var pixels = texture.Pixels;
-        for (int y = 0; y < texture.Height; y++)
-            for (int x = 0; x < texture.Width; x++)
+        // The canvas is visited in cells: one distance at a cell's centre tells whether the shape can reach the cell
+        // at all (the shapes' distances never overstate the true one), or covers it whole.
+        const int Cell = 8;
+        float reach = Cell * 0.7072f + 0.5f;
+        for (int cy = 0; cy < texture.Height; cy += Cell)
+            for (int cx = 0; cx < texture.Width; cx += Cell)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float coverage = System.Math.Clamp(0.5f - shape(p), 0f, 1f);
-                if (coverage <= 0f) continue;
-                var c = paint(p);
-                int i = y * texture.Width + x;
-                pixels[i] = Over(pixels[i], c with { A = c.A * coverage });
+                int x1 = System.Math.Min(cx + Cell, texture.Width), y1 = System.Math.Min(cy + Cell, texture.Height);
+                float d = shape(new Vector2((cx + x1) * 0.5f, (cy + y1) * 0.5f));
+                if (d > reach) continue;
+                bool whole = d < -reach;
+                for (int y = cy; y < y1; y++)
+                    for (int x = cx; x < x1; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f);
+                        float coverage = whole ? 1f : System.Math.Clamp(0.5f - shape(p), 0f, 1f);
+                        if (coverage <= 0f) continue;
+                        Blend(x, y, paint(p), coverage);
+                    }
             }
         return this;
+    }
+
+    void Blend(int x, int y, Color c, float coverage)
+    {
+        int i = y * texture.Width + x;
+        texture.Pixels[i] = Over(texture.Pixels[i], c with { A = c.A * coverage });
     }
 
     /// <summary>Fills a shape with its colour and a darker outline of a width around it (the friendly cartoon look).</summary>

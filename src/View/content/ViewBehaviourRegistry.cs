@@ -38,6 +38,8 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(TapRipple)] = typeof(TapRipple),
         [nameof(TouchBurst)] = typeof(TouchBurst),
         [nameof(FloorMarker)] = typeof(FloorMarker),
+        [nameof(IconDimmer)] = typeof(IconDimmer),
+        [nameof(TapEffectBinding)] = typeof(TapEffectBinding),
     });
 
     /// <summary>The names a package may use.</summary>

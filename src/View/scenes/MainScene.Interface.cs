@@ -63,12 +63,12 @@ public static partial class MainScene
         rippleLayout.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
         var rippleImage = ripple.AddComponent<Image>();
         rippleImage.Sprite = art.Ring;
-        rippleImage.Color = Color.White;
+        rippleImage.Color = new Color(1f, 0.92f, 0.5f);
         rippleImage.RaycastTarget = false;
         ripple.AddComponent<TapRipple>();
         ripple.SetActive(false);
         gui.goEff = ripple;
-        world.Interface.PointerPressed += _ => gui.ShowClickEffect();
+        guiObject.AddComponent<TapEffectBinding>().gui = gui;
 
         gui.tutorial = new SceneObject(world, "tutorial", guiObject);
 
@@ -94,6 +94,7 @@ public static partial class MainScene
         var toggleObject = RoundControl(world, toggleSlot, "tglEating", BigButton, Palette.Food, art, art.FoodIcon, out var toggleFace);
         var toggle = toggleObject.AddComponent<Toggle>();
         toggle.TargetGraphic = toggleFace;
+        Dimmed(toggle);
         var close = Icon(world, toggleFace.Owner, "Close", art.CloseIcon, BigButton);
         toggle.Checkmark = close;
         // While the strip is open the face shows the cross instead of the bowl.
@@ -130,11 +131,14 @@ public static partial class MainScene
             var buttonObject = RoundControl(world, slot, "btnFood_" + name, FoodSlot, Palette.FoodFace, art, pictures[i], out var face);
             var button = buttonObject.AddComponent<Engine.UI.Button>();
             button.TargetGraphic = face;
+            Dimmed(button);
             int index = i;
             button.Clicked += () => gui.ClickFood(index);
             Hint(world, slot, "hint_food" + i, art, FoodSlot);
             buttons.Add(button);
         }
+        // Laid out now, so the strip is right on the frame it first opens (its own layout step starts a frame later).
+        scroll.LayoutContent();
         gui.feedImages = pictures;
         gui.btnFeeds = strip;
         strip.SetActive(false);
@@ -162,6 +166,7 @@ public static partial class MainScene
         var play = RoundControl(world, narrSlot, "btnPlayNarr", Button, Palette.Narr, art, art.SpeakerIcon, out var playFace);
         var playButton = play.AddComponent<Engine.UI.Button>();
         playButton.TargetGraphic = playFace;
+        Dimmed(playButton);
         Hint(world, narrSlot, "tut_narr", art, Button);
         var stop = RoundControl(world, narrSlot, "btnStopNarr", Button, Palette.Stop, art, art.StopIcon, out var stopFace);
         stop.AddComponent<Engine.UI.Button>().TargetGraphic = stopFace;
@@ -174,6 +179,7 @@ public static partial class MainScene
         var cameraObject = RoundControl(world, cameraSlot, "btnCaptureOff", BigButton, Palette.Camera, art, art.CameraIcon, out var cameraFace);
         var cameraButton = cameraObject.AddComponent<Engine.UI.Button>();
         cameraButton.TargetGraphic = cameraFace;
+        Dimmed(cameraButton);
         cameraButton.Clicked += s.Painter.onClickCaptureOff;
         Hint(world, cameraSlot, "tut_camera_off", art, BigButton);
         gui.btnCaptureOff = cameraObject;
@@ -191,6 +197,7 @@ public static partial class MainScene
         guide.GetComponent<RectLayout>()!.Place(corner, new Vector2(SmallButton, SmallButton), new Vector2(-Margin, -Margin - 40f));
         gui.btnGuide = guide.AddComponent<Engine.UI.Button>();
         gui.btnGuide.TargetGraphic = guideFace;
+        Dimmed(gui.btnGuide);
 
         var stop = RoundControl(world, panel, "btnGuideStop", SmallButton, Palette.Stop, art, art.CloseIcon, out var stopFace);
         stop.GetComponent<RectLayout>()!.Place(corner, new Vector2(SmallButton, SmallButton), new Vector2(-Margin, -Margin - 40f));
@@ -202,6 +209,7 @@ public static partial class MainScene
         replay.GetComponent<RectLayout>()!.Place(corner, new Vector2(SmallButton, SmallButton), new Vector2(-Margin - SmallButton - 24f, -Margin - 40f));
         gui.ReplayTutBtn = replay.AddComponent<Engine.UI.Button>();
         gui.ReplayTutBtn.TargetGraphic = replayFace;
+        Dimmed(gui.ReplayTutBtn);
         replay.SetActive(false);
     }
 
@@ -241,6 +249,7 @@ public static partial class MainScene
         back.GetComponent<RectLayout>()!.Place(Vector2.Zero, new Vector2(Button, Button), new Vector2(Margin + 20f, 75f));
         gui.btnBackCapture = back.AddComponent<Engine.UI.Button>();
         gui.btnBackCapture.TargetGraphic = backFace;
+        Dimmed(gui.btnBackCapture);
         gui.btnBackCapture.Clicked += s.Painter.onBtnBackCapture;
         back.SetActive(false);
 
@@ -249,6 +258,13 @@ public static partial class MainScene
         preview.AddComponent<RawImage>().RaycastTarget = false;
         preview.SetActive(false);
         gui.captureEffect = preview;
+    }
+
+    // The icon on a control's face fades with the control.
+    static T Dimmed<T>(T control) where T : Selectable
+    {
+        if (control.TargetGraphic?.Owner.Find("Icon") is { } icon) icon.AddComponent<IconDimmer>().Control = control;
+        return control;
     }
 
     static SceneObject Node(World world, string name, SceneObject parent, out RectLayout layout)

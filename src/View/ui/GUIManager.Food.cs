@@ -3,7 +3,6 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.View.Content;
-using Wuzzleroo.View.Painting;
 
 namespace Wuzzleroo.View.UI;
 
@@ -12,9 +11,6 @@ public partial class GUIManager
 {
     /// <summary>The hint of the eating toggle, next to it.</summary>
     public const string ToggleHintName = "tut_eattab";
-
-    /// <summary>The painter; its <c>CharacterObj</c> is the animal whose behaviour model the interface reads.</summary>
-    public TexturePainter? painter;
 
     /// <summary>The food strip (panel of food buttons).</summary>
     public SceneObject? btnFeeds;

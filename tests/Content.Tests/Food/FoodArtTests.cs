@@ -51,6 +51,19 @@ public class FoodArtTests
         Assert.InRange(t.GetPixel(25, 16).A, 100, 160);
     }
 
+    [Fact]
+    public void A_thin_stroke_across_many_cells_is_painted_along_its_whole_length()
+    {
+        var t = new PictureCanvas(97, "line").Fill(Shapes.Capsule(new(3.5f, 5.5f), new(93.5f, 90.5f), 0.8f), Engine.Math.Color.White).ToTexture();
+        for (int i = 0; i <= 60; i++)
+        {
+            float u = i / 60f;
+            int x = (int)(3.5f + 90f * u), y = (int)(5.5f + 85f * u);
+            Assert.True(t.GetPixel(x, y).A > 0, $"gap at ({x}, {y})");
+        }
+        Assert.Equal(0, t.GetPixel(90, 10).A);
+    }
+
     static float Difference(Texture2D a, Texture2D b)
     {
         double sum = 0;

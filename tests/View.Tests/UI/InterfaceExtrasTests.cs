@@ -82,3 +82,31 @@ public class InterfaceExtrasTests
         }
     }
 }
+
+public class TouchEffectTests
+{
+    [Fact]
+    public void The_body_touch_burst_spreads_its_sparkles_then_hides_itself_for_the_next_touch()
+    {
+        using var scene = new PlayScene();
+        var burst = scene.Painter.effBodyTouch!;
+        burst.Transform.Position = new System.Numerics.Vector3(0f, 1f, 2f);
+        burst.SetActive(true);
+        scene.Step(10);
+        Assert.True(burst.ActiveSelf);
+        Assert.All(burst.Transform.Children, c => Assert.InRange(System.Numerics.Vector3.Distance(c.Position, burst.Transform.Position), 0.05f, 0.3f));
+
+        scene.Step(30);
+        Assert.False(burst.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_floor_marker_stays_until_the_walk_hides_it()
+    {
+        using var scene = new PlayScene();
+        var marker = scene.Painter.effGroundTouch!;
+        marker.SetActive(true);
+        scene.Step(200);
+        Assert.True(marker.ActiveSelf);
+    }
+}
