@@ -65,7 +65,27 @@ public static class HandGuideVideo
         r.Disc(phoneCentre + new Vector2(0, -half.Y + 7 * s), 3 * s, PhoneScreen);
 
         StageArt.DrawHand(r, phoneCentre + new Vector2(10 * s, -150 * s), 0.62f * s, tilt);
+        RoundCorners(t, 28 * s, 7 * s);
         t.Apply();
         return t;
+    }
+
+    // A white frame with round corners; outside it the picture is clear, so the card sits softly on the camera image.
+    static void RoundCorners(Texture2D t, float radius, float border)
+    {
+        int w = t.Width, h = t.Height;
+        var half = new Vector2(w / 2f - radius, h / 2f - radius);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var q = Vector2.Abs(new Vector2(x + 0.5f - w / 2f, y + 0.5f - h / 2f)) - half;
+                float d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+                int i = y * w + x;
+                var c = t.Pixels[i].ToColor();
+                float inside = System.Math.Clamp(0.5f - d, 0f, 1f);
+                float frame = System.Math.Clamp(d + border + 0.5f, 0f, 1f);
+                var mixed = Color.Lerp(c, Color.White, frame);
+                t.Pixels[i] = mixed.WithAlpha(inside).ToColor32();
+            }
     }
 }

@@ -67,7 +67,7 @@ public sealed class StageDrawingTests(WindowFixture window)
         var r = image.ScreenRect;
         // The video's floor is warm wood; its lower fifth shows it in both pictures.
         var wood = new Color32(219, 168, 107);
-        Pixels.Near(wood, first.GetPixel((int)(r.X + r.Width * 0.05f), (int)(r.Y + r.Height * 0.06f)), tolerance: 20, where: "video floor");
+        Pixels.Near(wood, first.GetPixel((int)(r.X + r.Width * 0.2f), (int)(r.Y + r.Height * 0.13f)), tolerance: 20, where: "video floor");
         // The phone sweeps: somewhere across the upper half the two pictures differ.
         int row = (int)(r.Y + r.Height * 0.7f);
         Assert.Contains(Enumerable.Range((int)r.X, (int)r.Width), px => !Close(first.GetPixel(px, row), later.GetPixel(px, row)));
