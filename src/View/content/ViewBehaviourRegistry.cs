@@ -31,6 +31,9 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         // Abstract: named so that messages and animation events reach every species controller through it.
         [nameof(StateBaseControl)] = typeof(StateBaseControl),
         [nameof(CommonStateControl)] = typeof(CommonStateControl),
+        [nameof(HelloARController)] = typeof(HelloARController),
+        [nameof(PlaneDiscoveryGuide)] = typeof(PlaneDiscoveryGuide),
+        [nameof(PinchScale)] = typeof(PinchScale),
         // The animals' head-look rig, stored in their templates.
         [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
         [nameof(TapRipple)] = typeof(TapRipple),
