@@ -172,7 +172,7 @@ public static class AnimalCatalogue
     "Zebra_appear_Walk",
     new Timings(4.2f, 7.3f, 9.5f, 6.600f, 4.500f)),
         new("giraffe", "Giraffe", Archetype.Quadruped, "Bip001",
-            new Shape(Length: 0.7f, Girth: 0.2f, Leg: 0.62f, Neck: 0.85f, NeckLift: 68f, Head: 0.12f, Snout: 0.09f, Tail: 0.35f, LegThickness: 0.045f, Ear: 0.06f),
+            new Shape(Length: 0.62f, Girth: 0.2f, Leg: 0.62f, Neck: 0.85f, NeckLift: 66f, Head: 0.13f, Snout: 0.09f, Tail: 0.35f, LegThickness: 0.045f, Ear: 0.06f, Upright: 12f),
             new Palette(new Color(1.0f, 0.82f, 0.42f), new Color(1.0f, 0.92f, 0.7f), new Color(0.6f, 0.35f, 0.15f), Pattern: new Color(0.7f, 0.4f, 0.16f)),
             CoatPattern.Patches, Feature.Ossicones | Feature.PointyEars | Feature.Hooves | Feature.TailTuft,
     "Bip001 Ponytail1", "Bip001 Spine2", "Bip001 Pelvis", new[] { "Bip001 Neck2", "Bip001 Neck2", "Bip001 Neck2" },

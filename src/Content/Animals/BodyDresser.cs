@@ -16,7 +16,7 @@ public sealed class BodyDresser
 
     readonly AnimalSpecies s;
     readonly Skeleton sk;
-    readonly BodyKit kit = new();
+    readonly BodyKit kit;
     readonly CoatPaint paint;
     readonly Shape sh;
 
@@ -29,6 +29,8 @@ public sealed class BodyDresser
         sk = skeleton;
         sh = species.Shape;
         paint = new CoatPaint(species);
+        // Stripes, spots and patches live in the vertex colours: they need a finer grid to keep their edges.
+        kit = species.Pattern == CoatPattern.Plain ? new BodyKit() : new BodyKit(grid: 0.016f);
     }
 
     /// <summary>The body kit with every part of the species, and the part balls of its bones.</summary>

@@ -51,8 +51,9 @@ public sealed class CoatPaint
             {
                 if (s.Name == "giraffe")
                 {
-                    var (d1, d2, _) = Cells(p / 0.06f);
-                    return d2 - d1 < 0.16f ? s.Colors.Belly : PatternColor;
+                    // Big plates parted by thin light lines.
+                    var (d1, d2, _) = Cells(p / 0.085f);
+                    return d2 - d1 < 0.12f ? s.Colors.Belly : PatternColor;
                 }
                 var (_, _, hash) = Cells(p / 0.16f);
                 return hash < 0.4f ? PatternColor : baseColor;
@@ -82,8 +83,9 @@ public sealed class CoatPaint
 
     static float Hash(Vector3 c, int salt)
     {
-        uint h = (uint)((int)c.X * 73856093 ^ (int)c.Y * 19349663 ^ (int)c.Z * 83492791 ^ salt * 2654435761u);
-        h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
+        // A full avalanche: a weak mix lines neighbouring cells' points up, and the coat shows streaks.
+        uint h = (uint)(int)c.X * 0x8da6b343u ^ (uint)(int)c.Y * 0xd8163841u ^ (uint)(int)c.Z * 0xcb1ab31fu ^ (uint)salt * 0x165667b1u;
+        h ^= h >> 16; h *= 0x85ebca6bu; h ^= h >> 13; h *= 0xc2b2ae35u; h ^= h >> 16;
         return (h & 0xffffff) / (float)0x1000000;
     }
 }
