@@ -19,15 +19,15 @@ public sealed class CoatPaint
 
     /// <summary>The torso: coat with its pattern, the belly on the side that faces <paramref name="belly"/> (down for
     /// a four-legged animal, forward for an upright penguin).</summary>
-    public VertexPaint Torso(Vector3 belly) => (p, n) => Vector3.Dot(n, belly) > 0.5f ? s.Colors.Belly : Patterned(s.Colors.Coat, p, n, limb: false);
+    public VertexPaint Torso(Vector3 belly) => (p, n) => Vector3.Dot(n, belly) > 0.5f ? s.Colors.Belly : Patterned(s.Colors.Coat, p, n, limb: false, torso: true);
 
     /// <summary>Coat with pattern (neck, head, tail).</summary>
-    public VertexPaint Coat => (p, n) => Patterned(s.Colors.Coat, p, n, limb: false);
+    public VertexPaint Coat => (p, n) => Patterned(s.Colors.Coat, p, n, limb: false, torso: false);
 
     /// <summary>Legs: their own colour or the coat, with the pattern.</summary>
-    public VertexPaint Legs => (p, n) => Patterned(s.Colors.Legs ?? s.Colors.Coat, p, n, limb: true);
+    public VertexPaint Legs => (p, n) => Patterned(s.Colors.Legs ?? s.Colors.Coat, p, n, limb: true, torso: false);
 
-    Color Patterned(Color baseColor, Vector3 p, Vector3 n, bool limb)
+    Color Patterned(Color baseColor, Vector3 p, Vector3 n, bool limb, bool torso)
     {
         switch (s.Pattern)
         {
@@ -58,6 +58,10 @@ public sealed class CoatPaint
                 var (_, _, hash) = Cells(p / 0.16f);
                 return hash < 0.4f ? PatternColor : baseColor;
             }
+            case CoatPattern.Saddle:
+                // A wolf's dark saddle runs on up the neck and down the tail; a gorilla's silver stays on its back.
+                bool reaches = torso || s.Archetype != Archetype.Ape;
+                return !limb && reaches && n.Y > 0.45f ? PatternColor : baseColor;
             default:
                 return baseColor;
         }
