@@ -630,22 +630,34 @@ public sealed class BodyDresser
         float g = sh.Girth, h = sh.Head;
         bool shark = s.Name == "shark";
         var jaw = P("jaw");
-        var rings = new List<Ring>
-        {
-            new(jaw + new Vector3(0, g * 0.2f, sh.Snout * (shark ? 0.6f : 1.0f)), g * 0.12f, J("jaw")),
-            new(jaw + new Vector3(0, g * 0.25f, 0), g * (shark ? 0.55f : 0.3f), g * (shark ? 0.45f : 0.28f), J("jaw")),
-            new(P("head"), g * 0.82f, g * 0.8f, J("head")),
-            new(P("spine0"), g, g * 0.95f, J("spine0")),
-            new(P("pelvis"), g * 0.95f, g * 0.9f, sk["pelvis"].Index),
-        };
+        // A dolphin has a short beak below a round melon; a shark's snout is one pointed cone.
+        var rings = shark
+            ? new List<Ring>
+            {
+                new(jaw + new Vector3(0, g * 0.25f, sh.Snout * 0.8f), g * 0.1f, J("jaw")),
+                new(jaw + new Vector3(0, g * 0.25f, 0), g * 0.55f, g * 0.45f, J("jaw")),
+            }
+            : new List<Ring>
+            {
+                new(jaw + new Vector3(0, g * 0.18f, sh.Snout * 1.0f), g * 0.11f, g * 0.1f, J("jaw")),
+                new(jaw + new Vector3(0, g * 0.2f, sh.Snout * 0.2f), g * 0.24f, g * 0.2f, J("jaw")),
+                new(Vector3.Lerp(jaw, P("head"), 0.35f) + new Vector3(0, g * 0.3f, 0), g * 0.7f, g * 0.68f, J("jaw")),
+            };
+        // The dolphin's chin runs smoothly up into the beak.
+        rings.Add(shark ? new(P("head"), g * 0.84f, g * 0.82f, J("head")) : new(P("head") + new Vector3(0, g * 0.08f, 0), g * 0.84f, g * 0.74f, J("head")));
+        rings.Add(new(P("spine0"), g, g * 0.95f, J("spine0")));
+        rings.Add(new(P("pelvis"), g * 0.95f, g * 0.9f, sk["pelvis"].Index));
         for (int i = 0; i < tails; i++)
         {
             float t = (i + 1) / (float)tails;
-            float r = g * (0.9f - 0.78f * t);
+            // Streamlined: the body holds its girth a while, then narrows to the tail stock.
+            float r = g * (0.92f - 0.8f * MathF.Pow(t, 1.4f));
             rings.Add(new(P("tail" + i), r, r * 1.05f, J("tail" + i)));
             Note("tail" + i, P("tail" + i), MathF.Max(r * 1.3f, g * 0.4f));
         }
-        kit.Tube(rings, (p, n) => n.Y < -0.2f ? s.Colors.Belly : s.Colors.Coat);
+        // The pale belly reaches up the flanks, but not round the beak, where it would read as an open mouth.
+        float faceZ = P("head").Z;
+        kit.Tube(rings, (p, n) => n.Y < (p.Z > faceZ && !shark ? -0.35f : 0.02f) ? s.Colors.Belly : s.Colors.Coat);
         Note("spine0", P("spine0"), g * 1.1f);
         Note("pelvis", P("pelvis"), g * 1.05f);
         Note("head", P("head"), g * 0.95f);
@@ -664,7 +676,8 @@ public sealed class BodyDresser
             foreach (float x in new[] { -1f, 1f })
                 kit.Tube(new List<Ring> { new(tip, g * 0.28f, g * 0.06f, J(last)), new(tip + new Vector3(x * g * 0.9f, 0, -g * 0.45f), g * 0.12f, g * 0.03f, J(last)) }, fin);
         var top = P("finTop");
-        kit.Tube(new List<Ring> { new(top - new Vector3(0, g * 0.2f, 0), g * 0.06f, g * 0.35f, J("finTop")), new(top + new Vector3(0, g * (shark ? 0.7f : 0.45f), -g * 0.4f), 0.004f, J("finTop")) }, fin);
+        // Raked back enough that the fin stays flat across the body, not along it.
+        kit.Tube(new List<Ring> { new(top - new Vector3(0, g * 0.2f, 0), g * 0.06f, g * 0.35f, J("finTop")), new(top + new Vector3(0, g * (shark ? 0.65f : 0.45f), -g * (shark ? 0.5f : 0.4f)), 0.004f, J("finTop")) }, fin);
         Note("finTop", top, g * 0.5f);
         foreach (var (role, x) in new[] { ("finL", -1f), ("finR", 1f) })
         {
@@ -674,10 +687,18 @@ public sealed class BodyDresser
         }
         if (shark)
             foreach (float x in new[] { -1f, 1f })
+                for (int k = 0; k < 3; k++)
+                {
+                    // Gill slits behind the eyes.
+                    var at = P("head") + new Vector3(x * g * 0.8f, -g * 0.05f, -g * (0.25f + 0.14f * k));
+                    kit.Tube(new List<Ring> { new(at + new Vector3(-x * g * 0.06f, -g * 0.22f, 0), g * 0.022f, J("head")), new(at + new Vector3(x * g * 0.03f, g * 0.22f, 0), g * 0.022f, J("head")) }, Plain(s.Colors.Accent), roundCaps: false);
+                }
+        if (shark)
+            foreach (float x in new[] { -1f, 1f })
                 for (int k = 0; k < 4; k++)
                 {
-                    var at = jaw + new Vector3(x * g * (0.22f + 0.08f * k), g * 0.05f, -g * 0.12f * k);
-                    kit.Tube(new List<Ring> { new(at, g * 0.035f, J("jaw")), new(at + new Vector3(0, -g * 0.09f, 0), 0.002f, J("jaw")) }, Plain(White), roundCaps: false);
+                    var at = jaw + new Vector3(x * g * (0.1f + 0.09f * k), -g * (0.17f - 0.02f * k), -g * 0.1f * k);
+                    kit.Tube(new List<Ring> { new(at, g * 0.035f, J("jaw")), new(at + new Vector3(0, -g * 0.08f, 0), 0.002f, J("jaw")) }, Plain(White), roundCaps: false);
                 }
         FishEyes(h, g);
     }
@@ -685,22 +706,25 @@ public sealed class BodyDresser
     void FishEyes(float h, float g)
     {
         var hc = P("head") + new Vector3(0, g * 0.15f, g * 0.3f);
-        float r = g * 0.2f;
+        float r = g * 0.17f;
         foreach (float x in new[] { -1f, 1f })
         {
-            var at = hc + new Vector3(x * g * 0.62f, g * 0.25f, 0);
+            var at = hc + new Vector3(x * g * 0.64f, g * 0.22f, 0);
             Ball("head", at, new Vector3(r), Plain(White));
             var pupil = at + new Vector3(x * r * 0.45f, 0, r * 0.3f);
             Ball("head", pupil, new Vector3(r * 0.62f), Plain(new Color(0.06f, 0.05f, 0.07f)));
             Ball("head", pupil + new Vector3(x * r * 0.35f, r * 0.28f, r * 0.2f), new Vector3(r * 0.2f), Plain(White));
         }
-        // A friendly smile along the jaw.
+        // A friendly smile: round the beak's root for the dolphin, under the snout for the shark.
         var jaw = P("jaw");
+        bool shark = s.Name == "shark";
+        var corner = shark ? new Vector3(g * 0.42f, -g * 0.06f, -g * 0.35f) : new Vector3(g * 0.34f, g * 0.24f, -g * 0.12f);
+        var middle = shark ? new Vector3(0, -g * 0.16f, g * 0.02f) : new Vector3(0, g * 0.04f, sh.Snout * 0.3f);
         kit.Tube(new List<Ring>
         {
-            new(jaw + new Vector3(-g * 0.45f, g * 0.12f, -g * 0.3f), g * 0.03f, J("jaw")),
-            new(jaw + new Vector3(0, 0, g * 0.1f), g * 0.035f, J("jaw")),
-            new(jaw + new Vector3(g * 0.45f, g * 0.12f, -g * 0.3f), g * 0.03f, J("jaw")),
+            new(jaw + corner with { X = -corner.X }, g * 0.03f, J("jaw")),
+            new(jaw + middle, g * 0.035f, J("jaw")),
+            new(jaw + corner, g * 0.03f, J("jaw")),
         }, Plain(Lerp(Dark, s.Colors.Coat, 0.3f)));
     }
 

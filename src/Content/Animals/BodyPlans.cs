@@ -167,7 +167,7 @@ public static class BodyPlans
         for (int i = 0; i < tails; i++)
         {
             float t = i / (float)(tails - 1);
-            list.Add(new("tail" + i, last, new Vector3(0, y + 0.02f * t, -len * (0.05f + 0.45f * t))));
+            list.Add(new("tail" + i, last, new Vector3(0, y + 0.02f * t, -len * (0.05f + 0.52f * t))));
             last = "tail" + i;
         }
         list.Add(new("finL", "spine0", new Vector3(-sh.Girth * 0.7f, y - sh.Girth * 0.45f, len * 0.12f)));
