@@ -109,6 +109,13 @@ public sealed class BodyDresser
         }
         if (s.Has(Feature.Udder))
             Ball("pelvis", pelvis + new Vector3(0, -g * 0.85f, g * 0.5f), new Vector3(g * 0.35f, g * 0.25f, g * 0.35f), Plain(Pink));
+        if (s.Name == "ostrich")
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // Fluffy white plumes at the ends of the folded wings.
+                var mid = Vector3.Lerp(pelvis, shoulder, 0.3f);
+                Ball(spine[0], mid + new Vector3(x * g * 0.82f, g * 0.1f, -g * 0.35f), new Vector3(g * 0.3f, g * 0.38f, g * 0.55f), Plain(White));
+            }
         if (s.Name == "wolf")
             Ball(spine[^1], shoulder + new Vector3(0, -g * 0.3f, g * 0.55f), new Vector3(g * 0.72f, g * 0.6f, g * 0.5f), Plain(Lerp(s.Colors.Belly, s.Colors.Coat, 0.2f)));
         if (s.Has(Feature.ChestMark))
@@ -229,6 +236,8 @@ public sealed class BodyDresser
     void Wing(string a, string b, string c, bool wide)
     {
         var col = s.Archetype == Archetype.Penguin ? Plain(s.Colors.Coat) : paint.Coat;
+        // An ostrich's wings end in white plumes.
+        if (s.Name == "ostrich") col = (p, n) => Vector3.Dot(p - P(a), P(c) - P(a)) > (P(c) - P(a)).LengthSquared() * 0.45f ? White : s.Colors.Coat;
         float chord = wide ? sh.Length * 0.32f : sh.Girth * 0.5f;
         float thin = sh.Girth * 0.12f;
         var end = P(c) + (P(c) - P(b)) * 0.6f;
@@ -302,7 +311,7 @@ public sealed class BodyDresser
     void Tail(int tails)
     {
         if (sh.Tail < 0.02f) return;
-        float t = sh.LegThickness * (s.Name is "crocodile" ? 2.4f : 0.45f);
+        float t = sh.LegThickness * (s.Name is "crocodile" ? 2.4f : s.Name is "monkey" ? 0.75f : 0.45f);
         bool bushy = s.Has(Feature.BushyTail);
         var rings = new List<Ring>();
         for (int i = 0; i < tails; i++)
@@ -336,6 +345,8 @@ public sealed class BodyDresser
             return;
         }
         kit.Tube(rings, tailPaint);
+        if (s.Name == "ostrich")
+            Ball("tail" + (tails - 1), P("tail" + (tails - 1)), new Vector3(sh.Girth * 0.45f, sh.Girth * 0.4f, sh.Girth * 0.5f), Plain(White));
         if (s.Has(Feature.TailTuft))
             Ball("tail" + (tails - 1), P("tail" + (tails - 1)), new Vector3(t * 1.6f, t * 2.2f, t * 2.4f), Plain(s.Colors.Accent with { }));
     }
@@ -489,10 +500,11 @@ public sealed class BodyDresser
             }
         if (s.Has(Feature.Horn))
         {
-            var at = jaw + new Vector3(0, h * 0.35f, snoutLen * 0.9f);
-            kit.Tube(new List<Ring> { new(at, h * 0.22f, J("jaw")), new(at + new Vector3(0, h * 0.5f, h * 0.05f), h * 0.1f, J("jaw")), new(at + new Vector3(0, h * 0.85f, -h * 0.12f), 0.003f, J("jaw")) }, Plain(Horn), roundCaps: false);
-            var at2 = jaw + new Vector3(0, h * 0.42f, snoutLen * 0.2f);
-            kit.Tube(new List<Ring> { new(at2, h * 0.14f, J("jaw")), new(at2 + new Vector3(0, h * 0.35f, -h * 0.05f), 0.003f, J("jaw")) }, Plain(Horn), roundCaps: false);
+            // A big front horn sweeping up and back, the rhino's mark at a glance, and a small one behind it.
+            var at = jaw + new Vector3(0, h * 0.3f, snoutLen * 0.9f);
+            kit.Tube(new List<Ring> { new(at, h * 0.3f, h * 0.26f, J("jaw")), new(at + new Vector3(0, h * 0.7f, h * 0.02f), h * 0.15f, J("jaw")), new(at + new Vector3(0, h * 1.25f, -h * 0.25f), 0.004f, J("jaw")) }, Plain(Horn), roundCaps: false);
+            var at2 = jaw + new Vector3(0, h * 0.4f, snoutLen * 0.15f);
+            kit.Tube(new List<Ring> { new(at2, h * 0.18f, J("jaw")), new(at2 + new Vector3(0, h * 0.5f, -h * 0.08f), 0.003f, J("jaw")) }, Plain(Horn), roundCaps: false);
         }
         if (s.Has(Feature.Horns))
             foreach (float x in new[] { -1f, 1f })
