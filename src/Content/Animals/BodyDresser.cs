@@ -29,8 +29,9 @@ public sealed class BodyDresser
         sk = skeleton;
         sh = species.Shape;
         paint = new CoatPaint(species);
-        // Stripes, spots and patches live in the vertex colours: they need a finer grid to keep their edges.
-        kit = species.Pattern == CoatPattern.Plain ? new BodyKit() : new BodyKit(grid: 0.016f);
+        // Stripes, spots and patches live in the vertex colours: they need a finer grid to keep their edges (a
+        // saddle's one soft edge does not).
+        kit = species.Pattern is CoatPattern.Stripes or CoatPattern.Spots or CoatPattern.Patches ? new BodyKit(grid: 0.018f) : new BodyKit();
     }
 
     /// <summary>The body kit with every part of the species, and the part balls of its bones.</summary>
