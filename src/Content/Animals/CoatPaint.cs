@@ -41,10 +41,11 @@ public sealed class CoatPaint
             }
             case CoatPattern.Spots:
             {
-                float cell = s.Name == "cheetah" ? 0.045f : 0.065f;
+                float cell = s.Name == "cheetah" ? 0.045f : s.Name == "deer" ? 0.055f : 0.065f;
                 var (d1, _, h) = Cells(p / cell);
-                if (s.Name == "deer" && (n.Y < 0.35f || limb)) return baseColor;
-                float r = s.Name == "cheetah" ? 0.32f : 0.26f;
+                // A fawn's white dots run along its back and upper flanks only.
+                if (s.Name == "deer" && (n.Y < 0.1f || limb)) return baseColor;
+                float r = s.Name == "cheetah" ? 0.32f : s.Name == "deer" ? 0.3f : 0.26f;
                 return d1 < r && h > 0.2f ? PatternColor : baseColor;
             }
             case CoatPattern.Patches:
