@@ -265,7 +265,7 @@ public static class AnimalCatalogue
         new("horse", "Horse", Archetype.Quadruped, "Bip001",
             new Shape(Length: 0.85f, Girth: 0.23f, Leg: 0.48f, Neck: 0.44f, NeckLift: 58f, Head: 0.16f, Snout: 0.2f, Tail: 0.42f, LegThickness: 0.06f, Ear: 0.05f),
             new Palette(new Color(0.66f, 0.4f, 0.2f), new Color(0.74f, 0.48f, 0.26f), new Color(0.25f, 0.14f, 0.08f)),
-            CoatPattern.Plain, Feature.Mane | Feature.Hooves | Feature.PointyEars | Feature.TailTuft,
+            CoatPattern.Plain, Feature.Mane | Feature.Hooves | Feature.PointyEars,
     "Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", new[] { "Bip001 Tail", "Bip001 Tail1", "Bip001 Tail1" },
     "Horse/Root/Bip001/Bip001 Pelvis/Bip001 Spine/Bip001 Spine1/Bip001 Neck/Bip001 Neck1/Bip001 Neck2/Bip001 Neck3/Bip001 Head/Hand/Hand_3D_head",
     "Horse/Root/Bip001/Bip001 Pelvis/Bip001 Spine/Bip001 Spine1/Hand/Hand_3D_body",

@@ -304,7 +304,7 @@ public sealed class BodyDresser
                 var at = Vector3.Lerp(shoulder - dir * sh.Girth * 0.2f, P("head"), t);
                 var role = i == 8 ? "head" : "neck" + Math.Min(necks - 1, (int)(t * necks));
                 float r = r0 + (r1 - r0) * t;
-                Ball(role, at + new Vector3(0, r * 1.0f, -r * 0.15f), new Vector3(r * 0.3f, r * 0.75f, r * 0.6f), mane);
+                Ball(role, at + new Vector3(0, r * 1.05f, -r * 0.15f), new Vector3(r * 0.36f, r * 0.95f, r * 0.7f), mane);
             }
         }
     }
@@ -312,7 +312,7 @@ public sealed class BodyDresser
     void Tail(int tails)
     {
         if (sh.Tail < 0.02f) return;
-        float t = sh.LegThickness * (s.Name is "crocodile" ? 2.4f : s.Name is "monkey" ? 0.75f : 0.45f);
+        float t = sh.LegThickness * (s.Name is "crocodile" ? 2.4f : s.Name is "monkey" ? 0.75f : s.Name is "horse" ? 1.3f : 0.45f);
         bool bushy = s.Has(Feature.BushyTail);
         var rings = new List<Ring>();
         for (int i = 0; i < tails; i++)
@@ -331,6 +331,8 @@ public sealed class BodyDresser
             tailPaint = (p, n) => MathF.Sin(Along(p) * MathF.PI * 9f) > 0.1f ? s.Colors.Accent : s.Colors.Coat;
         if (s.Name == "wolf")
             tailPaint = (p, n) => Along(p) > 0.82f ? s.Colors.Accent : paint.Coat(p, n);
+        // A horse's tail is a full hank of hair the colour of its mane.
+        if (s.Name == "horse") tailPaint = Plain(s.Colors.Accent);
         if (s.Has(Feature.Scutes))
             for (int i = 0; i < tails - 1; i++)
                 foreach (float x in new[] { -1f, 1f })
