@@ -494,6 +494,15 @@ public sealed class BodyDresser
             kit.Tube(new List<Ring> { new(baseAt, h * 0.38f, h * 0.3f, J("jaw")), new((baseAt + tip) * 0.5f, h * 0.22f, h * 0.18f, J("jaw")), new(tip, h * 0.04f, J("jaw")) }, Plain(beak));
         }
 
+        if (s.Name == "cheetah")
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // The cheetah's black tear lines, from the eyes to the corners of the mouth.
+                var from = hc + new Vector3(x * h * 0.36f, h * 0.1f, h * 0.96f);
+                var to = jaw + new Vector3(x * h * 0.62f, -h * 0.12f, snoutLen * 0.35f + h * 0.1f);
+                var mid = Vector3.Lerp(from, to, 0.5f) + new Vector3(x * h * 0.14f, 0, h * 0.06f);
+                kit.Tube(new List<Ring> { new(from, h * 0.06f, J("head")), new(mid, h * 0.06f, J("jaw")), new(to, h * 0.045f, J("jaw")) }, Plain(s.Colors.Accent));
+            }
         if (s.Has(Feature.Trunk)) Trunk();
         if (s.Has(Feature.Tusks))
             foreach (float x in new[] { -1f, 1f })
