@@ -133,7 +133,8 @@ public static class BodyPlans
         }
 
         var tailStart = pelvis - dir * sh.Girth * 0.8f;
-        // A wolf carries its brush low, a horse lets its tail fall, a monkey its tail high in an arch; most others lift the tail a little.
+        // A wolf carries its brush low and a horse lets its tail fall; a monkey holds its tail high in an arch, and
+        // most others lift theirs a little.
         var tailDir = Vector3.Normalize(new Vector3(0, seal ? -0.2f : s.Name is "wolf" or "horse" ? -0.25f : s.Name == "monkey" ? 1.6f : 0.35f, -1f));
         last = "pelvis";
         for (int i = 0; i < counts.Tail; i++)
