@@ -119,7 +119,14 @@ public sealed class BodyDresser
             }
         if (s.Name == "wolf")
             Ball(spine[^1], shoulder + new Vector3(0, -g * 0.3f, g * 0.55f), new Vector3(g * 0.72f, g * 0.6f, g * 0.5f), Plain(Lerp(s.Colors.Belly, s.Colors.Coat, 0.2f)));
-        if (s.Has(Feature.ChestMark))
+        if (s.Has(Feature.ChestMark) && s.Name == "moonbear")
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // The moon bear's pale crescent: a V across the chest.
+                var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * 0.5f);
+                Ball(spine[^1], shoulder + new Vector3(x * g * 0.26f, -g * 0.45f, g * 0.8f), new Vector3(g * 0.36f, g * 0.1f, g * 0.22f), Plain(s.Colors.Accent), tilt);
+            }
+        else if (s.Has(Feature.ChestMark))
             Ball(spine[^1], shoulder + new Vector3(0, -g * 0.25f, g * 0.75f), new Vector3(g * 0.65f, g * 0.35f, g * 0.25f), Plain(s.Colors.Accent));
 
         Legs(bird);
@@ -403,6 +410,7 @@ public sealed class BodyDresser
         if (s.Name is "panda" or "polarbear" or "rat" or "hippo" or "crocodile" or "seal" or "turtle" or "rhino" or "elephant") muzzle = s.Colors.Coat;
         if (s.Name == "tiger" || s.Name == "cheetah") muzzle = s.Colors.Belly;
         if (s.Name == "wolf") muzzle = Lerp(s.Colors.Belly, s.Colors.Coat, 0.45f);
+        if (s.Name == "moonbear") muzzle = Lerp(s.Colors.Accent, s.Colors.Coat, 0.55f);
         if (!bird)
         {
             float wide = s.Name == "hippo" ? 1.35f : s.Has(Feature.Scutes) ? 0.85f : s.Name == "wolf" ? 0.48f : 0.62f;
