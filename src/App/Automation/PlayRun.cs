@@ -106,8 +106,9 @@ public static class PlayRun
 
         try
         {
-            GameSetup.Prepare(world);
-            if (options.PackagePath is { } package) world.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, package);
+            // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
+            GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null);
+            if (options.PackagePath is { } package) HostHandOver.HandOver(world, package);
             if (steps is not null)
             {
                 var runner = new ScriptRunner(world, GameSetup.DumpSections(world), window is null ? null : window.RunFrame);

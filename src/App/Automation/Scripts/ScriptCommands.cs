@@ -17,7 +17,7 @@ public static class ScriptCommands
         {
             var path = Path.GetFullPath(a.Text(0));
             // Exactly what the host does with a downloaded package.
-            return r => r.World.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, path);
+            return r => HostHandOver.HandOver(r.World, path);
         }),
         new("touch-down", "touch-down X Y", 2, a => { var p = a.ScreenFraction(0); return r => r.Gestures.TouchDown(p); }),
         new("touch-move", "touch-move X Y", 2, a => { var p = a.ScreenFraction(0); return r => r.Gestures.TouchMove(p); }),
