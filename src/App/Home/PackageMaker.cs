@@ -20,6 +20,7 @@ public sealed class PackageMaker
     readonly List<string> queue = new();
     readonly ConcurrentQueue<Report> reports = new();
     bool running;
+    string? making;
 
     /// <summary>A maker writing into a folder with a package builder (the generator, or a test's stand-in).</summary>
     public PackageMaker(string folder, Func<string, Action<string>, byte[]> build, IBackgroundWork work)
@@ -48,8 +49,8 @@ public sealed class PackageMaker
     {
         lock (gate)
         {
-            // While running, the head is the package being made now: the wanted one goes right after it.
-            int front = running ? System.Math.Min(1, queue.Count) : 0;
+            // The package being made now stays at the head; the wanted one goes right after it.
+            int front = making is not null && queue.Count > 0 && queue[0] == making ? 1 : 0;
             int at = queue.IndexOf(species);
             if (at < 0 || at > front)
             {
@@ -89,9 +90,15 @@ public sealed class PackageMaker
                     return;
                 }
                 species = queue[0];
+                making = species;
             }
-            reports.Enqueue(Make(species));
-            lock (gate) queue.Remove(species);
+            var report = Make(species);
+            lock (gate)
+            {
+                queue.Remove(species);
+                making = null;
+            }
+            reports.Enqueue(report);
         }
     }
 
