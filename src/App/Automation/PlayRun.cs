@@ -107,7 +107,8 @@ public static class PlayRun
         try
         {
             // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
-            GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null);
+            GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
+                readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead);
             if (options.PackagePath is { } package) HostHandOver.HandOver(world, package);
             if (steps is not null)
             {

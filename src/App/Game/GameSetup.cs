@@ -28,7 +28,8 @@ public static class GameSetup
     /// <summary>The home screen's set-up for a world's data folder. The whole library is made at once only when
     /// asked (a first run in the window); otherwise a missing package is made when its card is chosen, so headless
     /// runs and tests never pay for the library.</summary>
-    public static HomeOptions HomeOptionsFor(World world, bool makeWholeLibrary)
+    public static HomeOptions HomeOptionsFor(World world, bool makeWholeLibrary,
+        Func<Engine.Rendering.RenderTexture, Engine.Rendering.Texture2D, bool>? readRenderTexture = null)
     {
         var (library, pictures) = HomeOptions.FoldersBelow(world.Folders.PersistentData);
         // Packages are made one at a time in the background, so one narrator serves them all; its notes (no speech
@@ -39,15 +40,17 @@ public static class GameSetup
             LibraryFolder = library,
             PicturesFolder = pictures,
             MakeWholeLibrary = makeWholeLibrary,
+            ReadRenderTexture = readRenderTexture,
             BuildPackage = (species, note) => AnimalPackage.Build(species, narrator ??= new Narrator(new NarratorOptions { Log = note })),
         };
     }
 
     /// <summary>Registers the scenes, loads the start scene and puts the home screen in front of it.</summary>
-    public static HomeScreen Prepare(World world, bool makeWholeLibrary = false)
+    public static HomeScreen Prepare(World world, bool makeWholeLibrary = false,
+        Func<Engine.Rendering.RenderTexture, Engine.Rendering.Texture2D, bool>? readRenderTexture = null)
     {
         RegisterScenes(world);
         if (StartScene is { } scene) world.Scenes.Load(scene);
-        return HomeScreen.Create(world, HomeOptionsFor(world, makeWholeLibrary));
+        return HomeScreen.Create(world, HomeOptionsFor(world, makeWholeLibrary, readRenderTexture));
     }
 }

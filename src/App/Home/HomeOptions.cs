@@ -18,6 +18,10 @@ public sealed record HomeOptions
     /// the log, which reach it on the main thread).</summary>
     public required Func<string, Action<string>, byte[]> BuildPackage { get; init; }
 
+    /// <summary>Reads a render texture back after its frame (a window can; headless runs cannot, and keep the drawn
+    /// pictures). Null: no pictures are rendered.</summary>
+    public Func<Engine.Rendering.RenderTexture, Engine.Rendering.Texture2D, bool>? ReadRenderTexture { get; init; }
+
     /// <summary>Where packages are made.</summary>
     public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 

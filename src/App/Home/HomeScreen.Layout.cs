@@ -33,6 +33,7 @@ public sealed partial class HomeScreen
     Label progressLabel = null!;
     Sprite rounded = null!;
     Vector2 laidOutFor;
+    PortraitStudio? studio;
 
     /// <summary>The scrolling window of the card grid.</summary>
     public VerticalScroll Scroll => scroll;
@@ -78,6 +79,7 @@ public sealed partial class HomeScreen
         BuildProgress();
         BuildNotice();
         LayoutCards();
+        BuildStudio();
     }
 
     HomeCard BuildCard(AnimalSpecies species, int index)
@@ -122,6 +124,15 @@ public sealed partial class HomeScreen
         if (pictures.LoadRendered(name) is { } rendered) card.SetPicture(rendered, rendered: true);
         else card.SetPicture(CardPictures.Drawn(species), rendered: false);
         return card;
+    }
+
+    void BuildStudio()
+    {
+        if (options.ReadRenderTexture is not { } reader) return;
+        var o = new SceneObject(World, "Studio", Owner);
+        o.SetActive(false); // it starts with the home screen, once set up
+        studio = o.AddComponent<PortraitStudio>();
+        studio.Setup(pictures, reader, cards.Where(c => !c.HasRenderedPicture));
     }
 
     void BuildProgress()

@@ -110,6 +110,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         waitingFor = null;
         overlay.SetActive(false);
         notice.SetActive(false);
+        studio?.Owner.SetActive(false);
         if (SetViewRunning(true)) pendingPath = packagePath;
         else SendPathLoad(packagePath);
     }
@@ -120,6 +121,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         overlay.SetActive(true);
         pendingPath = null;
         SetViewRunning(false);
+        studio?.Owner.SetActive(studio.Waiting > 0);
         RefreshCards();
     }
 
