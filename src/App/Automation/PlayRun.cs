@@ -104,10 +104,11 @@ public static class PlayRun
             }
         }
 
+        Home.HomeScreen? home = null;
         try
         {
             // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
-            GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
+            home = GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
                 readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead);
             if (options.PackagePath is { } package) HostHandOver.HandOver(world, package);
             if (steps is not null)
@@ -137,6 +138,8 @@ public static class PlayRun
         }
         finally
         {
+            // The host registry is process-wide: a run over must not stay the host of the next one.
+            if (home is not null) Platform.Host.HostActivity.Unregister(home);
             window?.Dispose();
         }
     }

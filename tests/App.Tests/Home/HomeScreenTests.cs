@@ -61,6 +61,17 @@ public class HomeScreenTests
 
         Assert.Empty(f.Painter.Loads);
         Assert.Equal(f.Home.Scroll.MaxOffset, f.Home.Scroll.Offset, 0.01f);
+        // The wheel scrolls back up by its step, never past the top.
+        f.Input.MousePosition = new Vector2(270, 400);
+        f.Input.AddWheel(1);
+        f.Frame();
+        Assert.Equal(f.Home.Scroll.MaxOffset - f.Home.Scroll.WheelStep, f.Home.Scroll.Offset, 0.01f);
+        f.Input.AddWheel(100);
+        f.Frame();
+        Assert.Equal(0f, f.Home.Scroll.Offset);
+        for (int i = 0; i < 12 && f.CentreOf(wolf).Y < 100; i++)
+            f.Drag(new Vector2(270, 200), new Vector2(270, 800));
+        f.Frames(60);
         var centre = f.CentreOf(wolf);
         Assert.InRange(centre.Y, 0, 960);
         f.Tap(centre);
