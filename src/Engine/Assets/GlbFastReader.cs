@@ -146,12 +146,18 @@ internal static class GlbFastReader
             if (Int(buffers[0], "byteLength") > binLength) throw new NotRead("the buffer is longer than the binary chunk");
         }
 
+        // Views and accessors are many (one per key list): each object's properties are walked once.
         View CheckView(int i)
         {
-            var v = views[i];
-            if (Int(v, "buffer") != 0) throw new NotRead($"buffer view {i} names no buffer of the file");
-            int offset = Int(v, "byteOffset", 0), length = Int(v, "byteLength");
-            int stride = Int(v, "byteStride", 0);
+            int buffer = -1, offset = 0, length = -1, stride = 0;
+            foreach (var p in views[i].EnumerateObject())
+            {
+                if (p.NameEquals("buffer")) buffer = p.Value.GetInt32();
+                else if (p.NameEquals("byteOffset")) offset = p.Value.GetInt32();
+                else if (p.NameEquals("byteLength")) length = p.Value.GetInt32();
+                else if (p.NameEquals("byteStride")) stride = p.Value.GetInt32();
+            }
+            if (buffer != 0) throw new NotRead($"buffer view {i} names no buffer of the file");
             if (offset < 0 || length < 0 || (long)offset + length > binLength) throw new NotRead($"buffer view {i} lies outside the binary chunk");
             if (stride != 0 && (stride < 4 || stride > 252 || stride % 4 != 0)) throw new NotRead($"buffer view {i} has a stride of {stride}");
             return new View(binStart + offset, length, stride);
@@ -173,23 +179,29 @@ internal static class GlbFastReader
 
         Accessor CheckAccessor(int i)
         {
-            var a = accessors[i];
-            if (a.TryGetProperty("sparse", out _)) throw new NotRead($"accessor {i} is sparse");
-            int view = Int(a, "bufferView");
+            int view = -1, count = -1, componentType = -1, offset = 0;
+            string? type = null;
+            bool normalized = false;
+            foreach (var p in accessors[i].EnumerateObject())
+            {
+                if (p.NameEquals("bufferView")) view = p.Value.GetInt32();
+                else if (p.NameEquals("count")) count = p.Value.GetInt32();
+                else if (p.NameEquals("componentType")) componentType = p.Value.GetInt32();
+                else if (p.NameEquals("byteOffset")) offset = p.Value.GetInt32();
+                else if (p.NameEquals("type")) type = p.Value.GetString();
+                else if (p.NameEquals("normalized")) normalized = p.Value.GetBoolean();
+                else if (p.NameEquals("sparse")) throw new NotRead($"accessor {i} is sparse");
+            }
             if ((uint)view >= (uint)views.Length) throw new NotRead($"accessor {i} names no buffer view");
-            int count = Int(a, "count");
             if (count < 0 || count > MaxCount) throw new NotRead($"accessor {i} has a count of {count}");
-            int components = Components(Text(a, "type"));
-            int componentType = Int(a, "componentType");
+            int components = Components(type);
             int size = ComponentSize(componentType);
             long element = (long)components * size;
-            int offset = Int(a, "byteOffset", 0);
             var v = viewInfo[view];
             if (v.Stride != 0 && v.Stride < element) throw new NotRead($"accessor {i} has elements wider than the stride of its view");
             if (offset < 0 || offset % size != 0) throw new NotRead($"accessor {i} has a misaligned offset");
             long span = count == 0 ? 0 : (long)(count - 1) * (v.Stride == 0 ? element : v.Stride) + element;
             if (offset + span > v.Length) throw new NotRead($"accessor {i} reaches past the end of its buffer view");
-            bool normalized = a.TryGetProperty("normalized", out var n) && n.GetBoolean();
             return new Accessor(view, offset, count, components, componentType, normalized);
         }
 
@@ -224,6 +236,24 @@ internal static class GlbFastReader
             }
             floatCache[index] = result;
             return result;
+        }
+
+        // An accessor of packed floats straight into vectors (the usual vertex data); anything else through Floats.
+        T[] Vectors<T>(int index, int components) where T : unmanaged
+        {
+            if ((uint)index >= (uint)accessorInfo.Length) throw new NotRead($"accessor {index} does not exist");
+            var a = accessorInfo[index];
+            var view = viewInfo[a.View];
+            if (a.Components == components && a.ComponentType == Float && (view.Stride == 0 || view.Stride == components * 4))
+            {
+                var result = new T[a.Count];
+                MemoryMarshal.Cast<byte, T>(glb.AsSpan(view.Offset + a.Offset, a.Count * components * 4)).CopyTo(result);
+                return result;
+            }
+            var floats = Floats(index, components, out int count);
+            var converted = new T[count];
+            MemoryMarshal.Cast<float, T>(floats.AsSpan()).CopyTo(converted);
+            return converted;
         }
 
         static float Component(ReadOnlySpan<byte> s, int type, bool normalized) => type switch
@@ -382,13 +412,14 @@ internal static class GlbFastReader
                 warn($"{name}: mesh '{meshName}' has no positions.");
                 return null;
             }
-            var positions = Floats(positionAccessor, 3, out int count);
+            var positions = Mirrored(Vectors<Vector3>(positionAccessor, 3));
+            int count = positions.Length;
             var result = new EngineMesh(meshName)
             {
-                Positions = Vectors3(positions),
-                Normals = Int(attributes, "NORMAL") is var nrm && nrm >= 0 ? Vectors3(Floats(nrm, 3, out _)) : null,
-                UV = Int(attributes, "TEXCOORD_0") is var uv && uv >= 0 ? TexCoords(Floats(uv, 2, out _)) : null,
-                UV2 = Int(attributes, "TEXCOORD_1") is var uv2 && uv2 >= 0 ? TexCoords(Floats(uv2, 2, out _)) : null,
+                Positions = positions,
+                Normals = Int(attributes, "NORMAL") is var nrm && nrm >= 0 ? Mirrored(Vectors<Vector3>(nrm, 3)) : null,
+                UV = Int(attributes, "TEXCOORD_0") is var uv && uv >= 0 ? Flipped(Vectors<Vector2>(uv, 2)) : null,
+                UV2 = Int(attributes, "TEXCOORD_1") is var uv2 && uv2 >= 0 ? Flipped(Vectors<Vector2>(uv2, 2)) : null,
                 Colors = Int(attributes, "COLOR_0") is var col && col >= 0 ? Colors(col) : null,
             };
             int[] indices;
@@ -417,10 +448,7 @@ internal static class GlbFastReader
                 var joints = new Int4[jointCount];
                 for (int v = 0; v < jointCount; v++) joints[v] = new Int4((int)j[v * 4], (int)j[v * 4 + 1], (int)j[v * 4 + 2], (int)j[v * 4 + 3]);
                 result.Joints = joints;
-                var w = Floats(wa, 4, out int weightCount);
-                var weights = new Vector4[weightCount];
-                MemoryMarshal.Cast<float, Vector4>(w.AsSpan()).CopyTo(weights);
-                result.Weights = weights;
+                result.Weights = Vectors<Vector4>(wa, 4);
                 result.BindPoses = BindPoses(s);
             }
             CheckLength(meshName, "normals", result.Normals, count);
@@ -452,20 +480,16 @@ internal static class GlbFastReader
             return poses;
         }
 
-        static Vector3[] Vectors3(float[] f)
+        static Vector3[] Mirrored(Vector3[] v)
         {
-            var result = new Vector3[f.Length / 3];
-            MemoryMarshal.Cast<float, Vector3>(f.AsSpan()).CopyTo(result);
-            for (int i = 0; i < result.Length; i++) result[i].Z = -result[i].Z;
-            return result;
+            for (int i = 0; i < v.Length; i++) v[i].Z = -v[i].Z;
+            return v;
         }
 
-        static Vector2[] TexCoords(float[] f)
+        static Vector2[] Flipped(Vector2[] v)
         {
-            var result = new Vector2[f.Length / 2];
-            MemoryMarshal.Cast<float, Vector2>(f.AsSpan()).CopyTo(result);
-            for (int i = 0; i < result.Length; i++) result[i].Y = 1f - result[i].Y;
-            return result;
+            for (int i = 0; i < v.Length; i++) v[i].Y = 1f - v[i].Y;
+            return v;
         }
 
         Color[] Colors(int accessor)
@@ -473,6 +497,8 @@ internal static class GlbFastReader
             if ((uint)accessor >= (uint)accessorInfo.Length) throw new NotRead($"accessor {accessor} does not exist");
             int components = accessorInfo[accessor].Components;
             if (components is not (3 or 4)) throw new NotRead($"colour accessor {accessor} has {components} components");
+            // Our colour is four floats in the same order: packed RGBA floats copy straight over.
+            if (components == 4) return Vectors<Color>(accessor, 4);
             var f = Floats(accessor, components, out int count);
             var result = new Color[count];
             for (int i = 0; i < count; i++)
