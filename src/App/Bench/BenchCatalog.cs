@@ -15,9 +15,11 @@ public static class BenchCatalog
             () => [new SequenceResumeBenchmark().Measure()],
             () => [new BenchFigure("raycasts_20000_triangles", RaycastBenchmark.Run().RaysPerSecond, "1/s")],
         ]),
-        new("content", "The default library: making it, package sizes, PathLoad to the hidden animal against the unzip alone.",
+        new("content", "The default library: making it, package sizes, PathLoad to the hidden animal against the unzip alone, "
+            + "and the home screen's frames while its first run makes the library in the background.",
         [
             ContentBenchmark.Measure,
+            HomeFirstRunBenchmark.Measure,
         ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
