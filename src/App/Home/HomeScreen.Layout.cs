@@ -34,6 +34,7 @@ public sealed partial class HomeScreen
     Sprite rounded = null!;
     Vector2 laidOutFor;
     PortraitStudio? studio;
+    Camera homeCamera = null!;
 
     /// <summary>The scrolling window of the card grid.</summary>
     public VerticalScroll Scroll => scroll;
@@ -51,6 +52,12 @@ public sealed partial class HomeScreen
         canvas.SortOrder = CanvasSortOrder;
         // The view's own event pump is paused with it; the home screen brings its own.
         overlay.AddComponent<InterfaceEvents>();
+        // Its own camera clears the screen warm and, marked as an interface camera while the screen shows, keeps the
+        // interface drawn even when the paused view's interface camera is off. It draws no objects.
+        homeCamera = new SceneObject(World, "Camera", overlay).AddComponent<Camera>();
+        homeCamera.BackgroundColor = Background;
+        homeCamera.CullingMask = 0;
+        homeCamera.Depth = 100;
 
         // Opaque and a ray-cast target: nothing of the view shows through or takes the pointer.
         Panel(overlay, "Background", Background, sliced: false).Owner.GetComponent<RectLayout>()!.Stretch();

@@ -108,6 +108,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     public void HandOver(string packagePath)
     {
         waitingFor = null;
+        homeCamera.IsInterface = false; // an inactive interface camera would hide the view's interface
         overlay.SetActive(false);
         notice.SetActive(false);
         studio?.Owner.SetActive(false);
@@ -119,6 +120,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     public void Show()
     {
         overlay.SetActive(true);
+        homeCamera.IsInterface = true;
         pendingPath = null;
         SetViewRunning(false);
         studio?.Owner.SetActive(studio.Waiting > 0);

@@ -79,6 +79,22 @@ public class HomeScreenTests
         Assert.Equal(wolf.PackagePath, Assert.Single(f.Painter.Loads).Path);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_interface_is_drawn_while_the_home_screen_shows_and_after_it_steps_aside(bool viewHasInterfaceCamera)
+    {
+        using var f = new HomeFixture(present: All);
+        if (viewHasInterfaceCamera)
+            new Engine.Scene.SceneObject(f.World, "Camera", f.World.Find(HostHandOver.ViewRoot)).AddComponent<Engine.Rendering.Camera>().IsInterface = true;
+        f.Home.Show();
+        Assert.True(f.World.Render.IsInterfaceDrawn, "the paused view's camera hides the home screen");
+
+        f.Home.CardOf("lion")!.Button.Click();
+        Assert.True(f.World.Render.IsInterfaceDrawn, "the hidden home screen's camera hides the view's interface");
+        Assert.False(f.Home.Canvas.IsShown);
+    }
+
     [Fact]
     public void OpenMain_brings_the_home_screen_back_with_the_view_kept_and_paused()
     {
