@@ -35,6 +35,8 @@ public sealed partial class HomeScreen
     Vector2 laidOutFor;
     PortraitStudio? studio;
     Camera homeCamera = null!;
+    Engine.Sound.SoundPlayer? clickSound;
+    Engine.Sound.AudioClip? clickClip;
 
     /// <summary>The scrolling window of the card grid.</summary>
     public VerticalScroll Scroll => scroll;
@@ -82,6 +84,9 @@ public sealed partial class HomeScreen
         contentLayout.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         contentLayout.Pivot = new Vector2(0.5f, 1);
 
+        // On the root, which stays active: the click is still heard as the screen steps aside.
+        clickSound = Owner.AddComponent<Engine.Sound.SoundPlayer>();
+        clickClip = Content.Sounds.InterfaceSounds.Build(Content.Sounds.InterfaceSounds.Click);
         for (int i = 0; i < AnimalCatalogue.Rows.Count; i++) cards.Add(BuildCard(AnimalCatalogue.Rows[i], i));
         BuildProgress();
         BuildNotice();
@@ -108,7 +113,13 @@ public sealed partial class HomeScreen
         var button = face.Owner.AddComponent<Button>();
         button.Colors = new ColorTint(Color.White, new Color(0.85f, 0.85f, 0.85f), new Color(1f, 1f, 1f, 0.6f));
         string name = species.Name;
-        button.Clicked += () => Choose(name);
+        button.Clicked += () =>
+        {
+            clickSound?.PlayOneShot(clickClip);
+            Choose(name);
+        };
+        var bounce = face.Owner.AddComponent<PressBounce>(); // about the card's middle, over its shadow
+        bounce.Control = button;
 
         var halo = Panel(face.Owner, "Halo", new Color(1f, 1f, 1f, 0.55f), sliced: false);
         halo.Sprite = rounded; // the rounded sprite stretched over a square is a disc

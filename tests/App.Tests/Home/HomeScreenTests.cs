@@ -44,6 +44,8 @@ public class HomeScreenTests
         Assert.Equal(lion.PackagePath, load.Path);
         Assert.Equal(Path.Combine(f.Options.LibraryFolder, "lion.zip"), load.Path);
         Assert.True(load.Started, "PathLoad arrived before the view's first frame");
+        var played = ((Engine.Sound.RecordingSoundBackend)f.World.Sound.Backend).Played;
+        Assert.Equal(Content.Sounds.InterfaceSounds.Click, Assert.Single(played).Clip.Name);
     }
 
     [Fact]
