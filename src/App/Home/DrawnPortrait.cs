@@ -49,24 +49,26 @@ public static class DrawnPortrait
         }
         shapes.Add((new(0.5f, 0.4f), new(0.045f, 0.03f), dark));
 
-        var pixels = t.Pixels;
+        // Back to front, each shape over its own box only.
+        var canvas = new Color[size * size];
         float aa = 1.5f / size;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
-                var c = Color.Clear;
-                foreach (var (centre, radius, color) in shapes)
+        foreach (var (centre, radius, color) in shapes)
+        {
+            int x0 = System.Math.Max(0, (int)((centre.X - radius.X) * size) - 2), x1 = System.Math.Min(size, (int)((centre.X + radius.X) * size) + 3);
+            int y0 = System.Math.Max(0, (int)((centre.Y - radius.Y) * size) - 2), y1 = System.Math.Min(size, (int)((centre.Y + radius.Y) * size) + 3);
+            float rim = MathF.Min(radius.X, radius.Y);
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
                 {
                     // Distance to an ellipse, scaled to the smaller radius: good enough for a soft rim.
-                    var d = (p - centre) / radius;
-                    float edge = (d.Length() - 1f) * MathF.Min(radius.X, radius.Y);
-                    float a = System.Math.Clamp(0.5f - edge / aa, 0f, 1f) * color.A;
+                    var d = (new Vector2((x + 0.5f) / size, (y + 0.5f) / size) - centre) / radius;
+                    float a = System.Math.Clamp(0.5f - (d.Length() - 1f) * rim / aa, 0f, 1f) * color.A;
                     if (a <= 0) continue;
+                    ref var c = ref canvas[y * size + x];
                     c = new Color(c.R + (color.R - c.R) * a, c.G + (color.G - c.G) * a, c.B + (color.B - c.B) * a, c.A + (1 - c.A) * a);
                 }
-                pixels[y * size + x] = c.ToColor32();
-            }
+        }
+        for (int i = 0; i < canvas.Length; i++) t.Pixels[i] = canvas[i].ToColor32();
         t.Apply();
         return t;
     }
