@@ -64,16 +64,6 @@ public sealed partial class HomeScreen
         // Opaque and a ray-cast target: nothing of the view shows through or takes the pointer.
         Panel(overlay, "Background", Background, sliced: false).Owner.GetComponent<RectLayout>()!.Stretch();
 
-        var header = Panel(overlay, "Header", HeaderColor);
-        var headerLayout = header.Owner.GetComponent<RectLayout>()!;
-        headerLayout.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        headerLayout.Pivot = new Vector2(0.5f, 1);
-        headerLayout.SizeDelta = new Vector2(-40, HeaderHeight - 20);
-        headerLayout.AnchoredPosition = new Vector2(0, -20);
-        header.PixelsPerUnitMultiplier = 0.5f; // 64-unit corners
-        AddLabel(header.Owner, "Title", "<b>Wuzzleroo</b>", 132, TitleColor, new Vector2(0, 60));
-        AddLabel(header.Owner, "Subtitle", "Who do you want to play with today?", 54, Ink, new Vector2(0, -90));
-
         var window = new SceneObject(World, "Grid", overlay);
         var windowLayout = window.AddComponent<RectLayout>();
         windowLayout.Stretch(top: HeaderHeight + 10);
@@ -83,6 +73,21 @@ public sealed partial class HomeScreen
         var contentLayout = content.AddComponent<RectLayout>();
         contentLayout.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         contentLayout.Pivot = new Vector2(0.5f, 1);
+
+        // Above the grid, which is not clipped: cards scrolled up slide under the title, and it takes their taps.
+        var band = Panel(overlay, "TitleBand", Background, sliced: false).Owner.GetComponent<RectLayout>()!;
+        band.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        band.Pivot = new Vector2(0.5f, 1);
+        band.SizeDelta = new Vector2(0, HeaderHeight + 10);
+        var header = Panel(overlay, "Header", HeaderColor);
+        var headerLayout = header.Owner.GetComponent<RectLayout>()!;
+        headerLayout.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        headerLayout.Pivot = new Vector2(0.5f, 1);
+        headerLayout.SizeDelta = new Vector2(-40, HeaderHeight - 20);
+        headerLayout.AnchoredPosition = new Vector2(0, -20);
+        header.PixelsPerUnitMultiplier = 0.5f; // 64-unit corners
+        AddLabel(header.Owner, "Title", "<b>Wuzzleroo</b>", 132, TitleColor, new Vector2(0, 60));
+        AddLabel(header.Owner, "Subtitle", "Who do you want to play with today?", 54, Ink, new Vector2(0, -90));
 
         // On the root, which stays active: the click is still heard as the screen steps aside.
         clickSound = Owner.AddComponent<Engine.Sound.SoundPlayer>();
