@@ -3,6 +3,7 @@ using Wuzzleroo.Content.Animals;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Platform.Host;
+using Wuzzleroo.View.Content;
 
 namespace Wuzzleroo.App.Home;
 
@@ -147,6 +148,10 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     bool SetViewRunning(bool running)
     {
         if (World.Find(HostHandOver.ViewRoot) is not { } view || view.ActiveSelf == running) return false;
+        // A leave action changes the stage flags just before it calls OpenMain: they are traced in this frame,
+        // not when the view next resumes.
+        if (!running)
+            foreach (var watcher in view.GetComponentsInChildren<GlobalWatcher>()) watcher.Check();
         view.SetActive(running);
         return running;
     }

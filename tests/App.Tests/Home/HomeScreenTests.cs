@@ -122,6 +122,33 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void Flags_a_leave_action_clears_before_OpenMain_are_traced_in_that_frame()
+    {
+        View.Content.Global.Reset();
+        using var f = new HomeFixture(present: All);
+        new Engine.Scene.SceneObject(f.World, "GlobalWatcher", f.World.Find(HostHandOver.ViewRoot)).AddComponent<View.Content.GlobalWatcher>();
+        var flags = new List<(long Frame, object? Value)>();
+        f.World.Trace.Subscribe(e =>
+        {
+            if (e.Kind == "flag") flags.Add((e.Frame, e["value"]));
+        });
+        f.Home.CardOf("lion")!.Button.Click();
+        f.Frames(2);
+        View.Content.Global.gIsModelShown = true;
+        f.Frame();
+
+        // As a leave action does: the flags are cleared, then the host's OpenMain, all in one step.
+        View.Content.Global.gIsModelShown = false;
+        HostActivity.Call("OpenMain", f.World.Log);
+        long leftIn = f.World.Time.FrameCount;
+        f.Frames(3);
+
+        // Without the check before the pause, the cleared flag would wait for the view's next run.
+        Assert.Equal([(leftIn, (object?)true), (leftIn, false)], flags);
+        View.Content.Global.Reset();
+    }
+
+    [Fact]
     public void UpdateMain_shows_the_notice_over_the_home_screen_until_it_is_closed()
     {
         using var f = new HomeFixture(present: All);
