@@ -1,7 +1,9 @@
+using System.Collections;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.Content.Animals;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.Timing;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.View.Content;
 
@@ -68,14 +70,14 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     public void OpenMain()
     {
         World.Log.Write("Home: OpenMain, the home screen is back");
-        Show();
+        Show(pauseAtEndOfFrame: true);
     }
 
     /// <summary>An update package arrived: the home screen comes back with the update notice.</summary>
     public void UpdateMain()
     {
         World.Log.Write("Home: UpdateMain, showing the update notice");
-        Show();
+        Show(pauseAtEndOfFrame: true);
         notice.SetActive(true);
     }
 
@@ -109,6 +111,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     public void HandOver(string packagePath)
     {
         waitingFor = null;
+        StopSequence(PauseSequence);
         homeCamera.IsInterface = false; // an inactive interface camera would hide the view's interface
         overlay.SetActive(false);
         notice.SetActive(false);
@@ -117,15 +120,26 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         else SendPathLoad(packagePath);
     }
 
-    /// <summary>Brings the home screen to the front and pauses the view.</summary>
-    public void Show()
+    /// <summary>Brings the home screen to the front and pauses the view: at once, or, when the view itself calls the
+    /// host, at the end of the frame, so that the rest of the view's call (loading goes on after "UpdateMain") still
+    /// finds its objects running.</summary>
+    public void Show(bool pauseAtEndOfFrame = false)
     {
         overlay.SetActive(true);
         homeCamera.IsInterface = true;
         pendingPath = null;
-        SetViewRunning(false);
+        if (pauseAtEndOfFrame) StartSequence(PauseSequence, PauseAtEndOfFrame());
+        else SetViewRunning(false);
         studio?.Owner.SetActive(studio.Waiting > 0);
         RefreshCards();
+    }
+
+    const string PauseSequence = "PauseView";
+
+    IEnumerator PauseAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        if (IsShown) SetViewRunning(false);
     }
 
     /// <summary>Hides the update notice.</summary>

@@ -108,9 +108,11 @@ public class HomeScreenTests
         Assert.True(viewFrames > 0);
 
         Assert.True(HostActivity.Call("OpenMain", f.World.Log));
+        Assert.True(f.Home.IsShown);
+        f.Frame(); // the view finishes the frame it called from, then pauses
+        viewFrames = f.Painter.Frames;
         f.Frames(5);
 
-        Assert.True(f.Home.IsShown);
         Assert.False(f.Painter.IsDestroyed);
         Assert.False(f.World.Find(HostHandOver.ViewRoot)!.ActiveSelf);
         Assert.Equal(viewFrames, f.Painter.Frames);
@@ -126,7 +128,9 @@ public class HomeScreenTests
     {
         View.Content.Global.Reset();
         using var f = new HomeFixture(present: All);
-        new Engine.Scene.SceneObject(f.World, "GlobalWatcher", f.World.Find(HostHandOver.ViewRoot)).AddComponent<View.Content.GlobalWatcher>();
+        var view = f.World.Find(HostHandOver.ViewRoot)!;
+        new Engine.Scene.SceneObject(f.World, "GlobalWatcher", view).AddComponent<View.Content.GlobalWatcher>();
+        var leave = new Engine.Scene.SceneObject(f.World, "BackButton", view).AddComponent<LeaveProbe>();
         var flags = new List<(long Frame, object? Value)>();
         f.World.Trace.Subscribe(e =>
         {
@@ -137,15 +141,31 @@ public class HomeScreenTests
         View.Content.Global.gIsModelShown = true;
         f.Frame();
 
-        // As a leave action does: the flags are cleared, then the host's OpenMain, all in one step.
-        View.Content.Global.gIsModelShown = false;
-        HostActivity.Call("OpenMain", f.World.Log);
-        long leftIn = f.World.Time.FrameCount;
+        leave.Requested = true;
         f.Frames(3);
 
-        // Without the check before the pause, the cleared flag would wait for the view's next run.
-        Assert.Equal([(leftIn, (object?)true), (leftIn, false)], flags);
+        // The flag cleared by the leave action is traced in the leave's frame, not when the view next runs.
+        Assert.Equal([(leave.LeftIn - 1, (object?)true), (leave.LeftIn, false)], flags);
+        Assert.True(f.Home.IsShown);
         View.Content.Global.Reset();
+    }
+
+    [Fact]
+    public void UpdateMain_called_while_the_view_loads_lets_the_view_finish_its_step_before_it_pauses()
+    {
+        using var f = new HomeFixture(present: All);
+        f.Home.CardOf("lion")!.Button.Click();
+        f.Frames(2);
+        var leave = new Engine.Scene.SceneObject(f.World, "Loader", f.World.Find(HostHandOver.ViewRoot)).AddComponent<LeaveProbe>();
+        leave.Method = "UpdateMain";
+        f.Frame();
+
+        leave.Requested = true;
+        f.Frame();
+
+        Assert.True(leave.ViewStillActiveAfterCall, "the view was paused inside its own call");
+        Assert.True(f.Home.IsNoticeShown);
+        Assert.False(f.World.Find(HostHandOver.ViewRoot)!.ActiveSelf);
     }
 
     [Fact]
@@ -238,6 +258,26 @@ public class HomeScreenTests
         Assert.Null(f.Home.WaitingFor);
         Assert.Empty(f.Painter.Loads);
         Assert.False(File.Exists(f.Home.CardOf("lion")!.PackagePath));
+    }
+}
+
+/// <summary>Stands in for the view's leave action (or its update look-up): clears the stage flag and calls the host,
+/// from inside a frame step, as the view does.</summary>
+public sealed class LeaveProbe : Engine.Scene.Behaviour
+{
+    public bool Requested { get; set; }
+    public string Method { get; set; } = "OpenMain";
+    public long LeftIn { get; private set; }
+    public bool ViewStillActiveAfterCall { get; private set; }
+
+    protected override void OnFrame()
+    {
+        if (!Requested) return;
+        Requested = false;
+        View.Content.Global.gIsModelShown = false;
+        HostActivity.Call(Method, World.Log);
+        LeftIn = World.Time.FrameCount;
+        ViewStillActiveAfterCall = Owner.ActiveInHierarchy;
     }
 }
 
