@@ -27,7 +27,7 @@ public sealed class FrameStepper
             ?? throw new ArgumentException("A scripted run needs a world on the manual clock.", nameof(world));
     }
 
-    /// <summary>True once the window of a windowed run was closed: no more frames run.</summary>
+    /// <summary>True once the window of a windowed run was closed, or the game asked to quit: no more frames run.</summary>
     public bool WindowClosed { get; private set; }
 
     /// <summary>Runs one frame (none once the window is closed).</summary>
@@ -37,6 +37,7 @@ public sealed class FrameStepper
         clock.Advance(FrameSeconds);
         if (runWindowFrame is null) world.Tick();
         else if (!runWindowFrame()) WindowClosed = true;
+        if (world.QuitRequested) WindowClosed = true;
     }
 
     /// <summary>Runs a number of frames.</summary>

@@ -20,7 +20,7 @@ public static class HostHandOver
     /// and resumes the view first), else straight to the painter.</summary>
     public static void HandOver(World world, string packagePath)
     {
-        if (world.Find(HomeScreen.RootName)?.GetComponent<HomeScreen>() is { IsDestroyed: false } home) home.HandOver(packagePath);
+        if (HomeScreen.Of(world) is { } home) home.HandOver(packagePath);
         else world.SendMessage(PainterPath, Method, packagePath);
     }
 }

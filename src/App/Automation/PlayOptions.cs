@@ -1,3 +1,5 @@
+using Wuzzleroo.Platform.AR.Faults;
+
 namespace Wuzzleroo.App.Automation;
 
 /// <summary>How a play run is set up: from the command line, or built by a test.</summary>
@@ -26,6 +28,12 @@ public sealed record PlayOptions
 
     /// <summary>Height of the window in pixels.</summary>
     public int WindowHeight { get; init; } = 960;
+
+    /// <summary>The fault the AR session shows whatever the player does (<c>--ar-fault</c>), or null.</summary>
+    public ARFault? ArFault { get; init; }
+
+    /// <summary>Mark every animal's tutorial completed before the game starts (<c>--tutorials done</c>).</summary>
+    public bool TutorialsDone { get; init; }
 
     /// <summary>How long a run without a script lasts, in simulated seconds.</summary>
     public double Seconds { get; init; } = DefaultSeconds;

@@ -6,6 +6,7 @@ using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Platform.AR.Faults;
 
 namespace Wuzzleroo.App.Automation;
 
@@ -107,6 +108,9 @@ public static class PlayRun
         Home.HomeScreen? home = null;
         try
         {
+            // The phone is in this state before the app starts: every session the scenes make shows the fault.
+            ARSessionOptions.ForcedFault = options.ArFault;
+            if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
             // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
             home = GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
                 readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead);
@@ -141,6 +145,7 @@ public static class PlayRun
             // The host registry is process-wide: a run over must not stay the host of the next one.
             if (home is not null) Platform.Host.HostActivity.Unregister(home);
             window?.Dispose();
+            ARSessionOptions.ForcedFault = null;
         }
     }
 }

@@ -21,6 +21,15 @@ public static class BenchCatalog
             ContentBenchmark.Measure,
             HomeFirstRunBenchmark.Measure,
         ]),
+        new("paint", "Painting: the frame while 0, 1,000 and 10,000 marks exist (headless, and in the window when there is a display), one coverage update on growing textures, the scene's build.",
+        [
+            PaintBenchmark.Headless,
+            PaintBenchmark.Window,
+        ]),
+        new("ar", "The AR stand-in: building the room and its session, the frame with the session at the start view and while walking.",
+        [
+            () => new ARSessionBenchmark().Measure(),
+        ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
             () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),

@@ -16,7 +16,10 @@ public static class CommandLineApp
         root.Subcommands.Add(ShowcaseCommand.Create());
         root.Subcommands.Add(MakeContentCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
-        root.SetAction(static parse => PlayRun.Run(new PlayOptions(), parse.InvocationConfiguration.Error));
+        var tutorials = TutorialsOption.Create();
+        root.Options.Add(tutorials);
+        root.SetAction(parse => PlayRun.Run(new PlayOptions { TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)) },
+            parse.InvocationConfiguration.Error));
         return root;
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Automation.Scripts;
 using Wuzzleroo.Desktop.Window;
+using Wuzzleroo.Platform.AR.Faults;
 using Wuzzleroo.Platform.Android;
 
 namespace Wuzzleroo.App.Cli;
@@ -78,6 +79,24 @@ public sealed class PlayCommand
         DefaultValueFactory = _ => DeviceProfile.DefaultApiLevel,
     };
 
+    readonly Option<string> arFault = new("--ar-fault")
+    {
+        Description = "Make the AR tracking service show a fault whatever the player does: "
+            + string.Join("; ", ARFault.All.Select(static f => $"{f.Name} = {f.Description}")) + ".",
+        HelpName = "NAME",
+        Validators =
+        {
+            static r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : null;
+                if (text is not null && ARFault.Find(text) is null)
+                    r.AddError($"--ar-fault '{text}' is not a fault; one of: {ARFault.Names}.");
+            },
+        },
+    };
+
+    readonly Option<string> tutorials = TutorialsOption.Create();
+
     PlayCommand()
     {
         script.AcceptExistingOnly();
@@ -93,7 +112,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -113,6 +132,8 @@ public sealed class PlayCommand
             DataDir = parse.GetValue(dataDir),
             Seconds = parse.GetValue(seconds),
             PackagePath = parse.GetValue(package)?.FullName,
+            ArFault = parse.GetValue(arFault) is { } fault ? ARFault.Find(fault) : null,
+            TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };

@@ -23,7 +23,8 @@ public static class GameSetup
     public static string? StartScene => MainScene.Name;
 
     /// <summary>The sections the state dump writes beside t, frame and scene.</summary>
-    public static IReadOnlyList<IDumpSection> DumpSections(World world) => [new GlobalDumpSection(), new HomeDumpSection()];
+    public static IReadOnlyList<IDumpSection> DumpSections(World world) =>
+        [new GlobalDumpSection(), new AnimalDumpSection(), new HomeDumpSection()];
 
     /// <summary>The home screen's set-up for a world's data folder. The whole library is made at once only when
     /// asked (a first run in the window); otherwise a missing package is made when its card is chosen, so headless

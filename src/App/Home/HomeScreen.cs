@@ -110,15 +110,25 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     /// message arrives).</summary>
     public void HandOver(string packagePath)
     {
+        if (Hide()) pendingPath = packagePath;
+        else SendPathLoad(packagePath);
+    }
+
+    /// <summary>Steps aside without handing anything over (a script that loads a scene wants to see it); true when
+    /// the view was paused and now runs.</summary>
+    public bool Hide()
+    {
         waitingFor = null;
         StopSequence(PauseSequence);
         homeCamera.IsInterface = false; // an inactive interface camera would hide the view's interface
         overlay.SetActive(false);
         notice.SetActive(false);
         studio?.Owner.SetActive(false);
-        if (SetViewRunning(true)) pendingPath = packagePath;
-        else SendPathLoad(packagePath);
+        return SetViewRunning(true);
     }
+
+    /// <summary>The home screen of a world, or null.</summary>
+    public static HomeScreen? Of(World world) => world.Find(RootName)?.GetComponent<HomeScreen>() is { IsDestroyed: false } home ? home : null;
 
     /// <summary>Brings the home screen to the front and pauses the view: at once, or, when the view itself calls the
     /// host, at the end of the frame, so that the rest of the view's call (loading goes on after "UpdateMain") still

@@ -159,7 +159,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
         }
         FrameCount++;
-        return !Raylib.WindowShouldClose();
+        // The game's own quit (the phone's) closes the window like its close button.
+        return !Raylib.WindowShouldClose() && World?.QuitRequested != true;
     }
 
     /// <summary>Attaches a world and runs frames until the window closes, calling <paramref name="afterFrame"/>

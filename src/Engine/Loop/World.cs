@@ -107,6 +107,17 @@ public sealed class World
     /// <summary>Draws the frame; set by a window backend, null when headless.</summary>
     public Action<World>? Renderer { get; set; }
 
+    /// <summary>True once the game asked to end (the phone's quit); the window closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after the current frame; logged once.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Write("Application quit requested");
+    }
+
     /// <summary>When true, faults in behaviours are thrown instead of logged (tests want to see them).</summary>
     public bool ThrowOnError { get; set; }
 

@@ -15,6 +15,7 @@ public static class Layers
         names[8] = "Shadow";
         names[9] = "Plane";
         names[10] = "Lettering";
+        names[11] = "AR Room";
     }
 
     /// <summary>A mask that includes every layer.</summary>

@@ -81,6 +81,7 @@ public partial class ARCoreSession : Behaviour
     {
         planes.Clear();
         featurePoints.Clear();
+        detector?.Reset();
     }
 
     /// <summary>Casts a ray from a screen point (pixels, origin bottom-left) of the AR camera against the trackables

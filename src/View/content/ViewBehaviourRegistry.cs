@@ -3,8 +3,11 @@ using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Platform.AR;
+using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.Stage;
 using Wuzzleroo.View.UI;
+using Wuzzleroo.View.UI.Effects;
 
 namespace Wuzzleroo.View.Content;
 
@@ -24,8 +27,20 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(GUIManager)] = typeof(GUIManager),
         [nameof(GlobalWatcher)] = typeof(GlobalWatcher),
         [nameof(ARCoreSession)] = typeof(ARCoreSession),
+        [nameof(TextModelControl)] = typeof(TextModelControl),
+        // Abstract: named so that messages and animation events reach every species controller through it.
+        [nameof(StateBaseControl)] = typeof(StateBaseControl),
+        [nameof(CommonStateControl)] = typeof(CommonStateControl),
+        [nameof(HelloARController)] = typeof(HelloARController),
+        [nameof(PlaneDiscoveryGuide)] = typeof(PlaneDiscoveryGuide),
+        [nameof(PinchScale)] = typeof(PinchScale),
         // The animals' head-look rig, stored in their templates.
         [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
+        [nameof(TapRipple)] = typeof(TapRipple),
+        [nameof(TouchBurst)] = typeof(TouchBurst),
+        [nameof(FloorMarker)] = typeof(FloorMarker),
+        [nameof(IconDimmer)] = typeof(IconDimmer),
+        [nameof(TapEffectBinding)] = typeof(TapEffectBinding),
     });
 
     /// <summary>The names a package may use.</summary>

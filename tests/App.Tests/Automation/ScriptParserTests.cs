@@ -20,12 +20,7 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("tap-object head")]
-    [InlineData("long-press-object head 1")]
     [InlineData("press \"Canvas/Back\"")]
-    [InlineData("camera-move 0 0 1")]
-    [InlineData("camera-look 10 5")]
-    [InlineData("camera-at 0 1.1 0 0 30")]
     [InlineData("mic-level 0.8")]
     [InlineData("Wait 1")]
     public void Commands_this_build_does_not_know_are_unknown(string line)

@@ -15,6 +15,26 @@ public class ScriptRunnerTests
         Assert.Equal(3, w.World.Time.FrameCount);
     }
 
+    [Fact]
+    public void The_game_quitting_ends_the_run_after_that_frame()
+    {
+        using var w = new ScriptedWorld();
+        w.Recorder.Owner.AddComponent<QuitOnFrame>().Frame = 5;
+        w.Run("frames 100\nframes 100");
+        Assert.True(w.Runner.HasQuit);
+        Assert.Equal(5, w.World.Time.FrameCount);
+    }
+
+    sealed class QuitOnFrame : Behaviour
+    {
+        public long Frame;
+
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount == Frame) World.Quit();
+        }
+    }
+
     [Theory]
     [InlineData("wait 1", 60)]
     [InlineData("wait 0.3", 18)]

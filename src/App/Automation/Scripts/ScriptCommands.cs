@@ -33,12 +33,48 @@ public static class ScriptCommands
             var (from, to, s) = (a.ScreenFraction(0), a.ScreenFraction(2), a.Seconds(4));
             return r => r.Gestures.Swipe(from, to, s);
         }),
+        new("tap-object", "tap-object NAME", 1, a =>
+        {
+            var name = a.Text(0);
+            return r => r.Gestures.Tap(AnimalTargets.ScreenFraction(r.World, name));
+        }),
+        new("long-press-object", "long-press-object NAME S", 2, a =>
+        {
+            var (name, s) = (a.Text(0), a.Seconds(1));
+            return r => r.Gestures.LongPress(AnimalTargets.ScreenFraction(r.World, name), s);
+        }),
         new("pinch", "pinch FACTOR", 1, a => { var f = a.Positive(0, "factor"); return r => r.Gestures.Pinch((float)f); }),
         new("key", "key down|up NAME", 2, a =>
         {
             bool down = a.Choice(0, "down", "up") == "down";
             var key = a.KeyName(1);
             return r => r.Gestures.Key(key, down);
+        }),
+        new("camera-move", "camera-move DX DY DZ", 3, a =>
+        {
+            var (dx, dy, dz) = ((float)a.Number(0, "dx"), (float)a.Number(1, "dy"), (float)a.Number(2, "dz"));
+            return r => PhoneCamera.Session(r).MoveCamera(dx, dy, dz);
+        }),
+        new("camera-look", "camera-look DYAW DPITCH", 2, a =>
+        {
+            var (yaw, pitch) = ((float)a.Number(0, "yaw"), (float)a.Number(1, "pitch"));
+            return r => PhoneCamera.Session(r).TurnCamera(yaw, pitch);
+        }),
+        new("camera-at", "camera-at X Y Z YAW PITCH", 5, a =>
+        {
+            var position = new System.Numerics.Vector3((float)a.Number(0, "x"), (float)a.Number(1, "y"), (float)a.Number(2, "z"));
+            var (yaw, pitch) = ((float)a.Number(3, "yaw"), (float)a.Number(4, "pitch"));
+            return r => PhoneCamera.Session(r).PlaceCamera(position, yaw, pitch);
+        }),
+        new("load-scene", "load-scene NAME", 1, a =>
+        {
+            var name = a.Text(0);
+            return r =>
+            {
+                if (!r.World.Scenes.Load(name)) throw new ScriptFault($"no scene '{name}' is registered");
+                // The script wants to see the scene it loaded, not the home screen over it.
+                Home.HomeScreen.Of(r.World)?.Hide();
+            };
         }),
         new("dump", "dump FILE", 1, a => { var path = a.Text(0); return r => r.Dump(path); }),
         new("screenshot", "screenshot FILE", 1, a => { var path = a.Text(0); return r => r.Screenshot(path); }),

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Wuzzleroo.Engine.Math;
+using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.UI;
+
+namespace Wuzzleroo.Platform.AR.Phone;
+
+/// <summary>The desktop's help for moving the phone: a small "H" hint in a corner and, toggled with H, a panel that
+/// lists the keys. A canvas of its own above the game's interface; it never catches the pointer.</summary>
+public sealed class PhoneHelpOverlay
+{
+    /// <summary>The overlay canvas's object name.</summary>
+    public const string ObjectName = "Phone Help";
+
+    /// <summary>The canvas's sort order: above the game's interface.</summary>
+    public const int SortOrder = 1000;
+
+    /// <summary>The panel's text.</summary>
+    public const string HelpText =
+        "<b>Moving the phone</b>\n"
+        + "W A S D or arrows: walk\n"
+        + "Right-drag or I J K L: look around\n"
+        + "E / Q: raise / lower the phone\n"
+        + "Shift: faster (too fast loses tracking)\n"
+        + "O: switch the room's lamp on or off\n"
+        + "H: show or hide this help";
+
+    readonly SceneObject panel;
+    readonly SceneObject hint;
+
+    /// <summary>Builds the overlay below a parent, with the panel hidden (replacing one an earlier session left).</summary>
+    public PhoneHelpOverlay(SceneObject parent)
+    {
+        var world = parent.World;
+        parent.Find(ObjectName)?.DestroyImmediate();
+        Object = new SceneObject(world, ObjectName, parent);
+        var canvas = Object.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+
+        hint = new SceneObject(world, "Hint", Object);
+        hint.AddComponent<RectLayout>().Place(new Vector2(0, 1), new Vector2(420, 56), new Vector2(16, -12));
+        var hintLabel = hint.AddComponent<Label>();
+        hintLabel.Text = "H: phone keys";
+        hintLabel.FontSize = 30;
+        hintLabel.Alignment = TextAlignment.MiddleLeft;
+        hintLabel.Color = new Color(1f, 1f, 1f, 0.8f);
+
+        panel = new SceneObject(world, "Panel", Object);
+        panel.AddComponent<RectLayout>().Place(new Vector2(0.5f, 0.5f), new Vector2(980, 640));
+        var background = panel.AddComponent<Image>();
+        background.Color = new Color(0.12f, 0.16f, 0.22f, 0.82f);
+        background.RaycastTarget = false;
+        var text = new SceneObject(world, "Text", panel);
+        text.AddComponent<RectLayout>().Stretch(40, 30, 40, 30);
+        var label = text.AddComponent<Label>();
+        label.Text = HelpText;
+        label.FontSize = 44;
+        label.LineSpacing = 1.25f;
+        label.Alignment = TextAlignment.MiddleLeft;
+        label.Color = new Color(1f, 0.98f, 0.92f);
+        panel.SetActive(false);
+    }
+
+    /// <summary>The overlay's canvas object.</summary>
+    public SceneObject Object { get; }
+
+    /// <summary>Whether the key panel is shown.</summary>
+    public bool IsShown => panel.ActiveSelf;
+
+    /// <summary>Shows the panel if hidden, hides it if shown.</summary>
+    public void Toggle()
+    {
+        panel.SetActive(!panel.ActiveSelf);
+        hint.SetActive(!panel.ActiveSelf);
+    }
+}

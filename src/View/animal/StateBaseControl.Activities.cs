@@ -1,0 +1,158 @@
+using System.Collections;
+using Wuzzleroo.Engine.Animation;
+using Wuzzleroo.Engine.Timing;
+using Wuzzleroo.View.Content;
+
+namespace Wuzzleroo.View.Animal;
+
+// Narration, roar, appearance and pose.
+public abstract partial class StateBaseControl
+{
+    /// <summary>How long the animal walks in before its appearance roar, in seconds.</summary>
+    public const float AppearWalkSeconds = 3f;
+
+    /// <summary>Interval of the entrance's walk steps, in seconds.</summary>
+    public const float AppearStepInterval = 0.04f;
+
+    /// <summary>The capture panel opens this long after the pose begins (outside the tutorial), in seconds.</summary>
+    public const float PhotoButtonDelay = 4f;
+
+    void StartNarration()
+    {
+        gui?.InteractableButtons(false);
+        if (Global.tutorial_state == 0) Global.tutorialFlag[0] = true;
+        if (Global.tutorialFlag[0])
+        {
+            ShowNarrationHint(false);
+            HideTutorialCaption("Text/txt_tut_narr");
+        }
+        gui?.PlaySoundBtnEft();
+        if (Global.lionState != Global.state.idle) return;
+        SoundBoard?.PlayNarr();
+        Global.lionState = Global.state.narr;
+        gui?.SetNarrBtnActive(false);
+        StartSpeciesSequence(AnimalSequences.NarrState);
+    }
+
+    void StopNarration()
+    {
+        gui?.PlaySoundBtnEft();
+        if (Global.lionState != Global.state.narr) return;
+        SoundBoard?.StopNarr();
+        Global.lionState = Global.state.idle;
+        if (Global.tutorial_state == 1) gui?.InteractableButtons(true);
+        gui?.SetNarrBtnActive(true);
+        StopSequence(AnimalSequences.NarrState);
+        for (int i = 0; i < Global.tutorialFlag.Length; i++)
+            World.Log.Write("GlobalTutorialFlag index of   " + i + "======>" + Global.tutorialFlag[i]);
+        if (Global.tutorial_state == 0 && !Global.tutorialFlag[1] && Global.tutorialFlag[0]) StartTutorialStep("FirstFunction");
+    }
+
+    void Roar()
+    {
+        bool tutorial = Global.tutorial_state == 0;
+        if (tutorial)
+        {
+            if (!TutorialAt(2)) return;
+            EndZoomInHint();
+            HideTutorialCaption("Text/txt_tut_zoomin");
+        }
+        SetTrigger("roar");
+        Global.lionState = Global.state.roar;
+        gui?.InteractableButtons(false);
+        StartSpeciesSequence(AnimalSequences.StopRoar);
+        if (tutorial && !Global.tutorialFlag[2] && Global.tutorialFlag[1]) StartTutorialStep("TutorialSecondFunction");
+    }
+
+    /// <summary>The entrance: walk in for 3 s with the appearance sound, roar, and <see cref="fZoominTime"/> later
+    /// idle; then the tutorial when it is due or being replayed.</summary>
+    protected IEnumerator AppearAni()
+    {
+        RepeatWalkStep(AnimalSequences.MoveForward, AppearStepInterval);
+        SoundBoard?.PlayAppearSound();
+        yield return Wait.Seconds(AppearWalkSeconds);
+        CancelRepeat(AnimalSequences.MoveForward);
+        SetTrigger("appear_roar");
+        yield return Wait.Seconds(fZoominTime);
+        GotoIdleState();
+
+        if (Global.tutorial_state == 1 && Global.flag_ReplayTutBtn)
+        {
+            yield return Wait.Seconds(1f);
+            Global.tutorial_state = 0;
+            gui?.SetGuideBtnActive(false);
+            TutorialCtrl(0);
+        }
+        else if (Global.tutorial_state == 0)
+        {
+            yield return Wait.Seconds(1f);
+            gui?.ReplayTutBtn?.Owner.SetActive(false);
+            gui?.SetGuideBtnActive(false);
+            if (gui?.btnGuideStop is { } stop) stop.Interactable = true;
+            TutorialCtrl(0);
+        }
+    }
+
+    void StartPose()
+    {
+        gui?.HiddenButtons(false);
+        gui?.InteractableButtons(false);
+        if (Global.tutorial_state == 1) HideCameraHints();
+        gui?.PlaySoundBtnEft();
+        if (Global.lionState != Global.state.idle) return;
+        if (Global.tutorial_state == 0 && TutorialAt(6))
+        {
+            StopCaptureButtonHint();
+            HideTutorialCaption("Text/txt_tut_plzcamera");
+        }
+        SetTrigger("pose_walking");
+        Global.lionState = Global.state.pose;
+        if (Global.tutorial_state == 1)
+        {
+            gui?.ShowTutReplayBtn(false);
+            StartSequence(AnimalSequences.PhotoBtnShow, PhotoBtnShow());
+        }
+        StartSpeciesSequence(AnimalSequences.PoseStartAni);
+        if (Global.tutorial_state == 0 && !Global.tutorialFlag[6] && Global.tutorialFlag[5]) StartTutorialStep("TutorialCameraOn");
+    }
+
+    IEnumerator PhotoBtnShow()
+    {
+        yield return Wait.Seconds(PhotoButtonDelay);
+        gui?.InteractableButtons(false);
+        gui?.btnCaptureOn?.Parent?.SetActive(true);
+        gui?.btnBackCapture?.Owner.SetActive(true);
+        gui?.HiddenButtons(false);
+    }
+
+    void FinishPose()
+    {
+        gui?.InteractableButtons(false);
+        if (Global.tutorialFlag[6])
+        {
+            HideCaptureButtonHints();
+            HideTutorialCaption("Text/txt_tut_plzpose");
+            World.Log.Write("Pose state : " + Global.lionState);
+        }
+        if (Global.tutorial_state == 0 && !Global.tutorialFlag[7] && Global.tutorialFlag[6]) StartTutorialStep("TutorialWalking");
+    }
+
+    // The camera buttons' pointing hands sit beside them; their animations stop with them.
+    void HideCameraHints()
+    {
+        foreach (var (button, hint) in new[] { (gui?.btnCaptureOn, "tut_camera_on"), (gui?.btnCaptureOff, "tut_camera_off") })
+        {
+            if (button?.Parent?.Find(hint) is not { } o) continue;
+            o.SetActive(false);
+            if (o.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        }
+    }
+
+    // The tutorial's zoom-in hint ends once the camera has come close.
+    void EndZoomInHint()
+    {
+        if (gui?.tutorial?.Find("tut_zoomin") is not { } hint) return;
+        hint.SetActive(false);
+        if (hint.Find("lion_animal")?.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Wuzzleroo.Engine.Math;
+using Wuzzleroo.Engine.Physics;
+using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.Timing;
+using Wuzzleroo.Engine.UI;
+using Wuzzleroo.Platform.Painting;
+using Wuzzleroo.View.Content;
+using Wuzzleroo.View.Stage;
+
+namespace Wuzzleroo.View.Painting;
+
+// Painting: one mark per touching frame in the canvas, the sphere brush on the lettering's texture, and the check
+// that calls the animal at the end of a stroke.
+public partial class TexturePainter
+{
+    /// <summary>Resource path of the brush mark template.</summary>
+    public const string BrushEntityPath = "TexturePainter-Instances/BrushEntity";
+
+    /// <summary>Resource path of the decal mark template.</summary>
+    public const string DecalEntityPath = "TexturePainter-Instances/DecalEntity";
+
+    /// <summary>Name of the sequence that starts the lettering's disappearance and the animal's call.</summary>
+    public const string DisappearSequenceName = "DisappearTextModel";
+
+    /// <summary>How far the touch ray reaches.</summary>
+    public const float RayLength = 200f;
+
+    /// <summary>Mark scale per unit of <see cref="brushSize"/>.</summary>
+    public const float MarkScale = 0.035f;
+
+    public Camera? canvasCam;
+    public SceneObject? brushCursor;
+    public SceneObject? brushContainer;
+    public Painter_BrushMode mode;
+    public float brushSize = 1.0f;
+    public Color brushColor;
+    public int drawingPercent;
+    public bool isPainting;
+    public bool animalIsShow;
+    public Canvas? canvasRectT;
+    public Vector3 touchPos;
+
+    /// <summary>The mark templates by resource path (the scene registers them).</summary>
+    public ResourceTemplates resources = new();
+
+    /// <summary>The sphere brush that paints the lettering's texture; every hit takes its radius from
+    /// <see cref="Global.brushSize"/>.</summary>
+    public readonly SphereBrush sphereBrush = new() { RadiusSource = static () => Global.brushSize };
+
+    /// <summary>Marks placed so far (they are never removed).</summary>
+    public int MarkCount { get; private set; }
+
+    // Marks placed in the previous frame: their renderers are switched off once the canvas camera has drawn them.
+    readonly List<Renderer> freshMarks = new();
+    readonly List<Renderer> markRenderers = new();
+    // The last brush hit of the stroke, so the next one paints the whole way between them.
+    PaintOnMesh? strokeTarget;
+    Vector3 strokePoint;
+
+    static MethodInfo? disappearRoutine;
+    static Type? disappearRoutineOwner;
+
+    /// <summary>True while the lettering is on the floor and the animal has not been called yet.</summary>
+    public static bool IsPaintingPhase => Global.gIsModelShown && !Global.gIsCharacterShown;
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        SwitchOffDrawnMarks();
+        Paint();
+    }
+
+    void Paint()
+    {
+        if (!IsPaintingPhase) return;
+
+        if (gui?.UIBrushCursor is { ActiveSelf: false } cursor)
+        {
+            cursor.SetActive(true);
+            gui.UISprayPanel?.SetActive(true);
+            gui.ClickSpray(0);
+        }
+
+        var input = World.Input;
+        if (input.TouchCount == 0 && !input.GetMouseButton(0))
+        {
+            if (isPainting)
+            {
+                isPainting = false;
+                StartSequence("GetPaintPercent", GetPaintPercent());
+            }
+            brushCursor?.SetActive(false);
+            strokeTarget = null;
+            return;
+        }
+
+        if (IsPointerOverUIObject()) return;
+
+        if (!PlaceMark()) strokeTarget = null;
+        isPainting = true;
+    }
+
+    /// <summary>Whether the pointer is over an interface element (an interface ray cast there hits something).</summary>
+    public bool IsPointerOverUIObject() => World.Interface.IsPointerOverInterface(PointerPosition());
+
+    Vector2 PointerPosition() =>
+        World.Input.TouchCount > 0 ? World.Input.GetTouch(0).Position : World.Input.MousePosition;
+
+    // True when the touch met the lettering and left a mark.
+    bool PlaceMark()
+    {
+        if (World.Input.TouchCount != 1) return false;
+        var position = World.Input.GetTouch(0).Position;
+        touchPos = new Vector3(position.X, position.Y, 0f);
+        MoveInterfaceCursor(position);
+
+        if (sceneCamera is null) return false;
+        if (!World.Physics.Raycast(sceneCamera, position, out var hit, RayLength)) return false;
+        if (hit.Collider is not MeshCollider { Mesh: not null }) return false;
+
+        PaintTexture(hit);
+
+        float s = canvasCam?.OrthographicSize ?? 0f;
+        var uv = hit.TextureCoord;
+        var local = new Vector3(uv.X - s, uv.Y - s, 0f);
+
+        var mark = resources.Instantiate(World, mode == Painter_BrushMode.DECAL ? DecalEntityPath : BrushEntityPath);
+        if (mark is null) return true;
+        if (mode != Painter_BrushMode.DECAL && mark.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = Color.White;
+        brushColor = brushColor with { A = brushSize * 2f };
+        mark.Transform.SetParent(brushContainer?.Transform, keepWorldPose: false);
+        mark.Transform.LocalPosition = local;
+        mark.Transform.LocalScale = new Vector3(brushSize * MarkScale);
+        // Marks live only in the canvas: the canvas camera alone draws their layer.
+        foreach (var o in mark.SelfAndDescendants()) o.Layer = PaintCanvas.Layer;
+        markRenderers.Clear();
+        markRenderers.AddRange(mark.GetComponentsInChildren<Renderer>(includeInactive: true));
+        freshMarks.AddRange(markRenderers);
+        MarkCount++;
+        return true;
+    }
+
+    void MoveInterfaceCursor(Vector2 screen)
+    {
+        if (gui?.UIBrushCursor?.GetComponent<RectLayout>() is not { } layout || canvasRectT is null) return;
+        var size = canvasRectT.Size;
+        float w = World.Screen.Width, h = World.Screen.Height;
+        layout.AnchoredPosition = new Vector2(screen.X / w * size.X - size.X * 0.5f, screen.Y / h * size.Y - size.Y * 0.5f);
+    }
+
+    // The sphere brush on the lettering's own texture, swept from the stroke's last hit so fast strokes stay whole.
+    void PaintTexture(in RaycastHit hit)
+    {
+        if (hit.SceneObject.GetComponent<PaintOnMesh>() is not { } target)
+        {
+            strokeTarget = null;
+            return;
+        }
+        var from = ReferenceEquals(strokeTarget, target) ? strokePoint : hit.Point;
+        sphereBrush.PaintLine(target, from, hit.Point);
+        strokeTarget = target;
+        strokePoint = hit.Point;
+    }
+
+    void SwitchOffDrawnMarks()
+    {
+        if (freshMarks.Count == 0) return;
+        foreach (var r in freshMarks) r.Enabled = false;
+        freshMarks.Clear();
+    }
+
+    /// <summary>The threshold check at the end of a stroke: hides the painting hint once anything is painted, and
+    /// calls the animal once the whole percentage reaches the lettering's threshold (only once per painter).</summary>
+    public IEnumerator GetPaintPercent()
+    {
+        drawingPercent = (int)Global.drawingPercent;
+        int value = 0;
+        if (drawingPercent != 0)
+        {
+            gui?.ShowPaintingTextGuideObject(false);
+            value = drawingPercent;
+        }
+        var control = LetteringControl();
+        if (control is not null && value >= control.fPercent && !animalIsShow)
+        {
+            animalIsShow = true;
+            StartDisappearTextModel();
+        }
+        yield return Wait.NextFrame;
+    }
+
+    TextModelControl? LetteringControl()
+    {
+        if (TextObj is null || TextObj.Transform.ChildCount == 0)
+        {
+            World.Log.Error("The lettering model has no first child with a TextModelControl: no threshold to check.");
+            return null;
+        }
+        var control = TextObj.Transform.GetChild(0).Owner.GetComponent<TextModelControl>();
+        if (control is null) World.Log.Error($"The first child of '{TextObj.Name}' has no TextModelControl: no threshold to check.");
+        return control;
+    }
+
+    // The disappearance belongs to the character appearance part of this class; it is found by name so painting
+    // builds and runs whether or not that part is present.
+    void StartDisappearTextModel()
+    {
+        var type = GetType();
+        if (!ReferenceEquals(disappearRoutineOwner, type))
+        {
+            disappearRoutineOwner = type;
+            disappearRoutine = type.GetMethod(DisappearSequenceName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                Type.EmptyTypes);
+            if (disappearRoutine is not null && !typeof(IEnumerator).IsAssignableFrom(disappearRoutine.ReturnType)) disappearRoutine = null;
+        }
+        if (disappearRoutine?.Invoke(this, null) is IEnumerator routine)
+        {
+            StartSequence(DisappearSequenceName, routine);
+            return;
+        }
+        World.Log.Error($"The painter has no timed sequence '{DisappearSequenceName}': the animal cannot be called.");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Wuzzleroo.Content.Scene;
+using Wuzzleroo.Desktop.Interface;
+using Wuzzleroo.Engine.Math;
+using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Engine.UI;
+using Wuzzleroo.Platform.AR;
+using Wuzzleroo.View.Content;
+using Wuzzleroo.View.Scenes;
+using Wuzzleroo.View.Stage;
+using Wuzzleroo.Window.Tests.Rendering;
+
+namespace Wuzzleroo.Window.Tests.Stage;
+
+/// <summary>The AR stage of the main scene in the real window: the floor-finding guide's hand video, and the
+/// placement cursor with its call button once a floor is found.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StageDrawingTests(WindowFixture window)
+{
+    [WindowFact]
+    public void The_cursor_ring_lies_on_the_floor_at_the_screen_centre_under_an_orange_call_button()
+    {
+        Global.Reset();
+        using var scene = new TestScene(window.Host);
+        using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
+        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        objects.Session.Enabled = false; // the test is the AR service
+        objects.Camera.Transform.Position = new Vector3(0, 1.1f, 0);
+        objects.Camera.Transform.LookAt(new Vector3(0, 0, 1.2f));
+        objects.Session.AddPlane(new DetectedPlane(DetectedPlaneType.HorizontalUpwardFacing,
+            new Pose(new Vector3(0, 0, 1.2f), Quaternion.Identity), [new(-2, -2), new(2, -2), new(2, 2), new(-2, 2)]));
+        for (int i = 0; i < 50; i++) scene.Frame();
+
+        var picture = scene.Capture();
+        var placement = objects.ExampleController.GetComponent<HelloARController>()!;
+        Assert.True(placement.CursorObj!.ActiveSelf);
+
+        // The ring's outer band (at 104 of 128 texels from the centre, of a 0.32 m cursor) crosses the screen's
+        // vertical through the centre on the far side.
+        var ring = placement.CursorObj.Transform.Position + new Vector3(0, 0, 0.16f * 104f / 128f);
+        var (x, y) = TestScene.Predict(objects.Camera, ring);
+        var yellow = new Color32(255, 199, 38);
+        Assert.Contains(Enumerable.Range(-3, 7), d => Close(yellow, picture.GetPixel(x, y + d)));
+        Assert.False(Close(yellow, picture.GetPixel(x, (y + scene.Height / 2) / 2)), "inside the ring the floor shows");
+
+        var face = placement.btnCallAnimal!.Transform.GetChild(0).Owner.GetComponent<Image>()!;
+        var r = face.ScreenRect;
+        Pixels.Near(face.Color.ToColor32(), picture.GetPixel((int)(r.X + 12), (int)r.Center.Y), tolerance: 12, where: "call button face");
+        Global.Reset();
+    }
+
+    [WindowFact]
+    public void Without_a_floor_the_guide_plays_its_hand_video_in_the_middle_of_the_screen()
+    {
+        Global.Reset();
+        using var scene = new TestScene(window.Host);
+        using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
+        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        objects.Session.Enabled = false; // no floor will be found
+        for (int i = 0; i < 60 * 4; i++) scene.Frame();
+
+        var first = scene.Capture();
+        for (int i = 0; i < 20; i++) scene.Frame();
+        var later = scene.Capture();
+
+        var image = objects.Root.GetComponentsInChildren<RawImage>().Single(i => i.Owner.Name == "Hand Animation");
+        var r = image.ScreenRect;
+        // The video's floor is warm wood; its lower fifth shows it in both pictures.
+        var wood = new Color32(219, 168, 107);
+        Pixels.Near(wood, first.GetPixel((int)(r.X + r.Width * 0.2f), (int)(r.Y + r.Height * 0.13f)), tolerance: 20, where: "video floor");
+        // The phone sweeps: somewhere across the upper half the two pictures differ.
+        int row = (int)(r.Y + r.Height * 0.7f);
+        Assert.Contains(Enumerable.Range((int)r.X, (int)r.Width), px => !Close(first.GetPixel(px, row), later.GetPixel(px, row)));
+        Global.Reset();
+    }
+
+    static bool Close(Color32 a, Color32 b) =>
+        Math.Abs(a.R - b.R) <= 30 && Math.Abs(a.G - b.G) <= 30 && Math.Abs(a.B - b.B) <= 30;
+}
