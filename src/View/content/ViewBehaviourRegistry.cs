@@ -3,6 +3,7 @@ using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Platform.AR;
+using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
 using Wuzzleroo.View.UI;
 
@@ -24,6 +25,9 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(GUIManager)] = typeof(GUIManager),
         [nameof(GlobalWatcher)] = typeof(GlobalWatcher),
         [nameof(ARCoreSession)] = typeof(ARCoreSession),
+        // Abstract: named so that messages and animation events reach every species controller through it.
+        [nameof(StateBaseControl)] = typeof(StateBaseControl),
+        [nameof(CommonStateControl)] = typeof(CommonStateControl),
         // The animals' head-look rig, stored in their templates.
         [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
     });
