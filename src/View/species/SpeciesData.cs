@@ -68,7 +68,11 @@ public sealed record ActionEnds(float Narration, bool TestsTutorialRuns, float R
 public sealed record SneakEnd(float Rest, SneakWalk? Walk = null);
 
 /// <summary>A sneak that walks: the forward step repeated for a while, then the backward step as long.</summary>
-public sealed record SneakWalk(string Forward, string Backward, float Interval, float Seconds);
+/// <param name="Forward">Name of the repeated forward step.</param>
+/// <param name="Backward">Name of the repeated backward step.</param>
+/// <param name="Step">Length of a sneak step of its own (not scaled by the feed size), or null when the sneak
+/// uses the ordinary walk steps.</param>
+public sealed record SneakWalk(string Forward, string Backward, float Interval, float Seconds, float? Step = null);
 
 /// <summary>The two pose sequences.</summary>
 /// <param name="Start">The step forward into the pose (then "pose").</param>

@@ -670,7 +670,7 @@ public static class SpeciesTable
     static SneakEnd Sneak(float seconds) => new(seconds);
 
     // The lion creeps forward and back at half its walk step before it settles.
-    static SneakEnd LionSneak => new(1.2700005f, new SneakWalk("MoveForwardSneak", "MoveBackwardSneak", 0.04f, 3.416f));
+    static SneakEnd LionSneak => new(1.2700005f, new SneakWalk("MoveForwardSneak", "MoveBackwardSneak", 0.04f, 3.416f, Step: 0.011f));
 
     // The crocodile sneaks with its ordinary walk steps.
     static SneakEnd CrocodileSneak => new(2.5f, new SneakWalk("MoveForward", "MoveBackward", 0.04f, 3.25f));
