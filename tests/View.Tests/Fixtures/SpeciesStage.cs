@@ -4,7 +4,8 @@ using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets;
-using Wuzzleroo.Engine.Logging;
+using Wuzzleroo.Engine.Input;
+using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Species;
@@ -28,6 +29,7 @@ public sealed class SpeciesStage : IDisposable
         using (var bundle = AssetContainerReader.Open(bytes, Row.Species, MainScene.Registry, Scene.World.Log)!)
             Animal = bundle.Instantiate(Row.Species, Scene.World)!;
         MainScene.Registry.RegisterMessages(Scene.World);
+        Scene.World.InputSource = Input;
         Controller = Animal.GetComponent<SpeciesControl>()!;
         Animal.SetActive(false);
 
@@ -49,6 +51,7 @@ public sealed class SpeciesStage : IDisposable
     }
 
     public MainScene Scene { get; } = new();
+    public ScriptedInputSource Input { get; } = new();
     public SpeciesData Row { get; }
     public SceneObject Animal { get; }
     public SpeciesControl Controller { get; }
@@ -79,6 +82,46 @@ public sealed class SpeciesStage : IDisposable
     public SceneObject Model => Animal.Transform.GetChild(0).Owner;
 
     public Animator ModelAnimator => Model.GetComponent<Animator>()!;
+
+    /// <summary>Puts the pointer on a collider of the animal whose name <paramref name="accept"/>s, seen first from the
+    /// camera: from the front, the sides, behind or above, always 3 units away horizontally. False if none is.</summary>
+    public bool PointAt(Func<string, bool> accept)
+    {
+        var camera = Scene.Camera.Transform;
+        var centre = Animal.Transform.Position + new Vector3(0f, 0.3f, 0f);
+        Vector3[] poses = [new(0f, 1.1f, -3f), new(3f, 1.1f, 0f), new(-3f, 1.1f, 0f), new(0f, 1.1f, 3f), new(0f, 3f, -3f)];
+        var colliders = Animal.GetComponentsInChildren<Collider>()
+            .Where(c => c.Owner.Layer != PhysicsWorld.IgnoreRaycastLayer && accept(c.Owner.Name)).ToList();
+        foreach (var pose in poses)
+        {
+            camera.Position = Animal.Transform.Position + pose;
+            camera.LookAt(centre);
+            foreach (var c in colliders)
+            {
+                var p = Scene.Camera.WorldToScreenPoint(c.Bounds.Center);
+                var pointer = new Vector2(p.X, p.Y);
+                if (p.Z <= 0f || !Scene.World.Physics.Raycast(Scene.Camera, pointer, out var hit) || !accept(hit.SceneObject.Name)) continue;
+                Input.MousePosition = pointer;
+                Step();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Taps the part a name resolves to, in the order a tap tests names: head, body, then legs.</summary>
+    public bool Tap(Part part)
+    {
+        var t = Row.Touch;
+        bool Head(string n) => n.Contains(t.Jaw, StringComparison.Ordinal);
+        bool Body(string n) => !Head(n) && n.Contains(t.BodyTap, StringComparison.Ordinal);
+        bool Leg(string n) => !Head(n) && !Body(n) && t.Legs.Any(l => n.Contains(l, StringComparison.Ordinal));
+        if (!PointAt(part switch { Part.Head => Head, Part.Body => Body, _ => Leg })) return false;
+        Controller.LeanTap();
+        return true;
+    }
+
+    public enum Part { Head, Body, Leg }
 
     /// <summary>A food object as content loading hands it over.</summary>
     public SceneObject Food(int index) => Global.goFood[index]!;
