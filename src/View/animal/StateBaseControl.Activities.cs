@@ -1,4 +1,5 @@
 using System.Collections;
+using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Timing;
 using Wuzzleroo.View.Content;
 
@@ -18,29 +19,29 @@ public abstract partial class StateBaseControl
 
     void StartNarration()
     {
-        Interface.InteractableButtons(false);
+        gui?.InteractableButtons(false);
         if (Global.tutorial_state == 0) Global.tutorialFlag[0] = true;
         if (Global.tutorialFlag[0])
         {
             ShowNarrationHint(false);
             HideTutorialCaption("Text/txt_tut_narr");
         }
-        Interface.PlaySoundBtnEft();
+        gui?.PlaySoundBtnEft();
         if (Global.lionState != Global.state.idle) return;
         SoundBoard?.PlayNarr();
         Global.lionState = Global.state.narr;
-        Interface.SetNarrBtnActive(false);
+        gui?.SetNarrBtnActive(false);
         StartSpeciesSequence(AnimalSequences.NarrState);
     }
 
     void StopNarration()
     {
-        Interface.PlaySoundBtnEft();
+        gui?.PlaySoundBtnEft();
         if (Global.lionState != Global.state.narr) return;
         SoundBoard?.StopNarr();
         Global.lionState = Global.state.idle;
-        if (Global.tutorial_state == 1) Interface.InteractableButtons(true);
-        Interface.SetNarrBtnActive(true);
+        if (Global.tutorial_state == 1) gui?.InteractableButtons(true);
+        gui?.SetNarrBtnActive(true);
         StopSequence(AnimalSequences.NarrState);
         for (int i = 0; i < Global.tutorialFlag.Length; i++)
             World.Log.Write("GlobalTutorialFlag index of   " + i + "======>" + Global.tutorialFlag[i]);
@@ -54,10 +55,11 @@ public abstract partial class StateBaseControl
         {
             if (!TutorialAt(2)) return;
             EndZoomInHint();
+            HideTutorialCaption("Text/txt_tut_zoomin");
         }
         SetTrigger("roar");
         Global.lionState = Global.state.roar;
-        Interface.InteractableButtons(false);
+        gui?.InteractableButtons(false);
         StartSpeciesSequence(AnimalSequences.StopRoar);
         if (tutorial && !Global.tutorialFlag[2] && Global.tutorialFlag[1]) StartTutorialStep("TutorialSecondFunction");
     }
@@ -78,25 +80,25 @@ public abstract partial class StateBaseControl
         {
             yield return Wait.Seconds(1f);
             Global.tutorial_state = 0;
-            Interface.SetGuideBtnActive(false);
+            gui?.SetGuideBtnActive(false);
             TutorialCtrl(0);
         }
         else if (Global.tutorial_state == 0)
         {
             yield return Wait.Seconds(1f);
-            Interface.ShowReplayTutorialButton(false);
-            Interface.SetGuideBtnActive(false);
-            Interface.EnableGuideStopButton(true);
+            gui?.ReplayTutBtn?.Owner.SetActive(false);
+            gui?.SetGuideBtnActive(false);
+            if (gui?.btnGuideStop is { } stop) stop.Interactable = true;
             TutorialCtrl(0);
         }
     }
 
     void StartPose()
     {
-        Interface.HiddenButtons(false);
-        Interface.InteractableButtons(false);
-        if (Global.tutorial_state == 1) Interface.HideCameraHints();
-        Interface.PlaySoundBtnEft();
+        gui?.HiddenButtons(false);
+        gui?.InteractableButtons(false);
+        if (Global.tutorial_state == 1) HideCameraHints();
+        gui?.PlaySoundBtnEft();
         if (Global.lionState != Global.state.idle) return;
         if (Global.tutorial_state == 0 && TutorialAt(6))
         {
@@ -107,7 +109,7 @@ public abstract partial class StateBaseControl
         Global.lionState = Global.state.pose;
         if (Global.tutorial_state == 1)
         {
-            Interface.ShowTutReplayBtn(false);
+            gui?.ShowTutReplayBtn(false);
             StartSequence(AnimalSequences.PhotoBtnShow, PhotoBtnShow());
         }
         StartSpeciesSequence(AnimalSequences.PoseStartAni);
@@ -117,14 +119,15 @@ public abstract partial class StateBaseControl
     IEnumerator PhotoBtnShow()
     {
         yield return Wait.Seconds(PhotoButtonDelay);
-        Interface.InteractableButtons(false);
-        Interface.ShowCapturePanel();
-        Interface.HiddenButtons(false);
+        gui?.InteractableButtons(false);
+        gui?.btnCaptureOn?.Parent?.SetActive(true);
+        gui?.btnBackCapture?.Owner.SetActive(true);
+        gui?.HiddenButtons(false);
     }
 
     void FinishPose()
     {
-        Interface.InteractableButtons(false);
+        gui?.InteractableButtons(false);
         if (Global.tutorialFlag[6])
         {
             HideCaptureButtonHints();
@@ -132,5 +135,24 @@ public abstract partial class StateBaseControl
             World.Log.Write("Pose state : " + Global.lionState);
         }
         if (Global.tutorial_state == 0 && !Global.tutorialFlag[7] && Global.tutorialFlag[6]) StartTutorialStep("TutorialWalking");
+    }
+
+    // The camera buttons' pointing hands sit beside them; their animations stop with them.
+    void HideCameraHints()
+    {
+        foreach (var (button, hint) in new[] { (gui?.btnCaptureOn, "tut_camera_on"), (gui?.btnCaptureOff, "tut_camera_off") })
+        {
+            if (button?.Parent?.Find(hint) is not { } o) continue;
+            o.SetActive(false);
+            if (o.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        }
+    }
+
+    // The tutorial's zoom-in hint ends once the camera has come close.
+    void EndZoomInHint()
+    {
+        if (gui?.tutorial?.Find("tut_zoomin") is not { } hint) return;
+        hint.SetActive(false);
+        if (hint.Find("lion_animal")?.GetComponent<Animator>() is { } animator) animator.Enabled = false;
     }
 }

@@ -16,7 +16,25 @@ public abstract partial class StateBaseControl
     /// <summary>How far the head turns to either side while it watches held food, in degrees.</summary>
     public const float HeadYawLimit = 45f;
 
+    /// <summary>The angle between neighbouring landing points of <see cref="foodDropPos"/>, in degrees. The animal
+    /// templates lay them out in an arc ahead of the animal, index 0 furthest to the animal's left.</summary>
+    public const float FoodDropSpacing = 25f;
+
     const float Deg2Rad = 0.017453292f;
+
+    /// <summary>The landing point a swipe throws to, for <paramref name="count"/> points laid out as the templates
+    /// do: by the swipe's angle from straight up the screen, one point per <see cref="FoodDropSpacing"/> degrees.
+    /// The animal faces the child, so its left is the screen's right: a swipe up and to the right picks the points
+    /// of low index, and the food lands on the side the child swiped toward. Steeper than the outermost points
+    /// (and downward swipes) take the outermost point of that side.</summary>
+    public static int FoodDropIndexForSwipe(System.Numerics.Vector2 swipe, int count)
+    {
+        if (count <= 0) return -1;
+        float middle = (count - 1) / 2f;
+        float angle = MathF.Atan2(swipe.X, MathF.Max(swipe.Y, 0f)) * 180f / MathF.PI;
+        int index = (int)MathF.Round(middle - angle / FoodDropSpacing, MidpointRounding.AwayFromZero);
+        return Math.Clamp(index, 0, count - 1);
+    }
 
     void TakeUpFood()
     {
@@ -123,8 +141,8 @@ public abstract partial class StateBaseControl
             // Dividing by a missing size factor would scale the food and the walk steps to infinity.
             World.Log.Error("The species set no size factor; the food keeps its scale.");
         }
-        Interface.ShowFeedImage(false);
-        Interface.PlayThrowSound();
+        gui?.ShowFeedImage(false);
+        gui?.PlayThrowSound();
         bThrowing = true;
         yield return Wait.Seconds(0.2f);
 

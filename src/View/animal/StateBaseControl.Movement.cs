@@ -46,7 +46,7 @@ public abstract partial class StateBaseControl
             ResetTrigger("rotateR");
             ResetTrigger("rotateL");
             SetTrigger("walk");
-            Interface.InteractableButtons(false);
+            gui?.InteractableButtons(false);
             Global.lionState = Global.state.walk;
             blockedSteps = 0;
         }
@@ -104,7 +104,7 @@ public abstract partial class StateBaseControl
         var c = Global.sceneCamera?.Transform.Position ?? p + Transform.Forward;
         ResetTrigger("idle");
         ChooseTurnTrigger(new Vector3(c.X, p.Y, c.Z) - p);
-        Interface.InteractableButtons(false);
+        gui?.InteractableButtons(false);
         Global.lionState = Global.state.endrotating;
         if (Global.tutorial_state == 0 && !Global.tutorialFlag[8] && Global.tutorialFlag[7])
             StartTutorialStep("TutorialEatTabBtnActive");

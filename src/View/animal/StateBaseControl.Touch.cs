@@ -48,7 +48,7 @@ public abstract partial class StateBaseControl
         ShowBodyTouchEffect();
         SetTrigger("yawn");
         Global.lionState = Global.state.yawn;
-        Interface.InteractableButtons(false);
+        gui?.InteractableButtons(false);
         SoundBoard?.PlayTouch();
         SoundBoard?.ClickYawn();
         StartSpeciesSequence(AnimalSequences.StopYawn);
@@ -127,7 +127,7 @@ public abstract partial class StateBaseControl
         ShowBodyTouchEffect();
         SetTrigger(trigger);
         Global.lionState = state;
-        Interface.InteractableButtons(false);
+        gui?.InteractableButtons(false);
         if (SoundBoard is { } board)
         {
             board.PlayTouch();
@@ -152,13 +152,13 @@ public abstract partial class StateBaseControl
             ShowGroundMarker();
             flag_checkwalkingfinger = false;
             ChooseTurnTrigger(hitPosition - Transform.Position);
-            Interface.InteractableButtons(false);
+            gui?.InteractableButtons(false);
             Global.lionState = Global.state.rotate;
             blockedSteps = 0;
         }
         else if (Global.tutorial_state == 1)
         {
-            Interface.InteractableButtons(false);
+            gui?.InteractableButtons(false);
             hitPosition = hit.Point;
             ShowGroundMarker();
             SetTrigger("idle");

@@ -14,7 +14,7 @@ public abstract partial class StateBaseControl
     }
 
     /// <summary>Hides a caption of the interface's tutorial overlay, by its path below the overlay.</summary>
-    protected void HideTutorialCaption(string path) => Interface.HideTutorialCaption(path);
+    protected void HideTutorialCaption(string path) => gui?.tutorial?.Find(path)?.SetActive(false);
 
     /// <summary>The step machine behind <see cref="TutorialCtrl"/>.</summary>
     partial void RunTutorialStep(int index);
@@ -27,9 +27,6 @@ public abstract partial class StateBaseControl
 
     /// <summary>The narration button's pointing hand.</summary>
     partial void ShowNarrationHint(bool show);
-
-    /// <summary>Ends the zoom-in hint of the tutorial overlay when the camera has come close.</summary>
-    partial void EndZoomInHint();
 
     /// <summary>Stops the camera button's pointing hand.</summary>
     partial void StopCaptureButtonHint();

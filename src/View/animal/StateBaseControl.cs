@@ -178,12 +178,8 @@ public abstract partial class StateBaseControl : Behaviour
             or Global.state.sneak or Global.state.yawn or Global.state.refuse))
             SetTrigger("idle");
         Global.lionState = Global.state.idle;
-        if (Global.tutorial_state == 1) Interface.InteractableButtons(true);
+        if (Global.tutorial_state == 1) gui?.InteractableButtons(true);
     }
-
-    AnimalInterface? ui;
-
-    internal AnimalInterface Interface => ui ??= new AnimalInterface(this);
 
     // The model object (child 0) carries the animator and the sound board.
 
