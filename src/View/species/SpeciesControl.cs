@@ -145,7 +145,7 @@ public abstract class SpeciesControl : StateBaseControl
     {
         yield return Wait.Seconds(Data.Ends.Narration);
         GotoIdleState();
-        Interface.SetNarrBtnActive(true);
+        gui?.SetNarrBtnActive(true);
         var flags = Global.tutorialFlag;
         bool tutorialDue = !Data.Ends.TestsTutorialRuns || Global.tutorial_state == 0;
         // The shared step machine itself: the guide paths and foods stay as the last override wrote them.
@@ -180,7 +180,7 @@ public abstract class SpeciesControl : StateBaseControl
 
     IEnumerator PoseStartAni()
     {
-        if (Data.Pose.CapturePanelFirst) SetCaptureOnActive(true);
+        if (Data.Pose.CapturePanelFirst) gui?.SetCaptureOnActive(true);
         yield return PoseWalking(AnimalSequences.MoveForward, Data.Pose.Start);
         SetTrigger("pose");
     }
@@ -191,7 +191,7 @@ public abstract class SpeciesControl : StateBaseControl
         if (pose.ResetIdle) ResetTrigger("idle");
         SetTrigger("pose_finish");
         yield return Wait.Seconds(pose.FinishWait);
-        if (pose.ButtonsOff) Interface.InteractableButtons(false);
+        if (pose.ButtonsOff) gui?.InteractableButtons(false);
         yield return PoseWalking(AnimalSequences.MoveBackward, pose.Back);
         GotoIdleState();
     }
@@ -278,11 +278,4 @@ public abstract class SpeciesControl : StateBaseControl
     }
 
     Transform? JawPointOf(JawPoint jaw) => jaw == JawPoint.Jaw ? SoundBoard?.transJaw : SoundBoard?.transJaw2;
-
-    // TEMPORARY, like the shared model's interface calls: reached by name until the play interface's GUIManager has
-    // SetCaptureOnActive; replaced by a direct call on merge.
-    void SetCaptureOnActive(bool value)
-    {
-        if (gui is { IsDestroyed: false } g) World.Messages.Send(g.Owner, nameof(SetCaptureOnActive), value.ToString());
-    }
 }
