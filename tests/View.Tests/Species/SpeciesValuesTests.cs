@@ -180,41 +180,41 @@ public class SpeciesValuesTests
     }
 
     [Theory]
-    // Class, size factor, ZoominDelayTime, fZoominTime.
-    [InlineData("StateLionControl", 1f, 4.5f, 3.5666668f)]
-    [InlineData("StateElephantControl", 0.5f, 6.5f, 5.8f)]
-    [InlineData("StateDolphonControl", 1f, 6.5f, 5.7f)]
-    [InlineData("StateRhinoControl", 0.6f, 7.5f, 3.2666667f)]
-    [InlineData("StateHippoControl", 0.8f, 4.7f, 4.0333333f)]
-    [InlineData("StateRatControl", 1.4f, 5.7f, 4.3666663f)]
-    [InlineData("StateCrocodileControl", 0.5f, 4.5f, 3.7f)]
-    [InlineData("StateCheetahControl", 1f, 6.5f, 3.2f)]
-    [InlineData("StatePigControl", 0.6f, 4.7f, 4.0333333f)]
-    [InlineData("StateSheepControl", 1f, 5.7f, 5.0333333f)]
-    [InlineData("StateEagleControl", 1f, 5.7f, 4.7f)]
-    [InlineData("StatePandaControl", 0.8f, 5.7f, 5.3666663f)]
-    [InlineData("StateDeerControl", 0.6f, 6.5f, 5.7f)]
-    [InlineData("StatePenguinControl", 1f, 4.2f, 3.8666666f)]
-    [InlineData("StateSharkControl", 0.8f, 6.5f, 5.3666663f)]
-    [InlineData("StateZebraControl", 0.8f, 4.5f, 4.2f)]
-    [InlineData("StateGiraffeControl", 0.4f, 7.5f, 6.8f)]
-    [InlineData("StateOstrichControl", 0.8f, 4.7f, 4.3666663f)]
-    [InlineData("StateTigerControl", 1.2f, 3f, 2.7f)]
-    [InlineData("StateMoonBearControl", 0.8f, 5.7f, 5.3666663f)]
-    [InlineData("StateRaccoonControl", 1.2f, 3.7f, 2.2666667f)]
-    [InlineData("StateTarantulaControl", 1.4f, 3.7f, 3.3666668f)]
-    [InlineData("StateMonkeyControl", 0.8f, 5.7f, 3.7f)]
-    [InlineData("StateGorillaControl", 0.8f, 4f, 3.7f)]
-    [InlineData("StateCowControl", 0.8f, 6.7f, 6.3666663f)]
-    [InlineData("StateHorseControl", 0.8f, 2.9f, 2.5333333f)]
-    [InlineData("StateRabbitControl", 2f, 4.5f, 3.7f)]
-    [InlineData("StatePolarBearControl", 1f, 4.4f, 4.0333333f)]
-    [InlineData("StateSealControl", 1f, 5f, 4.7f)]
-    [InlineData("StateTurtleControl", 1.4f, 6.3f, 6.0333333f)]
-    [InlineData("StateChimpanzeeControl", 0.8f, 5.7f, 3.7f)]
-    [InlineData("StateWolfControl", float.NaN, 4.3f, 3.2f)]
+    // Class, size factor (NaN: not set), ZoominDelayTime, fZoominTime, appear-walk state.
+    [InlineData("StateLionControl", 1f, 4.5f, 3.5666668f, "appear_walk")]
+    [InlineData("StateElephantControl", 0.5f, 6.5f, 5.8f, "appear_walk")]
+    [InlineData("StateDolphonControl", 1f, 6.5f, 5.7f, "appear_walk")]
+    [InlineData("StateRhinoControl", 0.6f, 7.5f, 3.2666667f, "Rhino_walk_appear")]
+    [InlineData("StateHippoControl", 0.8f, 4.7f, 4.0333333f, "appear_walk")]
+    [InlineData("StateRatControl", 1.4f, 5.7f, 4.3666663f, "Rat_Walk")]
+    [InlineData("StateCrocodileControl", 0.5f, 4.5f, 3.7f, "appear_walk")]
+    [InlineData("StateCheetahControl", 1f, 6.5f, 3.2f, "Cheetah_Walk_Appear")]
+    [InlineData("StatePigControl", 0.6f, 4.7f, 4.0333333f, "appear_walk")]
+    [InlineData("StateSheepControl", 1f, 5.7f, 5.0333333f, "Sheep_Walk_appear")]
+    [InlineData("StateEagleControl", 1f, 5.7f, 4.7f, "Eagle_Fly")]
+    [InlineData("StatePandaControl", 0.8f, 5.7f, 5.3666663f, "Panda_appear_walk")]
+    [InlineData("StateDeerControl", 0.6f, 6.5f, 5.7f, "Deer_walk_Appear")]
+    [InlineData("StatePenguinControl", 1f, 4.2f, 3.8666666f, "Penguin_Walk_Appear")]
+    [InlineData("StateSharkControl", 0.8f, 6.5f, 5.3666663f, "Shark_walk_appear")]
+    [InlineData("StateZebraControl", 0.8f, 4.5f, 4.2f, "Zebra_appear_Walk")]
+    [InlineData("StateGiraffeControl", 0.4f, 7.5f, 6.8f, "Giraffe_appear_Walk")]
+    [InlineData("StateOstrichControl", 0.8f, 4.7f, 4.3666663f, "Ostrich_appear_walk")]
+    [InlineData("StateTigerControl", 1.2f, 3f, 2.7f, "Tiger_Rework_Walk")]
+    [InlineData("StateMoonBearControl", 0.8f, 5.7f, 5.3666663f, "Bear_Rework_appear_walk")]
+    [InlineData("StateRaccoonControl", 1.2f, 3.7f, 2.2666667f, "Raccoon_appear_walk")]
+    [InlineData("StateTarantulaControl", 1.4f, 3.7f, 3.3666668f, "Tarantula_appear_walk")]
+    [InlineData("StateMonkeyControl", 0.8f, 5.7f, 3.7f, "Chimpanzee_appeat_Walk")]
+    [InlineData("StateGorillaControl", 0.8f, 4f, 3.7f, "Gorilla_appear_walk")]
+    [InlineData("StateCowControl", 0.8f, 6.7f, 6.3666663f, "Cow_walk")]
+    [InlineData("StateHorseControl", 0.8f, 2.9f, 2.5333333f, "Horse_appear_walk")]
+    [InlineData("StateRabbitControl", 2f, 4.5f, 3.7f, "Rabbit_Walk_appear")]
+    [InlineData("StatePolarBearControl", 1f, 4.4f, 4.0333333f, "Polar_Bear_appear_walk")]
+    [InlineData("StateSealControl", 1f, 5f, 4.7f, "appear_walk")]
+    [InlineData("StateTurtleControl", 1.4f, 6.3f, 6.0333333f, "Turtle_appear_Walk")]
+    [InlineData("StateChimpanzeeControl", 0.8f, 5.7f, 3.7f, "Chimpanzee_appeat_Walk")]
+    [InlineData("StateWolfControl", float.NaN, 4.3f, 3.2f, "Wolf_Walk_Appear")]
     public void The_first_frame_and_the_appearance_write_the_species_sizes_and_times(string className, float sizeCtrl,
-        float zoominDelayTime, float zoominTime)
+        float zoominDelayTime, float zoominTime, string appearWalk)
     {
         using var stage = new SpeciesStage(className);
         var c = stage.Controller;
@@ -233,5 +233,10 @@ public class SpeciesValuesTests
         Assert.Equal(zoominTime, c.fZoominTime);
         Assert.True(stage.RunUntil(() => Global.lionState == Global.state.idle, 3 + zoominTime + 1));
         Assert.InRange(stage.Now - start, 3 + zoominTime - 1e-3, 3 + zoominTime + 2 * SpeciesStage.Frame + 1e-3);
+
+        // The tutorial replay walks the animal in again from the start of its own appear walk.
+        c.TutReappear();
+        Assert.Equal(appearWalk, stage.ModelAnimator.GetCurrentStateName());
+        Assert.Equal(0f, stage.ModelAnimator.GetNormalizedTime(), 1e-6f);
     }
 }
