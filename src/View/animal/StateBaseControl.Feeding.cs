@@ -27,7 +27,7 @@ public abstract partial class StateBaseControl
     /// The animal faces the child, so its left is the screen's right: a swipe up and to the right picks the points
     /// of low index, and the food lands on the side the child swiped toward. Steeper than the outermost points
     /// (and downward swipes) take the outermost point of that side.</summary>
-    public static int FoodDropIndexForSwipe(System.Numerics.Vector2 swipe, int count)
+    public static int FoodDropIndexForSwipe(Vector2 swipe, int count)
     {
         if (count <= 0) return -1;
         float middle = (count - 1) / 2f;

@@ -23,11 +23,17 @@ public abstract partial class StateBaseControl
     /// <summary>The pointer (mouse or first finger) in pixels from the bottom-left.</summary>
     protected Vector2 Pointer => World.Input.MousePosition;
 
+    /// <summary>The scene's main camera: the one marked main, else the AR camera content loading handed over (the
+    /// first screen camera could be the interface's or the backdrop's).</summary>
+    protected Camera? MainCamera => Camera.Main(World) is { } main && (main.IsMain || main.Owner.Name == "Main Camera")
+        ? main
+        : Global.sceneCamera ?? Camera.Main(World);
+
     /// <summary>The name of the object whose collider is first under the pointer, seen from the main camera; empty
     /// when nothing is hit.</summary>
     public string GetClickedObject()
     {
-        var camera = Camera.Main(World);
+        var camera = MainCamera;
         if (camera is null) return "";
         return World.Physics.Raycast(camera, Pointer, out var hit) ? hit.SceneObject.Name : "";
     }
@@ -35,7 +41,7 @@ public abstract partial class StateBaseControl
     /// <summary>Shows the body-touch effect where the pointer meets the scene (the effect hides itself).</summary>
     public void ShowBodyTouchEffect()
     {
-        var camera = Camera.Main(World);
+        var camera = MainCamera;
         if (camera is null || Global.effBodyTouch is not { IsDestroyed: false } effect) return;
         if (!World.Physics.Raycast(camera, Pointer, out var hit, EffectReach)) return;
         effect.Transform.Position = hit.Point;

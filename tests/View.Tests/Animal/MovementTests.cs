@@ -31,8 +31,13 @@ public sealed class MovementTests : IDisposable
         stage.Run(0.04);
         Assert.Equal(S.rotate, Global.lionState);
 
+        stage.Gui.InteractableButtons(true);
+        stage.ClearTrace();
         stage.RunUntil(() => Global.lionState == S.walk, 3);
-        Assert.Contains("walk", stage.Triggers);
+        // Leftover turn triggers are reset before the walk begins, and the walk keeps the buttons off.
+        Assert.Equal(new[] { "reset idle", "reset rotateR", "reset rotateL", "trigger walk" },
+            stage.Trace.Where(e => e.Kind is "trigger" or "reset").Select(e => e.Kind + " " + e["name"]));
+        Assert.False(stage.ButtonsEnabled);
         stage.RunUntil(() => Global.lionState == S.endrotating, 5);
         var p = stage.Root.Transform.Position;
         Assert.True(Vector2.Distance(new(p.X, p.Z), new(target.X, target.Z)) <= 0.021f, $"stopped at {p}");

@@ -145,6 +145,80 @@ public sealed class TouchTests : IDisposable
         Assert.Contains("There are no LookAtConstraint component.", stage.Log.Lines);
     }
 
+    [Theory]
+    // The tutorial takes a part touch only at its own step: flags 0 to step - 1 set, the rest clear.
+    [InlineData("jaw", 3, S.yawn)]
+    [InlineData("jaw", 2, S.idle)]
+    [InlineData("jaw", 4, S.idle)]
+    [InlineData("Bip001 Spine", 4, S.sit)]
+    [InlineData("Bip001 Spine", 3, S.idle)]
+    [InlineData("Foot", 5, S.sneak)]
+    [InlineData("Foot", 6, S.idle)]
+    public void During_the_tutorial_a_part_touch_counts_only_at_its_step_and_hides_its_pointing_hand(string part, int step, S expected)
+    {
+        WriteLionFragments();
+        StartTutorialAt(step);
+        var hand = HandFor(part);
+        hand.SetActive(true);
+
+        stage.Tap(stage.PointOn(part));
+
+        Assert.Equal(expected, Global.lionState);
+        Assert.Equal(expected == S.idle, hand.ActiveSelf);
+        if (expected == S.sneak) Assert.False(stage.Caption("Text/txt_tut_touchpart").ActiveSelf);
+    }
+
+    [Fact]
+    public void During_the_tutorial_the_walk_starts_at_once_toward_the_walking_targets_origin()
+    {
+        StartTutorialAt(8);
+        stage.Animal.walkingFinger_path = "shadow/Hand_3D";
+        stage.Animal.flag_checkwalkingfinger = true;
+        var target = stage.Root.Find("shadow/Tut_walking_target")!.Transform;
+        var hand = stage.Root.Find("shadow/Hand_3D")!;
+        hand.SetActive(true);
+
+        stage.Tap(target.Position + new Vector3(0.05f, 0.1f, 0f));
+
+        Assert.Equal(S.rotate, Global.lionState);
+        Assert.Equal(target.Position, stage.Animal.hitPosition);
+        Assert.False(stage.Animal.flag_checkwalkingfinger);
+        Assert.False(hand.ActiveSelf);
+        Assert.False(stage.Caption("Text/txt_tut_walking").ActiveSelf);
+        Assert.True(Global.effGroundTouch!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(7, true)]
+    public void During_the_tutorial_other_floor_taps_and_early_target_taps_are_ignored(int step, bool onTarget)
+    {
+        StartTutorialAt(step);
+        var target = stage.Root.Find("shadow/Tut_walking_target")!.Transform.Position;
+
+        stage.Tap(onTarget ? target : new Vector3(-1.5f, 0f, -1f));
+        stage.Run(0.4);
+
+        Assert.Equal(S.idle, Global.lionState);
+        Assert.False(Global.effGroundTouch!.ActiveSelf);
+    }
+
+    static void StartTutorialAt(int step)
+    {
+        Global.tutorial_state = 0;
+        for (int i = 0; i < step; i++) Global.tutorialFlag[i] = true;
+    }
+
+    // The lion's pointing hands on head, body and leg, at the paths its tap override writes.
+    SceneObject HandFor(string part)
+    {
+        var lion = Wuzzleroo.Content.Animals.AnimalCatalogue.Find("lion")!;
+        (stage.Animal.guideTouchHead_path, stage.Animal.guideTouchBody_path, stage.Animal.guideTouchLeg_path) =
+            (lion.HeadPath, lion.BodyPath, lion.LegPath);
+        var path = part switch { "jaw" => lion.HeadPath, "Bip001 Spine" => lion.BodyPath, _ => lion.LegPath };
+        return stage.Root.Find(path)!;
+    }
+
     // What the lion's tap override writes.
     void WriteLionFragments()
     {
