@@ -196,11 +196,11 @@ public abstract class SpeciesControl : StateBaseControl
         GotoIdleState();
     }
 
+    // Standing still for no time at all is no wait: the hippo returns to idle right after its pose end.
     IEnumerator PoseWalking(string step, PoseWalk walk)
     {
-        if (walk.Interval is { } interval) return Walking(step, interval, walk.Seconds);
-        // Standing still for no time at all is no wait (the hippo returns to idle right after its pose end).
-        return walk.Seconds > 0f ? Pausing(walk.Seconds) : Enumerable.Empty<object>().GetEnumerator();
+        if (walk.Interval is { } interval) yield return Walking(step, interval, walk.Seconds);
+        else if (walk.Seconds > 0f) yield return Wait.Seconds(walk.Seconds);
     }
 
     // Repeats a walk step for a while and then cancels it by name.
@@ -209,11 +209,6 @@ public abstract class SpeciesControl : StateBaseControl
         RepeatWalkStep(step, interval);
         yield return Wait.Seconds(seconds);
         CancelRepeat(step);
-    }
-
-    static IEnumerator Pausing(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
     }
 
     IEnumerator Eating()
