@@ -33,14 +33,23 @@ public sealed class PlayChild(PlayStage stage, Random random)
     {
         double end = stage.Now + seconds;
         var c = stage.Controller!;
+        Global.state? handled = null;
         while (Global.lionState != Global.state.idle || c.bLongTouch)
         {
             if (stage.Now > end) return false;
-            switch (Global.lionState)
+            // Once for each state it is found in: a second press would start the same ending again.
+            if (handled != Global.lionState)
             {
-                case Global.state.narr: stage.Painter.StopNarr(); break;
-                case Global.state.pose: c.PoseFinish(); break;
-                case Global.state.eatidle when !c.bThrowing: stage.Painter.SwipeUp(2); break;
+                handled = Global.lionState;
+                switch (Global.lionState)
+                {
+                    case Global.state.narr: stage.Painter.StopNarr(); break;
+                    case Global.state.pose:
+                        c.PoseFinish();
+                        stage.Gui.SetCaptureOnActive(false);
+                        break;
+                    case Global.state.eatidle: stage.Painter.SwipeUp(2); break;
+                }
             }
             if (c.bLongTouch) stage.Painter.LeanFingerUp();
             stage.Frames.Frame();
@@ -71,10 +80,19 @@ public sealed class PlayChild(PlayStage stage, Random random)
                 stage.Gui.InteractableButtons(false);
                 c.PoseStart();
             }),
-            Act.CaptureBack => Global.lionState == Global.state.pose && Run(c.PoseFinish),
+            Act.CaptureBack => CaptureBack(),
             _ => false,
         };
         if (done) counts[act]++;
+    }
+
+    // The capture-back button is there only while the capture panel is open; its handler closes the panel.
+    bool CaptureBack()
+    {
+        if (stage.Gui.btnCaptureOn?.Parent?.ActiveSelf != true) return false;
+        stage.Controller!.PoseFinish();
+        stage.Gui.SetCaptureOnActive(false);
+        return true;
     }
 
     static bool Run(Action action)
