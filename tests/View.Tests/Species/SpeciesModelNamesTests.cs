@@ -49,9 +49,15 @@ public class SpeciesModelNamesTests
     }
 
     [Fact]
-    public void The_table_names_every_generated_species_once()
+    public void The_table_names_every_generated_species_once_and_agrees_with_the_catalogue()
     {
         Assert.Equal(AnimalCatalogue.Species.Order(), SpeciesTable.Rows.Select(r => r.Species).Order());
         Assert.Equal(32, SpeciesTable.Rows.Select(r => r.ClassName).Distinct().Count());
+        foreach (var entry in Wuzzleroo.View.Content.AnimalCatalogue.Entries.Where(e => e.Controller is not null))
+        {
+            var row = SpeciesTable.ForClass(entry.Controller!);
+            Assert.Equal((entry.Index, entry.Name), (row.CatalogueIndex, row.Species));
+        }
+        Assert.Equal(2, SpeciesTable.Rows.Count(r => r.CatalogueIndex is null));
     }
 }
