@@ -127,4 +127,26 @@ public class SpeciesSequenceTests
         Assert.InRange(back - eat, 9.666667 + 1 - 1e-3, 9.666667 + 1 + 2 * SpeciesStage.Frame + 1e-3);
         Assert.InRange(walked, 25 * 0.022f * scale - 1e-3f, 26 * 0.022f * scale + 1e-3f);
     }
+
+    [Theory]
+    [InlineData(nameof(StateLionControl), 0.044f)]
+    [InlineData(nameof(StateRatControl), 0.05f)]
+    [InlineData(nameof(StateTarantulaControl), 0.05f)]
+    [InlineData(nameof(StateEagleControl), 0.04f)]
+    [InlineData(nameof(StateWolfControl), 0.022f)] // the wolf's steps ignore the feed size
+    public void A_walk_step_goes_along_the_animals_forward_axis_scaled_by_the_feed_size(string className, float expected)
+    {
+        using var stage = new SpeciesStage(className);
+        var animal = stage.Animal.Transform;
+        animal.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        Global.feedSize = 2f; // as a throw leaves it for an animal pinched to twice its size factor
+        var start = animal.Position;
+
+        stage.Controller.MoveForward();
+        var moved = animal.Position - start;
+        Assert.Equal(expected, moved.Length(), 1e-5f);
+        Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(moved), animal.Forward), 1e-4f);
+        stage.Controller.MoveBackward();
+        Assert.Equal(0f, Vector3.Distance(start, animal.Position), 1e-5f);
+    }
 }
