@@ -6,9 +6,10 @@ using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.App.Bench;
 
-/// <summary>Ten minutes of simulated play, headless: all 32 animals in turn, each called in with its entrance and
-/// then played with by a seeded random child (every gesture and button), then brought back to idle. Prints how much
-/// faster than real time the frames ran, the peak memory, and how many animals ended idle; any fault fails it.</summary>
+/// <summary>Ten minutes of simulated play, headless, in the game as it runs: all 32 animals in turn, each handed over
+/// by the home screen, called in by painting its lettering, then played with by a seeded random child (every gesture
+/// and button, with fingers on the screen), brought back to idle and left with the back button. Prints how much
+/// faster than real time the session ran, the peak memory, and how many animals ended idle; any fault fails it.</summary>
 public static class PlayBenchmark
 {
     /// <summary>Simulated seconds of play over all animals.</summary>
@@ -20,41 +21,75 @@ public static class PlayBenchmark
     /// <summary>What a session did.</summary>
     public sealed record Result(double SimulatedSeconds, long Frames, TimeSpan FrameTime, TimeSpan ShowTime,
         IReadOnlyList<string> Idle, IReadOnlyList<string> Stuck, IReadOnlyList<string> Errors,
-        IReadOnlyDictionary<PlayChild.Act, int> Acts, IReadOnlyDictionary<string, int> StatesEntered);
+        IReadOnlyDictionary<PlayChild.Act, int> Acts, IReadOnlyDictionary<string, int> StatesEntered,
+        int CalledByPainting, int CalledDirectly);
 
-    /// <summary>Makes the bundles (not timed), plays the session and measures it.</summary>
+    /// <summary>Makes the packages into a temporary folder (not timed), plays the session and measures it.</summary>
     public static IEnumerable<BenchFigure> Measure()
     {
-        var narrator = Narrator.WithoutSpeech(_ => { });
-        var bundles = SpeciesTable.Rows.Select(r => (r.Species, AnimalPackage.BuildBundle(r.Species, narrator))).ToList();
+        using var packages = Packages.Make(SpeciesTable.Rows.Select(r => r.Species));
         GC.Collect();
 
-        var r = Play(bundles, SessionSeconds / bundles.Count, Seed);
+        var r = Play(packages.Paths, SessionSeconds / packages.Paths.Count, Seed);
         if (r.Errors.Count > 0 || r.Stuck.Count > 0)
             throw new InvalidOperationException(
                 $"{r.Errors.Count} error lines ({string.Join(" | ", r.Errors.Take(3))}); not idle: {string.Join(", ", r.Stuck)}");
 
         using var process = Process.GetCurrentProcess();
         process.Refresh();
+        var real = r.FrameTime + r.ShowTime;
         var figures = new List<BenchFigure>
         {
             new("simulated_s", r.SimulatedSeconds, "s"),
             new("frames", r.Frames, "count"),
-            new("play_real_s", r.FrameTime.TotalSeconds, "s"),
-            new("speed_factor", r.SimulatedSeconds / r.FrameTime.TotalSeconds, "x"),
-            new("animal_show_ms_mean", r.ShowTime.TotalMilliseconds / bundles.Count, "ms"),
+            new("play_real_s", real.TotalSeconds, "s"),
+            new("speed_factor", r.SimulatedSeconds / real.TotalSeconds, "x"),
+            new("animal_show_ms_mean", r.ShowTime.TotalMilliseconds / packages.Paths.Count, "ms"),
             new("animals_back_in_idle", r.Idle.Count, "count"),
             new("peak_working_set_mb", process.PeakWorkingSet64 / 1048576.0, "MB"),
             new("error_lines", r.Errors.Count, "count"),
+            new("animals_called_by_painting", r.CalledByPainting, "count"),
+            new("animals_called_directly", r.CalledDirectly, "count"),
         };
         figures.AddRange(Enum.GetNames<Global.state>().Select(n => new BenchFigure("entered_" + n, r.StatesEntered.GetValueOrDefault(n), "count")));
         figures.AddRange(r.Acts.Select(p => new BenchFigure("acts_" + Snake(p.Key.ToString()), p.Value, "count")));
         return figures;
     }
 
-    /// <summary>Shows each animal in turn for <paramref name="secondsPerAnimal"/> of play, then settles it. Only the
-    /// frames are timed (building an animal from its bundle is timed apart).</summary>
-    public static Result Play(IReadOnlyList<(string Species, byte[] Bundle)> bundles, double secondsPerAnimal, int seed)
+    /// <summary>Animal packages made once into a temporary folder, as the home screen's library holds them.</summary>
+    public sealed class Packages : IDisposable
+    {
+        readonly string folder;
+
+        Packages(string folder, IReadOnlyList<(string Species, string Path)> paths) => (this.folder, Paths) = (folder, paths);
+
+        /// <summary>Each species with the path of its package.</summary>
+        public IReadOnlyList<(string Species, string Path)> Paths { get; }
+
+        /// <summary>Makes the packages with a narrator that needs no speech synthesiser.</summary>
+        public static Packages Make(IEnumerable<string> species)
+        {
+            var folder = Directory.CreateTempSubdirectory("wuzzleroo-bench-packages-").FullName;
+            var narrator = Narrator.WithoutSpeech(_ => { });
+            var paths = species.Select(s =>
+            {
+                var path = Path.Combine(folder, ContentLibrary.PackageFile(s));
+                File.WriteAllBytes(path, AnimalPackage.Build(s, narrator));
+                return (s, path);
+            }).ToList();
+            return new Packages(folder, paths);
+        }
+
+        public void Dispose()
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>Hands each package over in turn through the home screen, plays the road to the animal (timed as the
+    /// show), plays with it for <paramref name="secondsPerAnimal"/>, settles it, and leaves with the back button.</summary>
+    public static Result Play(IReadOnlyList<(string Species, string Path)> packages, double secondsPerAnimal, int seed)
     {
         using var stage = new PlayStage();
         var child = new PlayChild(stage, new Random(seed));
@@ -62,24 +97,32 @@ public static class PlayBenchmark
         var showing = new Stopwatch();
         var idle = new List<string>();
         var stuck = new List<string>();
+        var faults = new List<string>();
         long frame0 = stage.World.Time.FrameCount;
         double start = stage.Now;
 
-        foreach (var (species, bundle) in bundles)
+        foreach (var (species, path) in packages)
         {
             showing.Start();
-            stage.Show(species, bundle);
+            bool shown = stage.Show(path);
             showing.Stop();
+            if (!shown)
+            {
+                stuck.Add($"{species} (not shown: {stage.ShowProblem})");
+                stage.Leave();
+                continue;
+            }
             frames.Start();
             child.Play(stage.Now + secondsPerAnimal);
             bool settled = child.Settle(60);
-            frames.Stop();
             if (settled) idle.Add(species);
             else stuck.Add($"{species} ({Global.lionState})");
-            stage.Hide();
+            if (!stage.Leave()) faults.Add($"the back button could not be pressed after {species}");
+            frames.Stop();
         }
         return new Result(stage.Now - start, stage.World.Time.FrameCount - frame0, frames.Elapsed, showing.Elapsed,
-            idle, stuck, stage.Errors.Errors.ToList(), child.Counts, new Dictionary<string, int>(stage.StatesEntered));
+            idle, stuck, [.. stage.Errors.Errors, .. faults], child.Counts, new Dictionary<string, int>(stage.StatesEntered),
+            stage.CalledByPainting, stage.CalledDirectly);
     }
 
     static string Snake(string name) =>

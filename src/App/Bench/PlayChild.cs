@@ -1,11 +1,15 @@
 using System.Numerics;
+using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.UI;
+using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.UI;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.App.Bench;
 
 /// <summary>A child playing with the animal on a <see cref="PlayStage"/>: every so often one gesture or button
-/// picked at random (seeded, so every run plays the same), whether or not the animal is ready for it; the model
+/// (with real fingers on the screen) picked at random (seeded, so every run plays the same), whether or not the animal is ready for it; the model
 /// ignores what it does not accept, as it does for a real child.</summary>
 public sealed class PlayChild(PlayStage stage, Random random)
 {
@@ -22,160 +26,150 @@ public sealed class PlayChild(PlayStage stage, Random random)
     {
         while (stage.Now < until)
         {
-            Do((Act)random.Next(Enum.GetValues<Act>().Length));
+            // What the animal or a greyed button ignores, a child follows with something else.
+            for (int tries = 0; tries < 4 && !Do((Act)random.Next(Enum.GetValues<Act>().Length)); tries++) { }
             stage.Frames.RunSeconds(0.2 + random.NextDouble() * 1.3);
         }
     }
 
-    /// <summary>Lets the animal finish what it does and brings it back to idle as a child would: stopping the
-    /// narration, ending the pose, throwing a held food. True once it is idle within <paramref name="seconds"/>.</summary>
+    /// <summary>Lets the animal finish what it does and brings it back to idle as a child would, with the buttons:
+    /// the narration's stop, the capture panel's way back, a swipe that throws a held food. True once it is idle
+    /// within <paramref name="seconds"/>.</summary>
     public bool Settle(double seconds)
     {
         double end = stage.Now + seconds;
-        var c = stage.Controller!;
         Global.state? handled = null;
-        while (Global.lionState != Global.state.idle || c.bLongTouch)
+        while (Global.lionState != Global.state.idle || stage.Controller is { bLongTouch: true })
         {
-            if (stage.Now > end) return false;
+            if (stage.Now > end || stage.Controller is null) return false;
             // Once for each state it is found in: a second press would start the same ending again.
             if (handled != Global.lionState)
             {
                 handled = Global.lionState;
                 switch (Global.lionState)
                 {
-                    case Global.state.narr: stage.Painter.StopNarr(); break;
-                    case Global.state.pose:
-                        c.PoseFinish();
-                        stage.Gui.SetCaptureOnActive(false);
-                        break;
-                    case Global.state.eatidle: stage.Painter.SwipeUp(2); break;
+                    case Global.state.narr: Press(stage.Gui.btnStopNarr); break;
+                    case Global.state.pose: CaptureBack(); break;
+                    case Global.state.eatidle: Throw(2); break;
                 }
             }
-            if (c.bLongTouch) stage.Painter.LeanFingerUp();
             stage.Frames.Frame();
         }
         return true;
     }
 
-    void Do(Act act)
+    bool Do(Act act)
     {
-        var c = stage.Controller!;
-        var row = (c as SpeciesControl)?.Data;
+        var row = (stage.Controller as SpeciesControl)?.Data;
         bool done = act switch
         {
             Act.TapHead => row is not null && Tap(n => n.Contains(row.Touch.Jaw, StringComparison.Ordinal)),
             Act.TapBody => row is not null && Tap(n => n.Contains(row.Touch.BodyTap, StringComparison.Ordinal)),
             Act.TapLeg => row is not null && Tap(n => row.Touch.Legs.Any(l => n.Contains(l, StringComparison.Ordinal))),
-            Act.TapFloor => TapFloor(),
+            Act.TapFloor => row is not null && TapFloor(row),
             Act.Drag => row is not null && Drag(row),
             Act.Pinch => Pinch(),
             Act.Approach => Approach(),
             Act.Blow => Blow(),
-            Act.Food => ChooseFood(random.Next(6)),
-            Act.Throw => Swipe(),
-            Act.Narration => Press(6, stage.Painter.PlayNarr),
-            Act.StopNarration => Global.lionState == Global.state.narr && Run(stage.Painter.StopNarr),
-            Act.Pose => Press(7, () =>
-            {
-                stage.Gui.InteractableButtons(false);
-                c.PoseStart();
-            }),
+            Act.Food => ChooseFood(random.Next(GUIManager.FoodButtonCount)),
+            Act.Throw => Global.lionState == Global.state.eatidle && Throw(random.Next(5)),
+            Act.Narration => Press(stage.Gui.btnPlayNarr),
+            Act.StopNarration => Global.lionState == Global.state.narr && Press(stage.Gui.btnStopNarr),
+            Act.Pose => Press(stage.Gui.btnCaptureOff),
             Act.CaptureBack => CaptureBack(),
             _ => false,
         };
         if (done) counts[act]++;
+        return done;
     }
 
-    // The capture-back button is there only while the capture panel is open; its handler closes the panel.
-    bool CaptureBack()
+    // A control does something only while it is shown and enabled; the press says whether the finger got it.
+    bool Press(SceneObject? control) => control?.GetComponent<Selectable>() is { } c && stage.Press(c);
+
+    bool Press(Selectable? control) => control is not null && stage.Press(control);
+
+    // The capture-back button is there only while the capture panel is open.
+    bool CaptureBack() => Press(stage.Gui.btnBackCapture);
+
+    // The food toggle opens the strip (when it is closed), then the food's button.
+    bool ChooseFood(int food)
     {
-        if (stage.Gui.btnCaptureOn?.Parent?.ActiveSelf != true) return false;
-        stage.Controller!.PoseFinish();
-        stage.Gui.SetCaptureOnActive(false);
-        return true;
+        var gui = stage.Gui;
+        if (gui.btnFeeds is not { ActiveInHierarchy: true } && !Press(gui.tglEating)) return false;
+        stage.Frames.Frame();
+        return food < gui.disablingBtns.Length && Press(gui.disablingBtns[food]);
     }
-
-    static bool Run(Action action)
-    {
-        action();
-        return true;
-    }
-
-    // A button does something only while it is enabled.
-    bool Press(int button, Action action) => stage.Gui.disablingBtns[button].Interactable && Run(action);
-
-    bool ChooseFood(int food) => Press(food, () =>
-    {
-        Global.nSelectedFoodIndex = food;
-        stage.Painter.EattingIdleSet();
-    });
 
     bool Tap(Func<string, bool> part)
     {
-        if (!stage.PointAtAnimal(part)) return false;
-        TapHere();
+        if (stage.PointAtAnimal(part) is not { } at) return false;
+        stage.Gestures.Tap(at);
         return true;
     }
 
-    bool TapFloor()
+    // Any point the animal reads as floor: what the ray meets first is none of its head, body or legs (the shadow it
+    // stands on included).
+    bool TapFloor(SpeciesData row)
     {
-        var at = stage.Animal!.Transform.Position;
-        stage.LookFrom(new Vector3(0f, 1.1f, -PlayStage.ViewDistance));
-        var spot = at + new Vector3((float)(random.NextDouble() * 2 - 1), 0f, (float)(random.NextDouble() * 2 - 1)) * 1.2f;
-        if (!stage.PointAt(spot, n => n == "Floor")) return false;
-        TapHere();
+        if (stage.Animal is not { } animal) return false;
+        stage.LookFrom(new Vector3(0f, PlayStage.EyeHeight, -PlayStage.ViewDistance));
+        var spot = animal.Transform.Position
+            + new Vector3((float)(random.NextDouble() * 2 - 1), 0f, (float)(random.NextDouble() * 2 - 1)) * 1.2f;
+        bool part(string n) => n.Contains(row.Touch.Jaw, StringComparison.Ordinal) || n.Contains(row.Touch.BodyTap, StringComparison.Ordinal)
+            || row.Touch.Legs.Any(l => n.Contains(l, StringComparison.Ordinal));
+        if (stage.PointAt(spot, o => !part(o.Name)) is not { } at) return false;
+        stage.Gestures.Tap(at);
         return true;
     }
 
-    void TapHere()
-    {
-        stage.Frames.Frame();
-        stage.Painter.LeanTap();
-        stage.LiftFinger();
-    }
-
+    // A long press on the body's hold collider, then the finger moves it over the floor.
     bool Drag(SpeciesData row)
     {
-        if (!stage.PointAtAnimal(n => n.Contains(row.Touch.BodyHold, StringComparison.Ordinal))) return false;
-        stage.Frames.Frame();
-        stage.Painter.LeanOld();
-        var step = new Vector2((float)(random.NextDouble() * 2 - 1), (float)(random.NextDouble() * 2 - 1)) * 6f;
+        if (stage.PointAtAnimal(n => n.Contains(row.Touch.BodyHold, StringComparison.Ordinal)) is not { } at) return false;
+        stage.Gestures.TouchDown(at);
+        stage.Frames.RunSeconds(0.7);
+        var step = new Vector2((float)(random.NextDouble() * 2 - 1), (float)(random.NextDouble() * 2 - 1)) * 0.006f;
         for (int i = 0; i < 30; i++)
         {
-            stage.PutFinger(stage.Input.MousePosition + step);
-            stage.Frames.Frame();
+            at = Vector2.Clamp(at + step, new Vector2(0.05f), new Vector2(0.95f));
+            stage.Gestures.TouchMove(at);
         }
-        stage.LiftFinger();
-        stage.Painter.LeanFingerUp();
+        stage.Gestures.TouchUp();
         return true;
     }
 
-    // The pinch-scale gesture publishes the animal's scale while it is idle.
+    // Two fingers apart or together over the middle of the screen.
     bool Pinch()
     {
-        if (Global.lionState != Global.state.idle) return false;
-        float scale = 0.6f + (float)random.NextDouble();
-        stage.Animal!.Transform.LocalScale = new Vector3(scale);
-        Global.nextScale = scale;
+        stage.Gestures.Pinch(0.7f + (float)random.NextDouble() * 0.8f);
         return true;
     }
 
     // The phone comes close to the animal (a roar when it crosses in), and later steps back.
     bool Approach()
     {
-        stage.LookFrom(new Vector3(0f, 1.1f, -1.4f));
+        if (stage.Animal is null) return false;
+        stage.LookFrom(new Vector3(0f, PlayStage.EyeHeight, -1.4f));
         stage.Frames.RunSeconds(0.5);
-        stage.LookFrom(new Vector3(0f, 1.1f, -PlayStage.ViewDistance));
+        stage.LookFrom(new Vector3(0f, PlayStage.EyeHeight, -PlayStage.ViewDistance));
         return true;
     }
 
-    // The microphone roars only at an idle animal.
-    bool Blow() => Global.lionState == Global.state.idle && Run(stage.Controller!.PlayRoarAni);
-
-    bool Swipe()
+    // A loud block from the microphone: a blow into it.
+    bool Blow()
     {
-        if (Global.lionState != Global.state.eatidle) return false;
-        stage.Painter.SwipeUp(random.Next(5));
+        var block = new float[256];
+        for (int i = 0; i < block.Length; i++) block[i] = (i & 1) == 0 ? 1.2f : -1.2f;
+        MicrophoneCallbacks.Deliver(block);
+        return true;
+    }
+
+    // A swipe up from low on the screen, leaning to one side by the direction index (2 is straight up).
+    bool Throw(int direction)
+    {
+        stage.LookFrom(new Vector3(0f, PlayStage.EyeHeight, -PlayStage.ViewDistance));
+        float lean = (direction - 2) * 0.12f;
+        stage.Gestures.Swipe(new Vector2(0.5f, 0.2f), new Vector2(0.5f + lean, 0.6f), 0.25);
         return true;
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wuzzleroo.App.Automation;
+using Wuzzleroo.App.Automation.Scripts;
+using Wuzzleroo.App.Game;
+using Wuzzleroo.App.Home;
 using Wuzzleroo.Engine;
-using Wuzzleroo.Engine.Assets;
-using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Physics;
@@ -10,6 +11,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Engine.UI;
+using Wuzzleroo.Platform.AR;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Painting;
@@ -17,15 +19,20 @@ using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.App.Bench;
 
-/// <summary>The animal phase of the main scene without a window: the camera, the interface with its food, narration
-/// and camera buttons, the painter with its forwarders, six food objects and a floor; animals built from their
-/// package bundles are shown in turn as the character appearance shows them. The finger is scripted.</summary>
+/// <summary>The game as a headless run builds it, every tutorial done, driven as a child drives the phone: packages
+/// handed over by the home screen, the phone turned until the floor is found, the lettering placed with the call
+/// button and painted past its threshold with spray strokes, then the animal on stage. Fingers go through a script
+/// runner's input, so every gesture and button takes the road a real touch takes.</summary>
 public sealed class PlayStage : IDisposable
 {
     /// <summary>How far the camera stands from the animal, horizontally (outside the proximity roar).</summary>
     public const float ViewDistance = 3f;
 
+    /// <summary>The phone's height above the floor.</summary>
+    public const float EyeHeight = 1.1f;
+
     readonly string folder = Directory.CreateTempSubdirectory("wuzzleroo-bench-play-").FullName;
+    readonly HomeScreen home;
 
     public PlayStage()
     {
@@ -33,155 +40,192 @@ public sealed class PlayStage : IDisposable
         World = new World(new ManualClock(), Folders.ForTests(folder));
         Directory.CreateDirectory(World.Folders.PersistentData);
         World.Log.AddSink(Errors);
-        World.InputSource = Input;
-        Frames = new FrameStepper(World);
-
-        var scene = new SceneObject(World, "_MainScene");
-        var device = new SceneObject(World, "ARCore Device", scene);
-        Camera = new SceneObject(World, "First Person Camera", device).AddComponent<Camera>();
-        var guiObject = new SceneObject(World, "GUI", scene);
-        Gui = guiObject.AddComponent<GUIManager>();
-        Gui.disablingBtns = Enumerable.Range(0, 8)
-            .Select(i => new SceneObject(World, "btn" + i, new SceneObject(World, "slot" + i, guiObject)).AddComponent<Button>())
-            .ToArray();
-        var capturePanel = new SceneObject(World, "CapturePanel", guiObject);
-        Gui.btnCaptureOn = new SceneObject(World, "btnCaptureOn", capturePanel);
-        Gui.btnBackCapture = new SceneObject(World, "btnBackCapture", guiObject).AddComponent<Button>();
-        capturePanel.SetActive(false);
-
-        Painter = new SceneObject(World, "Painter", scene).AddComponent<TexturePainter>();
-        Painter.gui = Gui;
-        Painter.sceneCamera = Camera;
-        var foodParent = new SceneObject(World, "FoodParent", scene);
-        Global.transFoodParent = Painter.transFoodParent = foodParent.Transform;
-        Global.goFood = Enumerable.Range(0, 6).Select(i => Food(foodParent, i)).ToArray();
-        Global.effBodyTouch = new SceneObject(World, "effBodyTouch", scene);
-        Global.effGroundTouch = new SceneObject(World, "effGroundTouch", scene);
-        Global.sceneCamera = Camera;
-
-        var floor = new SceneObject(World, "Floor", scene);
-        floor.Transform.Position = new Vector3(0f, -0.05f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 0.1f, 40f);
-        new SceneObject(World, "GlobalWatcher", scene).AddComponent<GlobalWatcher>();
+        TutorialRecords.MarkAllDone(World.Settings);
+        home = GameSetup.Prepare(World);
+        Runner = new ScriptRunner(World);
         World.Trace.Subscribe(e =>
         {
             if (e.Kind == "state" && e["to"] is string to) StatesEntered[to] = StatesEntered.GetValueOrDefault(to) + 1;
         });
-        ViewBehaviourRegistry.Shared.RegisterMessages(World);
     }
 
     /// <summary>How often the animal entered each state.</summary>
     public Dictionary<string, int> StatesEntered { get; } = new(StringComparer.Ordinal);
 
     public World World { get; }
-    public FrameStepper Frames { get; }
+    public ScriptRunner Runner { get; }
+    public FrameStepper Frames => Runner.Frames;
+    public ScriptGestures Gestures => Runner.Gestures;
     public MemoryLogSink Errors { get; } = new();
-    public ScriptedInputSource Input { get; } = new();
-    public Camera Camera { get; }
-    public GUIManager Gui { get; }
-    public TexturePainter Painter { get; }
-    public SceneObject? Animal { get; private set; }
-    public StateBaseControl? Controller { get; private set; }
     public double Now => World.Time.NowPrecise;
 
-    /// <summary>Builds a species' animal from its bundle and calls it into the scene: placed at the origin, facing
-    /// the camera's side, shown, state <c>appear</c>, then the proximity check and the entrance.</summary>
-    public void Show(string species, byte[] bundle)
-    {
-        using (var reader = AssetContainerReader.Open(bundle, species, ViewBehaviourRegistry.Shared, World.Log)
-                   ?? throw new InvalidOperationException($"The bundle of '{species}' does not open."))
-            Animal = reader.Instantiate(species, World) ?? throw new InvalidOperationException($"'{species}' was not built.");
-        Animal.SetActive(false);
-        Controller = Animal.GetComponent<StateBaseControl>() ?? throw new InvalidOperationException($"'{species}' has no controller.");
-        Painter.CharacterObj = Animal;
-        Animal.Transform.Position = Vector3.Zero;
-        Animal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // faces the camera
-        Global.nextScale = 1f;
-        // The entrance walks it about 1.7 units toward the camera, which ends at the viewing distance.
-        LookFrom(new Vector3(0f, 1.1f, -(ViewDistance + 1.7f)));
+    /// <summary>The view's painter (the scene may have been built again since the last animal).</summary>
+    public TexturePainter Painter => World.Find(HostHandOver.PainterPath)?.GetComponent<TexturePainter>()
+        ?? throw new InvalidOperationException($"No painter at '{HostHandOver.PainterPath}'.");
 
-        Global.gIsCharacterShown = true;
-        Animal.SetActive(true);
-        Global.lionState = Global.state.appear;
-        Gui.InteractableButtons(false);
-        Controller.ChangeState();
-        Controller.PlayAppearAni();
-    }
+    public GUIManager Gui => Painter.gui ?? throw new InvalidOperationException("The painter has no interface.");
+    public SceneObject? Animal => AnimalTargets.Animal(World);
+    public StateBaseControl? Controller => Animal?.GetComponent<StateBaseControl>();
+    Camera Camera => AnimalTargets.Camera(World) ?? throw new InvalidOperationException("No AR camera.");
 
-    /// <summary>Takes the animal out of the scene.</summary>
-    public void Hide()
+    /// <summary>Animals called by painting past the lettering's threshold.</summary>
+    public int CalledByPainting { get; private set; }
+
+    /// <summary>Animals called with the painter's appearance call (its painting call was spent on an earlier one).</summary>
+    public int CalledDirectly { get; private set; }
+
+    /// <summary>How the road to the animal went, for a fault message.</summary>
+    public string ShowProblem { get; private set; } = "";
+
+    /// <summary>Hands a package over through the home screen and plays the road to the animal: the floor, the call
+    /// button, painting until the lettering gives way. True once the animal is shown (its entrance begins).</summary>
+    public bool Show(string packagePath)
     {
-        Global.gIsCharacterShown = false;
-        Painter.CharacterObj = null;
-        Animal?.Destroy();
-        Animal = null;
-        Controller = null;
-        foreach (var food in Global.goFood)
+        HostHandOver.HandOver(World, packagePath);
+        Frames.RunSeconds(0.5);
+        if (!FindFloor()) return Fail("no floor was found under the phone");
+        if (World.Find(HostHandOver.ViewRoot + "/GUI/AR Stage/btnCallAnimal")?.GetComponent<Button>() is not { } call || !Press(call))
+            return Fail("the call button could not be pressed");
+        Frames.RunSeconds(1.5);
+        // The painter calls an animal once in its life, and the scene (with its painter) stays loaded from one
+        // package to the next: later animals are called as the interface control calls them, after some painting.
+        bool calledBefore = Painter.animalIsShow;
+        for (int stroke = 0; stroke < (calledBefore ? 4 : 24) && (calledBefore || !Painter.animalIsShow); stroke++) PaintStroke(stroke);
+        if (calledBefore)
         {
-            // Food the last animal held or left lying goes back where the next one finds it.
-            food!.Transform.SetParent(Global.transFoodParent, keepWorldPose: false);
-            food.SetActive(false);
+            Painter.ShowCharacterModel();
+            CalledDirectly++;
         }
-        Frames.Frame();
+        else if (Painter.animalIsShow) CalledByPainting++;
+        else return Fail($"the lettering was painted to {Global.drawingPercent:0}% without calling the animal");
+        for (int i = 0; i < 300 && !Global.gIsCharacterShown; i++) Frames.Frame();
+        return Global.gIsCharacterShown || Fail("the lettering vanished but the animal never appeared");
     }
 
-    /// <summary>Stands the camera at an offset from the animal, looking at it.</summary>
-    public void LookFrom(Vector3 offset)
+    bool Fail(string why)
     {
-        var at = Animal?.Transform.Position ?? Vector3.Zero;
-        Camera.Transform.Position = at + offset;
-        Camera.Transform.LookAt(at + new Vector3(0f, 0.3f, 0f));
+        ShowProblem = why;
+        return false;
     }
 
-    /// <summary>Puts the pointer on the first collider of the animal that <paramref name="accept"/>s its name and that
-    /// the camera sees first, trying the front, the sides, behind and above; false when none is seen.</summary>
-    public bool PointAtAnimal(Func<string, bool> accept)
+    // As a child does: look about the room, then back down at the open floor until the cursor shows on a plane.
+    bool FindFloor()
     {
-        if (Animal is null) return false;
-        var colliders = Animal.GetComponentsInChildren<Collider>()
-            .Where(c => c.Owner.Layer != PhysicsWorld.IgnoreRaycastLayer && accept(c.Owner.Name)).ToList();
-        Vector3[] views = [new(0f, 1.1f, -ViewDistance), new(ViewDistance, 1.1f, 0f), new(-ViewDistance, 1.1f, 0f),
-            new(0f, 1.1f, ViewDistance), new(0f, 3f, -ViewDistance)];
-        foreach (var view in views)
+        var session = PhoneCamera();
+        // Each animal starts where the child first stood, whatever the play before moved the phone to.
+        session.Phone?.PlaceAtStart();
+        session.TurnCamera(70f, -35f);
+        Frames.RunSeconds(1);
+        session.TurnCamera(-70f, 35f);
+        session.MoveCamera(0f, 0f, 0.3f);
+        var call = World.Find(HostHandOver.ViewRoot + "/GUI/AR Stage/btnCallAnimal");
+        for (int i = 0; i < 10 * FrameStepper.FramesPerSecond; i++)
         {
-            LookFrom(view);
-            foreach (var c in colliders)
-                if (PointAt(c.Bounds.Center, accept)) return true;
+            if (call is { ActiveInHierarchy: true } && call.GetComponent<Button>() is { IsUsable: true }) return true;
+            Frames.Frame();
         }
         return false;
     }
 
-    /// <summary>Puts the pointer on a world point when the first thing seen there has an accepted name.</summary>
-    public bool PointAt(Vector3 world, Func<string, bool> accept)
+    // One spray colour per stroke, rows sweeping over the middle of the screen where the lettering stands.
+    void PaintStroke(int stroke)
     {
-        var p = Camera.WorldToScreenPoint(world);
+        var sprays = Gui.goSpray;
+        if (sprays.Length > 0 && sprays[stroke % sprays.Length].GetComponent<Button>() is { } spray) Press(spray);
+        float y = 0.40f + 0.02f * (stroke % 12);
+        bool rightward = stroke % 2 == 0;
+        var (from, to) = stroke / 12 % 2 == 0
+            ? (new Vector2(0.12f, y), new Vector2(0.88f, y))
+            : (new Vector2(0.5f, y - 0.1f), new Vector2(0.5f, y + 0.1f));
+        if (!rightward) (from, to) = (to, from);
+        Gestures.Swipe(from, to, 0.6);
+        Frames.RunSeconds(0.2);
+    }
+
+    /// <summary>The back button, as the child leaves the animal: the view goes, the home screen comes back.</summary>
+    public bool Leave()
+    {
+        bool pressed = Gui.BtnBack?.GetComponent<Button>() is { } back && Press(back);
+        Frames.Frame();
+        return pressed;
+    }
+
+    /// <summary>The AR session of the view, which moves the phone.</summary>
+    public ARCoreSession PhoneCamera() =>
+        ARCoreSession.Find(World) is { FirstPersonCamera: not null } session ? session
+        : throw new InvalidOperationException($"No AR session with a camera on '{ARCoreSession.DevicePath}'.");
+
+    /// <summary>Presses a control with a finger at the centre of its rectangle, as a child does; false when it is
+    /// hidden, disabled, off the screen or covered there.</summary>
+    public bool Press(Selectable control)
+    {
+        if (control.IsDestroyed || !control.IsUsable) return false;
+        var rect = control.ScreenRect;
+        var screen = World.Screen;
+        var fraction = new Vector2((rect.X + rect.Width / 2f) / screen.Width, (rect.Y + rect.Height / 2f) / screen.Height);
+        if (rect.Width <= 0 || rect.Height <= 0 || fraction.X is < 0 or > 1 || fraction.Y is < 0 or > 1) return false;
+        Gestures.TouchDown(fraction);
+        bool pressed = control.IsPressed;
+        Gestures.TouchUp();
+        return pressed;
+    }
+
+    /// <summary>Stands the phone at an offset from the animal, at eye height, looking at it.</summary>
+    public void LookFrom(Vector3 offset)
+    {
+        var at = Animal?.Transform.Position ?? Vector3.Zero;
+        var eye = at + offset;
+        var target = at + new Vector3(0f, 0.3f, 0f);
+        var d = target - eye;
+        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
+        PhoneCamera().PlaceCamera(eye, yaw, pitch);
+    }
+
+    /// <summary>Where on the screen (as a fraction) the first collider of the animal that <paramref name="accept"/>s
+    /// its name is seen first, trying the front, the sides, behind and above; null when none is seen.</summary>
+    public Vector2? PointAtAnimal(Func<string, bool> accept)
+    {
+        if (Animal is not { } animal) return null;
+        var colliders = animal.GetComponentsInChildren<Collider>()
+            .Where(c => c.IsActiveAndEnabled && c.Owner.Layer != PhysicsWorld.IgnoreRaycastLayer && accept(c.Owner.Name)).ToList();
+        Vector3[] views = [new(0f, EyeHeight, -ViewDistance), new(ViewDistance, EyeHeight, 0f), new(-ViewDistance, EyeHeight, 0f),
+            new(0f, EyeHeight, ViewDistance), new(0f, 3f, -ViewDistance)];
+        foreach (var view in views)
+        {
+            LookFrom(view);
+            foreach (var c in colliders)
+                if (PointAt(c.Bounds.Center, o => accept(o.Name) && IsBelow(o, animal)) is { } at) return at;
+        }
+        return null;
+    }
+
+    /// <summary>A world point's screen fraction when the first thing seen there has an accepted name.</summary>
+    public Vector2? PointAt(Vector3 world, Func<SceneObject, bool> accept)
+    {
+        var camera = Camera;
+        var p = camera.WorldToScreenPoint(world);
         var pointer = new Vector2(p.X, p.Y);
-        if (p.Z <= 0f || !World.Physics.Raycast(Camera, pointer, out var hit) || !accept(hit.SceneObject.Name)) return false;
-        PutFinger(pointer);
-        return true;
+        var screen = World.Screen;
+        var fraction = new Vector2(p.X / screen.Width, p.Y / screen.Height);
+        if (p.Z <= 0f || fraction.X is < 0.02f or > 0.98f || fraction.Y is < 0.02f or > 0.98f) return null;
+        // Not where the interface would take the finger instead.
+        if (World.Interface.IsPointerOverInterface(pointer)) return null;
+        if (!World.Physics.Raycast(camera, pointer, out var hit) || !accept(hit.SceneObject)) return null;
+        return fraction;
     }
 
-    /// <summary>One finger on the screen at a point (the pointer follows it).</summary>
-    public void PutFinger(Vector2 pointer)
+    /// <summary>True when the object is the root or below it.</summary>
+    public static bool IsBelow(SceneObject o, SceneObject root)
     {
-        Input.MousePosition = pointer;
-        Input.SetTouch(0, pointer);
-    }
-
-    /// <summary>The finger leaves the screen.</summary>
-    public void LiftFinger() => Input.ReleaseAllTouches();
-
-    SceneObject Food(SceneObject parent, int i)
-    {
-        var food = new SceneObject(World, "Food" + i, parent);
-        var holder = new SceneObject(World, "FoodAnimation" + i, food);
-        new SceneObject(World, "FoodModel" + i, holder).Transform.LocalScale = new Vector3(0.1f);
-        food.SetActive(false);
-        return food;
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t.Owner, root)) return true;
+        return false;
     }
 
     public void Dispose()
     {
+        Platform.Host.HostActivity.Unregister(home);
         Global.Reset();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }

@@ -4,6 +4,7 @@ using Wuzzleroo.Content.Animals;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Timing;
+using Wuzzleroo.Platform.AR;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.View.Content;
 
@@ -180,7 +181,21 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         return running;
     }
 
-    void SendPathLoad(string path) => World.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, path);
+    void SendPathLoad(string path)
+    {
+        RestartArSession();
+        World.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, path);
+    }
+
+    // A leave action destroys the view's AR session while the scene stays loaded; the phone's tracking runs again
+    // when the view comes back, so the next animal can find the floor.
+    void RestartArSession()
+    {
+        if (World.Find(ARCoreSession.DevicePath) is not { } device || device.GetComponent<ARCoreSession>() is { IsDestroyed: false }) return;
+        var session = device.AddComponent<ARCoreSession>();
+        session.FirstPersonCamera = device.GetComponentInChildren<Engine.Rendering.Camera>();
+        World.Log.Write("Home: the AR session starts again for the next animal");
+    }
 
     /// <inheritdoc />
     protected override void OnFrame()

@@ -1,19 +1,17 @@
 using Wuzzleroo.App.Bench;
-using Wuzzleroo.Content.Packages;
-using Wuzzleroo.Content.Sounds.Narration;
 
 namespace Wuzzleroo.App.Tests.Bench;
 
-// The play benchmark's session, shortened: a few animals played with at random still end idle without a fault.
+// The play benchmark's session in the real game, shortened: a few animals, each handed over, painted in and played
+// with at random, still end idle without a fault, one after the other.
 public class PlaySessionTests
 {
     [Fact]
     public void A_random_session_leaves_every_animal_idle_without_a_fault()
     {
-        var narrator = Narrator.WithoutSpeech(_ => { });
-        var bundles = new[] { "lion", "hippo", "wolf" }.Select(s => (s, AnimalPackage.BuildBundle(s, narrator))).ToList();
+        using var packages = PlayBenchmark.Packages.Make(["lion", "hippo", "wolf"]);
 
-        var r = PlayBenchmark.Play(bundles, secondsPerAnimal: 60, seed: 7);
+        var r = PlayBenchmark.Play(packages.Paths, secondsPerAnimal: 60, seed: 7);
 
         Assert.Empty(r.Errors);
         Assert.Empty(r.Stuck);
