@@ -85,28 +85,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         PrepareLighting();
         OrderCameras();
-        // The back buffer holds an old frame (or nothing defined); start from black like an empty scene, unless the
-        // screen cameras' own colour clears cover all of it anyway (a clear costs as much as a full-screen draw on a
-        // software rasteriser). Whatever a camera draws on a pixel before that pixel's clear is wiped either way.
-        Rlgl.DisableFramebuffer();
-        Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
-        Rlgl.EnableDepthMask();
-        // A clear of part of the screen is a full draw through the rasteriser; one of the whole screen is far
-        // cheaper. When the clears cover the screen, the first screen camera's clear is made over all of it: the
-        // other cameras' clears repaint their parts after it, as before.
-        wholeScreenClear = null;
-        if (!ClearsCoverScreen())
-        {
-            Rlgl.ClearColor(0, 0, 0, 255);
-            Rlgl.ClearScreenBuffers();
-        }
-        else if (FirstScreenCamera() is { Clear: CameraClear.Color } first)
-        {
-            ClearColor(first);
-            wholeScreenClear = first;
-        }
-        foreach (var camera in cameraOrder) DrawCamera(camera);
+        int screenCameras = 0;
+        while (screenCameras < cameraOrder.Count && cameraOrder[screenCameras].TargetTexture is not null)
+            DrawCamera(cameraOrder[screenCameras++]);
+        // The screen's draws may read the pictures just drawn. A software rasteriser finishes a picture before it
+        // is first read and stalls the CPU there; started now and finished after the CPU-only preparation, that
+        // wait mostly overlaps work the frame has to do anyway.
+        bool picturesDrawn = screenCameras > 0;
+        if (picturesDrawn) GlQueue.Flush();
+        PrepareScreen(screenCameras);
+        if (picturesDrawn) GlQueue.Finish();
+        ClearScreen();
+        for (int i = screenCameras; i < cameraOrder.Count; i++) DrawCamera(cameraOrder[i]);
         cameraOrder.Clear();
         RestoreRaylibState();
 
@@ -145,6 +135,56 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         resources.Dispose();
         shaders.Dispose();
+    }
+
+    void ClearScreen()
+    {
+        // The back buffer holds an old frame (or nothing defined); start from black like an empty scene, unless the
+        // screen cameras' own colour clears cover all of it anyway (a clear costs as much as a full-screen draw on a
+        // software rasteriser). Whatever a camera draws on a pixel before that pixel's clear is wiped either way.
+        Rlgl.DisableFramebuffer();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
+        Rlgl.EnableDepthMask();
+        // A clear of part of the screen is a full draw through the rasteriser; one of the whole screen is far
+        // cheaper. When the clears cover the screen, the first screen camera's clear is made over all of it: the
+        // other cameras' clears repaint their parts after it, as before.
+        wholeScreenClear = null;
+        if (!ClearsCoverScreen())
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else if (FirstScreenCamera() is { Clear: CameraClear.Color } first)
+        {
+            ClearColor(first);
+            wholeScreenClear = first;
+        }
+    }
+
+    // Work of the screen's cameras and overlays that needs the CPU only: poses of skinned meshes, overlay batches.
+    void PrepareScreen(int firstScreenCamera)
+    {
+        int seen = 0;
+        for (int i = firstScreenCamera; i < cameraOrder.Count; i++) seen |= cameraOrder[i].CullingMask;
+        var renderers = world.Render.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is SkinnedMeshRenderer { IsSkinned: true } skin && skin.IsVisible && skin.IsSeenBy(seen))
+                skin.UpdateSkin();
+        bool interfaceDrawn = world.Render.IsInterfaceDrawn;
+        foreach (var o in overlays)
+        {
+            if (!o.Enabled || o.Prepare is null || o.Stage == OverlayStage.System) continue;
+            if (o.Stage == OverlayStage.Interface && !interfaceDrawn) continue;
+            try
+            {
+                o.Prepare(world);
+            }
+            catch (Exception e)
+            {
+                world.ReportError($"Overlay '{o.Name}'", e);
+            }
+        }
     }
 
     void PrepareLighting()
