@@ -32,6 +32,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     readonly List<OverlayPass> overlays = new();
     readonly List<(int X0, int Y0, int X1, int Y1)> clearRects = new();
     readonly List<int> edgesX = new(), edgesY = new();
+    // Screen rectangles cameras drew into (with depth) since the whole-screen clear.
+    readonly List<(int X0, int Y0, int X1, int Y1)> depthWritten = new();
 
     long frame;
     int pass;
@@ -96,9 +98,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         PrepareScreen(screenCameras);
         if (picturesDrawn) GlQueue.Finish();
         ClearScreen();
+        long drawsBefore = Stats.DrawCalls;
         for (int i = screenCameras; i < cameraOrder.Count; i++) DrawCamera(cameraOrder[i]);
         cameraOrder.Clear();
         RestoreRaylibState();
+        // The scene is rasterised while the CPU hands over the overlays.
+        if (Stats.DrawCalls != drawsBefore) GlQueue.Flush();
 
         DrawOverlays(OverlayStage.Scene);
         if (world.Render.IsInterfaceDrawn) DrawOverlays(OverlayStage.Interface);
@@ -150,6 +155,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // cheaper. When the clears cover the screen, the first screen camera's clear is made over all of it: the
         // other cameras' clears repaint their parts after it, as before.
         wholeScreenClear = null;
+        depthWritten.Clear();
         if (!ClearsCoverScreen())
         {
             Rlgl.ClearColor(0, 0, 0, 255);
@@ -160,6 +166,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
             ClearColor(first);
             wholeScreenClear = first;
         }
+        else
+        {
+            // No clear of the whole screen: its depth is last frame's.
+            depthWritten.Add((0, 0, world.Screen.Width, world.Screen.Height));
+        }
+    }
+
+    bool DepthWritten((int X0, int Y0, int X1, int Y1) r)
+    {
+        foreach (var (x0, y0, x1, y1) in depthWritten)
+            if (x0 < r.X1 && r.X0 < x1 && y0 < r.Y1 && r.Y0 < y1) return true;
+        return false;
     }
 
     // Work of the screen's cameras and overlays that needs the CPU only: poses of skinned meshes, overlay batches.
@@ -309,7 +327,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
-        if (!ReferenceEquals(camera, wholeScreenClear)) Clear(camera);
+        var pixels = (x0, y0, x1, y1);
+        if (!ReferenceEquals(camera, wholeScreenClear))
+        {
+            // On the screen, a part whose depth nothing wrote since the whole-screen clear needs only its colour
+            // cleared (a partial clear is a full-rectangle draw, and depth makes it dearer).
+            bool depthClean = drawingInto is null && !DepthWritten(pixels);
+            Clear(camera, clearDepth: !depthClean);
+        }
 
         view = camera.WorldToCamera;
         projection = ClipSpace.Projection(camera);
@@ -332,6 +357,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             for (int i = 0; i < transparent.Count; i++) Draw(ref transparent[i]);
             Rlgl.EnableDepthMask();
         }
+        if (drawingInto is null && opaque.Count + transparent.Count > 0) depthWritten.Add(pixels);
         opaque.Clear();
         transparent.Clear();
         if (partial) Rlgl.DisableScissorTest();
@@ -344,14 +370,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
         else Rlgl.DisableFramebuffer();
     }
 
-    static void Clear(Camera camera)
+    static void Clear(Camera camera, bool clearDepth)
     {
         switch (camera.Clear)
         {
-            case CameraClear.Color:
+            case CameraClear.Color when clearDepth:
                 ClearColor(camera);
                 break;
-            case CameraClear.DepthOnly:
+            case CameraClear.Color:
+                // A closed depth mask keeps the clear off the depth buffer.
+                Rlgl.DisableDepthMask();
+                ClearColor(camera);
+                Rlgl.EnableDepthMask();
+                break;
+            case CameraClear.DepthOnly when clearDepth:
                 // rlgl clears colour and depth together; a closed colour mask leaves the colour alone.
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
