@@ -98,12 +98,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         PrepareScreen(screenCameras);
         if (picturesDrawn) GlQueue.Finish();
         ClearScreen();
-        long drawsBefore = Stats.DrawCalls;
         for (int i = screenCameras; i < cameraOrder.Count; i++) DrawCamera(cameraOrder[i]);
         cameraOrder.Clear();
         RestoreRaylibState();
-        // The scene is rasterised while the CPU hands over the overlays.
-        if (Stats.DrawCalls != drawsBefore) GlQueue.Flush();
 
         DrawOverlays(OverlayStage.Scene);
         if (world.Render.IsInterfaceDrawn) DrawOverlays(OverlayStage.Interface);
@@ -450,6 +447,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (block.TryGetFloat(Material.AlphaCutoffName, out var a)) item.AlphaCutoff = a;
         }
         item.Color = new Vector4(color.R, color.G, color.B, color.A);
+        item.UniformNormal = skin is null && material.Shader.Kind == EngineShaderKind.Lit ? resources.UniformNormal(mesh) : null;
         item.Program = shaders.Resolve(material.Shader, Variant(material, mesh, ref item), world.Render.Shaders, world.Log);
         item.Depth = Vector3.Dot(Vector3.Transform(mesh.Bounds.Center, model) - cameraPosition, cameraForward);
         item.Order = order++;
@@ -464,7 +462,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (material.Shader.Kind == EngineShaderKind.Lit)
         {
             v |= BuiltinVariant.Lit;
-            if (mesh.Normals is not null) v |= BuiltinVariant.Normals;
+            if (item.UniformNormal is not null) v |= BuiltinVariant.UniformNormal;
+            else if (mesh.Normals is not null) v |= BuiltinVariant.Normals;
         }
         return v;
     }
@@ -492,6 +491,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             // our row-vector matrix.
             if (program.NormalMatrix >= 0 && Matrix4x4.Invert(item.Model, out var inverse))
                 Rlgl.SetUniformMatrix(program.NormalMatrix, inverse);
+            if (program.LightFront >= 0) SetSharedLight(program, item.UniformNormal ?? Vector3.UnitY, item.Model);
             if (!gpu.HasColors)
             {
                 var white = Vector4.One;
@@ -504,6 +504,23 @@ public sealed unsafe class RaylibRenderer : IDisposable
             resources.MarkFailed(item.Mesh);
             world.ReportError($"Drawing mesh '{item.Mesh.Name}' with material '{item.Material.Name}'", e);
         }
+    }
+
+    // The lit programs' light for one normal, on both sides of the surface, as their per-pixel path works it out.
+    void SetSharedLight(ShaderProgram program, Vector3 normal, Matrix4x4 model)
+    {
+        if (!Matrix4x4.Invert(model, out var inverse)) inverse = Matrix4x4.Identity;
+        var n = Vector3.TransformNormal(normal, Matrix4x4.Transpose(inverse));
+        n = n.LengthSquared() > 1e-24f ? Vector3.Normalize(n) : Vector3.UnitY;
+        SetVector3(program.LightFront, SideLight(n));
+        SetVector3(program.LightBack, SideLight(-n));
+    }
+
+    Vector3 SideLight(Vector3 n)
+    {
+        const float wrap = BuiltinShaders.LightWrap;
+        float diffuse = MathF.Max(0f, (Vector3.Dot(n, -lightDirection) + wrap) / (1f + wrap));
+        return (ambient + lightColor * diffuse) * lightEstimation;
     }
 
     void SetCulling(bool cull)
