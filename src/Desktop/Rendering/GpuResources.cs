@@ -126,7 +126,7 @@ sealed class GpuResources : IDisposable
                 if (t.BackendHandle is GpuTexture gpu) gpu.Sync(t, scratch, stats);
                 else
                 {
-                    gpu = GpuTexture.Create(t, stats);
+                    gpu = GpuTexture.Create(t, stats, scratch);
                     t.BackendHandle = gpu;
                     textures.Add(gpu);
                 }
