@@ -31,12 +31,13 @@ public static class PlayBenchmark
         GC.Collect();
 
         var r = Play(packages.Paths, SessionSeconds / packages.Paths.Count, Seed);
-        if (r.Errors.Count > 0 || r.Stuck.Count > 0)
-            throw new InvalidOperationException(
-                $"{r.Errors.Count} error lines ({string.Join(" | ", r.Errors.Take(3))}); not idle: {string.Join(", ", r.Stuck)}");
 
-        using var process = Process.GetCurrentProcess();
-        process.Refresh();
+        double peak;
+        using (var process = Process.GetCurrentProcess())
+        {
+            process.Refresh();
+            peak = process.PeakWorkingSet64 / 1048576.0;
+        }
         var real = r.FrameTime + r.ShowTime;
         var figures = new List<BenchFigure>
         {
@@ -46,14 +47,18 @@ public static class PlayBenchmark
             new("speed_factor", r.SimulatedSeconds / real.TotalSeconds, "x"),
             new("animal_show_ms_mean", r.ShowTime.TotalMilliseconds / packages.Paths.Count, "ms"),
             new("animals_back_in_idle", r.Idle.Count, "count"),
-            new("peak_working_set_mb", process.PeakWorkingSet64 / 1048576.0, "MB"),
+            new("peak_working_set_mb", peak, "MB"),
             new("error_lines", r.Errors.Count, "count"),
             new("animals_called_by_painting", r.CalledByPainting, "count"),
             new("animals_called_directly", r.CalledDirectly, "count"),
         };
         figures.AddRange(Enum.GetNames<Global.state>().Select(n => new BenchFigure("entered_" + n, r.StatesEntered.GetValueOrDefault(n), "count")));
         figures.AddRange(r.Acts.Select(p => new BenchFigure("acts_" + Snake(p.Key.ToString()), p.Value, "count")));
-        return figures;
+        foreach (var figure in figures) yield return figure;
+        // The figures first, so a faulty session still shows how far it got.
+        if (r.Errors.Count > 0 || r.Stuck.Count > 0)
+            throw new InvalidOperationException(
+                $"{r.Errors.Count} error lines ({string.Join(" | ", r.Errors.Take(3))}); not idle: {string.Join(", ", r.Stuck)}");
     }
 
     /// <summary>Animal packages made once into a temporary folder, as the home screen's library holds them.</summary>

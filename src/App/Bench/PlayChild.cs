@@ -42,16 +42,18 @@ public sealed class PlayChild(PlayStage stage, Random random)
         while (Global.lionState != Global.state.idle || stage.Controller is { bLongTouch: true })
         {
             if (stage.Now > end || stage.Controller is null) return false;
-            // Once for each state it is found in: a second press would start the same ending again.
+            // Once for each state it is found in: a second press would start the same ending again. A button not
+            // there yet (the capture panel comes a moment into the pose) is tried again on later frames.
             if (handled != Global.lionState)
             {
-                handled = Global.lionState;
-                switch (Global.lionState)
+                bool done = Global.lionState switch
                 {
-                    case Global.state.narr: Press(stage.Gui.btnStopNarr); break;
-                    case Global.state.pose: CaptureBack(); break;
-                    case Global.state.eatidle: Throw(2); break;
-                }
+                    Global.state.narr => Press(stage.Gui.btnStopNarr),
+                    Global.state.pose => CaptureBack(),
+                    Global.state.eatidle => Throw(2),
+                    _ => true,
+                };
+                if (done) handled = Global.lionState;
             }
             stage.Frames.Frame();
         }

@@ -124,6 +124,32 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void After_a_leave_destroyed_the_AR_session_the_next_hand_over_starts_one_on_the_phone_camera()
+    {
+        using var f = new HomeFixture(present: All);
+        var device = new Engine.Scene.SceneObject(f.World, "ARCore Device", f.World.Find(HostHandOver.ViewRoot));
+        var camera = new Engine.Scene.SceneObject(f.World, "First Person Camera", device).AddComponent<Engine.Rendering.Camera>();
+        device.AddComponent<Platform.AR.ARCoreSession>().FirstPersonCamera = camera;
+        f.Frame();
+        f.Home.CardOf("zebra")!.Button.Click();
+        f.Frames(3);
+        var first = Platform.AR.ARCoreSession.Find(f.World);
+
+        View.Content.LeaveAction.Run(f.World);
+        f.Frame();
+        Assert.Null(Platform.AR.ARCoreSession.Find(f.World));
+        f.Home.CardOf("rabbit")!.Button.Click();
+        f.Frames(3);
+
+        var session = Platform.AR.ARCoreSession.Find(f.World);
+        Assert.NotNull(session);
+        Assert.NotSame(first, session);
+        Assert.Same(camera, session.FirstPersonCamera);
+        Assert.Equal(["zebra.zip", "rabbit.zip"], f.Painter.Loads.Select(l => Path.GetFileName(l.Path)));
+        Assert.Single(device.GetComponents<Platform.AR.ARCoreSession>());
+    }
+
+    [Fact]
     public void Flags_a_leave_action_clears_before_OpenMain_are_traced_in_that_frame()
     {
         View.Content.Global.Reset();
