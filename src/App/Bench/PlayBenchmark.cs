@@ -22,7 +22,7 @@ public static class PlayBenchmark
     public sealed record Result(double SimulatedSeconds, long Frames, TimeSpan FrameTime, TimeSpan ShowTime,
         IReadOnlyList<string> Idle, IReadOnlyList<string> Stuck, IReadOnlyList<string> Errors,
         IReadOnlyDictionary<PlayChild.Act, int> Acts, IReadOnlyDictionary<string, int> StatesEntered,
-        int CalledByPainting, int CalledDirectly);
+        int CalledByPainting, int CalledDirectly, TimeSpan FloorTime, TimeSpan PaintTime, double PlaySimulatedSeconds);
 
     /// <summary>Makes the packages into a temporary folder (not timed), plays the session and measures it.</summary>
     public static IEnumerable<BenchFigure> Measure()
@@ -45,7 +45,10 @@ public static class PlayBenchmark
             new("frames", r.Frames, "count"),
             new("play_real_s", real.TotalSeconds, "s"),
             new("speed_factor", r.SimulatedSeconds / real.TotalSeconds, "x"),
+            new("play_only_speed_factor", r.PlaySimulatedSeconds / r.FrameTime.TotalSeconds, "x"),
             new("animal_show_ms_mean", r.ShowTime.TotalMilliseconds / packages.Paths.Count, "ms"),
+            new("floor_ms_mean", r.FloorTime.TotalMilliseconds / packages.Paths.Count, "ms"),
+            new("paint_ms_mean", r.PaintTime.TotalMilliseconds / packages.Paths.Count, "ms"),
             new("animals_back_in_idle", r.Idle.Count, "count"),
             new("peak_working_set_mb", peak, "MB"),
             new("error_lines", r.Errors.Count, "count"),
@@ -104,7 +107,7 @@ public static class PlayBenchmark
         var stuck = new List<string>();
         var faults = new List<string>();
         long frame0 = stage.World.Time.FrameCount;
-        double start = stage.Now;
+        double start = stage.Now, played = 0;
 
         foreach (var (species, path) in packages)
         {
@@ -118,16 +121,18 @@ public static class PlayBenchmark
                 continue;
             }
             frames.Start();
+            double playStart = stage.Now;
             child.Play(stage.Now + secondsPerAnimal);
             bool settled = child.Settle(60);
             if (settled) idle.Add(species);
             else stuck.Add($"{species} ({Global.lionState})");
             if (!stage.Leave()) faults.Add($"the back button could not be pressed after {species}");
             frames.Stop();
+            played += stage.Now - playStart;
         }
         return new Result(stage.Now - start, stage.World.Time.FrameCount - frame0, frames.Elapsed, showing.Elapsed,
             idle, stuck, [.. stage.Errors.Errors, .. faults], child.Counts, new Dictionary<string, int>(stage.StatesEntered),
-            stage.CalledByPainting, stage.CalledDirectly);
+            stage.CalledByPainting, stage.CalledDirectly, stage.FloorTime, stage.PaintTime, played);
     }
 
     static string Snake(string name) =>

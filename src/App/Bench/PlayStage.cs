@@ -68,6 +68,12 @@ public sealed class PlayStage : IDisposable
     public StateBaseControl? Controller => Animal?.GetComponent<StateBaseControl>();
     Camera Camera => AnimalTargets.Camera(World) ?? throw new InvalidOperationException("No AR camera.");
 
+    /// <summary>Real time spent handing packages over and finding the floor.</summary>
+    public TimeSpan FloorTime { get; private set; }
+
+    /// <summary>Real time spent placing and painting the lettering.</summary>
+    public TimeSpan PaintTime { get; private set; }
+
     /// <summary>Animals called by painting past the lettering's threshold.</summary>
     public int CalledByPainting { get; private set; }
 
@@ -81,9 +87,13 @@ public sealed class PlayStage : IDisposable
     /// button, painting until the lettering gives way. True once the animal is shown (its entrance begins).</summary>
     public bool Show(string packagePath)
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         HostHandOver.HandOver(World, packagePath);
         Frames.RunSeconds(0.5);
-        if (!FindFloor()) return Fail("no floor was found under the phone");
+        bool found = FindFloor();
+        FloorTime += watch.Elapsed;
+        if (!found) return Fail("no floor was found under the phone");
+        watch.Restart();
         if (World.Find(HostHandOver.ViewRoot + "/GUI/AR Stage/btnCallAnimal")?.GetComponent<Button>() is not { } call || !Press(call))
             return Fail("the call button could not be pressed");
         Frames.RunSeconds(1.5);
@@ -98,6 +108,7 @@ public sealed class PlayStage : IDisposable
         }
         else if (Painter.animalIsShow) CalledByPainting++;
         else return Fail($"the lettering was painted to {Global.drawingPercent:0}% without calling the animal");
+        PaintTime += watch.Elapsed;
         for (int i = 0; i < 300 && !Global.gIsCharacterShown; i++) Frames.Frame();
         return Global.gIsCharacterShown || Fail("the lettering vanished but the animal never appeared");
     }

@@ -131,6 +131,9 @@ public partial class TexturePainter
             yield break;
         }
         if (CharModels.Length == 0) CharModels = new SceneObject?[1];
+        // The scene keeps the last package's animal; hidden, it no longer stands on the floor and plays along on the
+        // shared state with the new one.
+        if (CharModels[0] is { IsDestroyed: false } previous && !ReferenceEquals(previous, animal)) previous.SetActive(false);
         CharModels[0] = animal;
 
         animal.SetActive(true);

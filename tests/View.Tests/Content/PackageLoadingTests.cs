@@ -90,17 +90,19 @@ public class PackageLoadingTests
     }
 
     [Fact]
-    public void A_second_package_rescales_the_food_again_and_registers_the_microphone_again()
+    public void A_second_package_rescales_the_food_again_registers_the_microphone_again_and_hides_the_first_animal()
     {
         using var scene = new MainScene();
         scene.PathLoad(WritePackage(scene, "elephant.zip", PackageBuilder.Animal("elephant")));
         var firstAnimal = scene.Painter.CharModels[0]!;
+        firstAnimal.SetActive(true); // on stage, as the appearance leaves it
         scene.Step(2);
         scene.PathLoad(WritePackage(scene, "rabbit.zip", PackageBuilder.Animal("rabbit")));
 
         Assert.Equal((26, 1.2f), (Global.nCurAnimalIndex, scene.Painter.initialFeedSize));
         Assert.Equal("rabbit", scene.Painter.CharModels[0]!.Name);
         Assert.False(firstAnimal.IsDestroyed);
+        Assert.False(firstAnimal.ActiveSelf);
         var expected = FoodSceneScale * 1.6f * 1.2f;
         Assert.True(Vector3.Distance(expected, scene.FoodModel(0).LocalScale) < 1e-5f, scene.FoodModel(0).LocalScale.ToString());
         Assert.Equal(2, MicrophoneCallbacks.floatsInDelegate.Count);
