@@ -18,11 +18,13 @@ public static class PlayBenchmark
     /// <summary>The seed of the child's choices.</summary>
     public const int Seed = 20261223;
 
-    /// <summary>What a session did.</summary>
+    /// <summary>What a session did. <see cref="FrameTime"/> is the real time of every frame but the loading ones
+    /// (<see cref="ShowTime"/>); <see cref="PlayTime"/> the child's play alone, within it.</summary>
     public sealed record Result(double SimulatedSeconds, long Frames, TimeSpan FrameTime, TimeSpan ShowTime,
         IReadOnlyList<string> Idle, IReadOnlyList<string> Stuck, IReadOnlyList<string> Errors,
         IReadOnlyDictionary<PlayChild.Act, int> Acts, IReadOnlyDictionary<string, int> StatesEntered,
-        int CalledByPainting, int CalledDirectly, TimeSpan FloorTime, TimeSpan PaintTime, double PlaySimulatedSeconds);
+        int CalledByPainting, int CalledDirectly, TimeSpan FloorTime, TimeSpan PaintTime,
+        double PlaySimulatedSeconds, double LoadSimulatedSeconds, TimeSpan PlayTime);
 
     /// <summary>Makes the packages into a temporary folder (not timed), plays the session and measures it.</summary>
     public static IEnumerable<BenchFigure> Measure()
@@ -38,14 +40,13 @@ public static class PlayBenchmark
             process.Refresh();
             peak = process.PeakWorkingSet64 / 1048576.0;
         }
-        var real = r.FrameTime + r.ShowTime;
         var figures = new List<BenchFigure>
         {
             new("simulated_s", r.SimulatedSeconds, "s"),
             new("frames", r.Frames, "count"),
-            new("play_real_s", real.TotalSeconds, "s"),
-            new("speed_factor", r.SimulatedSeconds / real.TotalSeconds, "x"),
-            new("play_only_speed_factor", r.PlaySimulatedSeconds / r.FrameTime.TotalSeconds, "x"),
+            new("play_real_s", r.FrameTime.TotalSeconds, "s"),
+            new("speed_factor", (r.SimulatedSeconds - r.LoadSimulatedSeconds) / r.FrameTime.TotalSeconds, "x"),
+            new("play_only_speed_factor", r.PlaySimulatedSeconds / r.PlayTime.TotalSeconds, "x"),
             new("animal_show_ms_mean", r.ShowTime.TotalMilliseconds / packages.Paths.Count, "ms"),
             new("floor_ms_mean", r.FloorTime.TotalMilliseconds / packages.Paths.Count, "ms"),
             new("paint_ms_mean", r.PaintTime.TotalMilliseconds / packages.Paths.Count, "ms"),
@@ -95,35 +96,41 @@ public static class PlayBenchmark
         }
     }
 
-    /// <summary>Hands each package over in turn through the home screen, plays the road to the animal (timed as the
-    /// show), plays with it for <paramref name="secondsPerAnimal"/>, settles it, and leaves with the back button.</summary>
+    /// <summary>Hands each package over in turn through the home screen and lets the view load it (timed apart, as
+    /// the show), then plays the road to the animal, plays with it for <paramref name="secondsPerAnimal"/>, settles it, and leaves with the back button.</summary>
     public static Result Play(IReadOnlyList<(string Species, string Path)> packages, double secondsPerAnimal, int seed)
     {
         using var stage = new PlayStage();
         var child = new PlayChild(stage, new Random(seed));
         var frames = new Stopwatch();
         var showing = new Stopwatch();
+        var playing = new Stopwatch();
         var idle = new List<string>();
         var stuck = new List<string>();
         var faults = new List<string>();
         long frame0 = stage.World.Time.FrameCount;
-        double start = stage.Now, played = 0;
+        double start = stage.Now, played = 0, loading = 0;
 
         foreach (var (species, path) in packages)
         {
             showing.Start();
-            bool shown = stage.Show(path);
+            double loadStart = stage.Now;
+            stage.Load(path);
+            loading += stage.Now - loadStart;
             showing.Stop();
-            if (!shown)
+            frames.Start();
+            if (!stage.Call())
             {
                 stuck.Add($"{species} (not shown: {stage.ShowProblem})");
                 stage.Leave();
+                frames.Stop();
                 continue;
             }
-            frames.Start();
             double playStart = stage.Now;
+            playing.Start();
             child.Play(stage.Now + secondsPerAnimal);
             bool settled = child.Settle(60);
+            playing.Stop();
             if (settled) idle.Add(species);
             else stuck.Add($"{species} ({Global.lionState})");
             if (!stage.Leave()) faults.Add($"the back button could not be pressed after {species}");
@@ -132,7 +139,7 @@ public static class PlayBenchmark
         }
         return new Result(stage.Now - start, stage.World.Time.FrameCount - frame0, frames.Elapsed, showing.Elapsed,
             idle, stuck, [.. stage.Errors.Errors, .. faults], child.Counts, new Dictionary<string, int>(stage.StatesEntered),
-            stage.CalledByPainting, stage.CalledDirectly, stage.FloorTime, stage.PaintTime, played);
+            stage.CalledByPainting, stage.CalledDirectly, stage.FloorTime, stage.PaintTime, played, loading, playing.Elapsed);
     }
 
     static string Snake(string name) =>

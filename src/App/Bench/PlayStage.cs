@@ -83,13 +83,21 @@ public sealed class PlayStage : IDisposable
     /// <summary>How the road to the animal went, for a fault message.</summary>
     public string ShowProblem { get; private set; } = "";
 
-    /// <summary>Hands a package over through the home screen and plays the road to the animal: the floor, the call
-    /// button, painting until the lettering gives way. True once the animal is shown (its entrance begins).</summary>
-    public bool Show(string packagePath)
+    /// <summary>Seconds the view is given after a hand-over to unpack the package and build the animal hidden.</summary>
+    public const double LoadSeconds = 0.5;
+
+    /// <summary>Hands a package over through the home screen and gives the view its moment to load it.</summary>
+    public void Load(string packagePath)
+    {
+        HostHandOver.HandOver(World, packagePath);
+        Frames.RunSeconds(LoadSeconds);
+    }
+
+    /// <summary>The road from a loaded package to the animal: the floor, the call button, painting until the
+    /// lettering gives way. True once the animal is shown (its entrance begins).</summary>
+    public bool Call()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        HostHandOver.HandOver(World, packagePath);
-        Frames.RunSeconds(0.5);
         bool found = FindFloor();
         FloorTime += watch.Elapsed;
         if (!found) return Fail("no floor was found under the phone");
