@@ -56,7 +56,21 @@ public sealed class PlayStage : IDisposable
     public ScriptRunner Runner { get; }
     public FrameStepper Frames => Runner.Frames;
     public ScriptGestures Gestures => Runner.Gestures;
-    public MemoryLogSink Errors { get; } = new();
+    /// <summary>The error lines of the session (the rest of the log, a line or two every frame, is not kept).</summary>
+    public ErrorLines Errors { get; } = new();
+
+    /// <summary>Keeps only error lines.</summary>
+    public sealed class ErrorLines : ILogSink
+    {
+        /// <summary>The error lines so far.</summary>
+        public List<string> Errors { get; } = new();
+
+        /// <inheritdoc />
+        public void Write(string line, bool isError)
+        {
+            if (isError) Errors.Add(line);
+        }
+    }
     public double Now => World.Time.NowPrecise;
 
     /// <summary>The view's painter (the scene may have been built again since the last animal).</summary>
