@@ -15,6 +15,12 @@ public static class PlayBenchmark
     /// <summary>Simulated seconds of play over all animals.</summary>
     public const double SessionSeconds = 600;
 
+    /// <summary>Animals and seconds of play of the untimed warm-up session.</summary>
+    public const int WarmUpAnimals = 3;
+
+    /// <summary>Seconds of play with each animal of the warm-up.</summary>
+    public const double WarmUpSecondsPerAnimal = 20;
+
     /// <summary>The seed of the child's choices.</summary>
     public const int Seed = 20261223;
 
@@ -32,6 +38,11 @@ public static class PlayBenchmark
         using var packages = Packages.Make(SpeciesTable.Rows.Select(r => r.Species));
         GC.Collect();
 
+        // A short session first, untimed, so the measured one runs on settled code rather than on the first
+        // compilation of every path.
+        var warmUp = Stopwatch.StartNew();
+        var warm = Play(packages.Paths.Take(WarmUpAnimals).ToList(), WarmUpSecondsPerAnimal, Seed + 1);
+        warmUp.Stop();
         var r = Play(packages.Paths, SessionSeconds / packages.Paths.Count, Seed);
 
         double peak;
@@ -53,6 +64,8 @@ public static class PlayBenchmark
             new("animals_back_in_idle", r.Idle.Count, "count"),
             new("peak_working_set_mb", peak, "MB"),
             new("error_lines", r.Errors.Count, "count"),
+            new("warm_up_real_s", warmUp.Elapsed.TotalSeconds, "s"),
+            new("warm_up_error_lines", warm.Errors.Count, "count"),
             new("animals_called_by_painting", r.CalledByPainting, "count"),
             new("animals_called_directly", r.CalledDirectly, "count"),
         };
@@ -60,9 +73,10 @@ public static class PlayBenchmark
         figures.AddRange(r.Acts.Select(p => new BenchFigure("acts_" + Snake(p.Key.ToString()), p.Value, "count")));
         foreach (var figure in figures) yield return figure;
         // The figures first, so a faulty session still shows how far it got.
-        if (r.Errors.Count > 0 || r.Stuck.Count > 0)
+        if (r.Errors.Count > 0 || r.Stuck.Count > 0 || warm.Errors.Count > 0 || warm.Stuck.Count > 0)
             throw new InvalidOperationException(
-                $"{r.Errors.Count} error lines ({string.Join(" | ", r.Errors.Take(3))}); not idle: {string.Join(", ", r.Stuck)}");
+                $"{r.Errors.Count + warm.Errors.Count} error lines ({string.Join(" | ", warm.Errors.Concat(r.Errors).Take(3))}); "
+                + $"not idle: {string.Join(", ", warm.Stuck.Concat(r.Stuck))}");
     }
 
     /// <summary>Animal packages made once into a temporary folder, as the home screen's library holds them.</summary>

@@ -36,7 +36,10 @@ public sealed class PlayStage : IDisposable
 
     public PlayStage()
     {
+        // The game's process-wide state as a fresh start finds it: another stage's painters must not hear the
+        // microphone here.
         Global.Reset();
+        MicrophoneCallbacks.floatsInDelegate.Clear();
         World = new World(new ManualClock(), Folders.ForTests(folder));
         Directory.CreateDirectory(World.Folders.PersistentData);
         World.Log.AddSink(Errors);
@@ -260,6 +263,7 @@ public sealed class PlayStage : IDisposable
     {
         Platform.Host.HostActivity.Unregister(home);
         Global.Reset();
+        MicrophoneCallbacks.floatsInDelegate.Clear();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }

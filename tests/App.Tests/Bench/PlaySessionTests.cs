@@ -1,9 +1,12 @@
 using Wuzzleroo.App.Bench;
+using Wuzzleroo.App.Tests.Home;
 
 namespace Wuzzleroo.App.Tests.Bench;
 
 // The play benchmark's session in the real game, shortened: a few animals, each handed over, painted in and played
-// with at random, still end idle without a fault, one after the other.
+// with at random, still end idle without a fault, one after the other. The game's home screen is the process-wide
+// host activity while it runs.
+[Collection(HostActivityCollection.Name)]
 public class PlaySessionTests
 {
     [Fact]
@@ -18,5 +21,8 @@ public class PlaySessionTests
         Assert.Equal(["lion", "hippo", "wolf"], r.Idle);
         Assert.True(r.StatesEntered.Count(p => p.Value > 0) >= 8, string.Join(", ", r.StatesEntered));
         Assert.True(r.SimulatedSeconds >= 180);
+        // The fingers reached the interface's buttons and the floor, not only the animal.
+        PlayChild.Act[] reached = [PlayChild.Act.Food, PlayChild.Act.Narration, PlayChild.Act.Pose, PlayChild.Act.TapFloor, PlayChild.Act.Drag];
+        Assert.All(reached, a => Assert.True(r.Acts[a] > 0, $"{a}: {string.Join(", ", r.Acts)}"));
     }
 }
