@@ -8,9 +8,9 @@ using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.App.Bench;
 
-/// <summary>A child playing with the animal on a <see cref="PlayStage"/>: every so often one gesture or button
-/// (with real fingers on the screen) picked at random (seeded, so every run plays the same), whether or not the animal is ready for it; the model
-/// ignores what it does not accept, as it does for a real child.</summary>
+/// <summary>A child playing with the animal on a <see cref="PlayStage"/>: every so often one gesture or button, with
+/// fingers on the screen, picked at random (seeded, so every run plays the same), whether or not the animal is ready
+/// for it; the game ignores what it does not accept, as it does for a real child.</summary>
 public sealed class PlayChild(PlayStage stage, Random random)
 {
     /// <summary>The kinds of thing the child does.</summary>
