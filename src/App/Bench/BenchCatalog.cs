@@ -28,6 +28,10 @@ public static class BenchCatalog
         [
             () => new ARSessionBenchmark().Measure(),
         ]),
+        new("play", "Ten minutes of simulated play with all 32 animals in turn: speed against real time, peak memory.",
+        [
+            PlayBenchmark.Measure,
+        ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
             () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),

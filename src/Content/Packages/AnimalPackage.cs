@@ -45,7 +45,7 @@ public static class AnimalPackage
         var world = new World(new ManualClock(), Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-content")));
         var root = AnimalBuilder.Build(world, species);
         var modelFile = $"models/{species}.glb";
-        var (template, clips) = TemplateCapture.Capture(root, modelFile);
+        var (template, clips) = TemplateCapture.Capture(root, modelFile, AnimalBehaviours.For(root));
 
         var writer = new AssetContainerWriter();
         writer.AddModel(modelFile, root, clips);

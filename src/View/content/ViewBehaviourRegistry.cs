@@ -2,10 +2,12 @@ using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets;
 using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
 using Wuzzleroo.View.Stage;
+using Wuzzleroo.View.Species;
 using Wuzzleroo.View.UI;
 using Wuzzleroo.View.UI.Effects;
 
@@ -34,6 +36,40 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(HelloARController)] = typeof(HelloARController),
         [nameof(PlaneDiscoveryGuide)] = typeof(PlaneDiscoveryGuide),
         [nameof(PinchScale)] = typeof(PinchScale),
+        // The species controllers on the animals' roots, and the sound board's player.
+        [nameof(StateLionControl)] = typeof(StateLionControl),
+        [nameof(StateElephantControl)] = typeof(StateElephantControl),
+        [nameof(StateDolphonControl)] = typeof(StateDolphonControl),
+        [nameof(StateRhinoControl)] = typeof(StateRhinoControl),
+        [nameof(StateHippoControl)] = typeof(StateHippoControl),
+        [nameof(StateRatControl)] = typeof(StateRatControl),
+        [nameof(StateCrocodileControl)] = typeof(StateCrocodileControl),
+        [nameof(StateCheetahControl)] = typeof(StateCheetahControl),
+        [nameof(StatePigControl)] = typeof(StatePigControl),
+        [nameof(StateSheepControl)] = typeof(StateSheepControl),
+        [nameof(StateEagleControl)] = typeof(StateEagleControl),
+        [nameof(StatePandaControl)] = typeof(StatePandaControl),
+        [nameof(StateDeerControl)] = typeof(StateDeerControl),
+        [nameof(StatePenguinControl)] = typeof(StatePenguinControl),
+        [nameof(StateSharkControl)] = typeof(StateSharkControl),
+        [nameof(StateZebraControl)] = typeof(StateZebraControl),
+        [nameof(StateGiraffeControl)] = typeof(StateGiraffeControl),
+        [nameof(StateOstrichControl)] = typeof(StateOstrichControl),
+        [nameof(StateTigerControl)] = typeof(StateTigerControl),
+        [nameof(StateMoonBearControl)] = typeof(StateMoonBearControl),
+        [nameof(StateRaccoonControl)] = typeof(StateRaccoonControl),
+        [nameof(StateTarantulaControl)] = typeof(StateTarantulaControl),
+        [nameof(StateMonkeyControl)] = typeof(StateMonkeyControl),
+        [nameof(StateGorillaControl)] = typeof(StateGorillaControl),
+        [nameof(StateCowControl)] = typeof(StateCowControl),
+        [nameof(StateHorseControl)] = typeof(StateHorseControl),
+        [nameof(StateRabbitControl)] = typeof(StateRabbitControl),
+        [nameof(StatePolarBearControl)] = typeof(StatePolarBearControl),
+        [nameof(StateSealControl)] = typeof(StateSealControl),
+        [nameof(StateTurtleControl)] = typeof(StateTurtleControl),
+        [nameof(StateChimpanzeeControl)] = typeof(StateChimpanzeeControl),
+        [nameof(StateWolfControl)] = typeof(StateWolfControl),
+        [nameof(SoundPlayer)] = typeof(SoundPlayer),
         // The animals' head-look rig, stored in their templates.
         [nameof(LookAtConstraint)] = typeof(LookAtConstraint),
         [nameof(TapRipple)] = typeof(TapRipple),

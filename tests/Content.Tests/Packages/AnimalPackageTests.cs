@@ -34,7 +34,7 @@ public class AnimalPackageTests
         var world = new World(new ManualClock(), Folders.ForTests(Path.Combine(Path.GetTempPath(), "wz-pkg-tests"))) { ThrowOnError = true };
         var log = new MemoryLogSink();
         world.Log.AddSink(log);
-        var registry = new BehaviourTypeRegistry().Register<LookAtConstraint>();
+        var registry = Wuzzleroo.View.Content.ViewBehaviourRegistry.Shared; // the template names the view's behaviours
         using var reader = AssetContainerReader.Open(AnimalPackage.BuildBundle("lion", Quiet), "lion", registry, world.Log)!;
         var lion = reader.Instantiate("lion", world)!;
         Assert.Empty(log.Errors);

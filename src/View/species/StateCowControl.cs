@@ -1,0 +1,4 @@
+namespace Wuzzleroo.View.Species;
+
+/// <summary>The cow.</summary>
+public sealed class StateCowControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateCowControl)));

@@ -1,0 +1,4 @@
+namespace Wuzzleroo.View.Species;
+
+/// <summary>The crocodile.</summary>
+public sealed class StateCrocodileControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateCrocodileControl)));

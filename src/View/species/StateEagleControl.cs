@@ -1,0 +1,4 @@
+namespace Wuzzleroo.View.Species;
+
+/// <summary>The eagle.</summary>
+public sealed class StateEagleControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateEagleControl)));

@@ -1,0 +1,4 @@
+namespace Wuzzleroo.View.Species;
+
+/// <summary>The hippo.</summary>
+public sealed class StateHippoControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateHippoControl)));

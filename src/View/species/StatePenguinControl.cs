@@ -1,0 +1,4 @@
+namespace Wuzzleroo.View.Species;
+
+/// <summary>The penguin.</summary>
+public sealed class StatePenguinControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StatePenguinControl)));

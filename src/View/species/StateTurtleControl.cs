@@ -1,0 +1,4 @@
+namespace Wuzzleroo.View.Species;
+
+/// <summary>The turtle.</summary>
+public sealed class StateTurtleControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateTurtleControl)));
