@@ -105,13 +105,16 @@ public static class PlayRun
             }
         }
 
+        Home.HomeScreen? home = null;
         try
         {
             // The phone is in this state before the app starts: every session the scenes make shows the fault.
             ARSessionOptions.ForcedFault = options.ArFault;
             if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
-            GameSetup.Prepare(world);
-            if (options.PackagePath is { } package) world.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, package);
+            // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
+            home = GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
+                readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead);
+            if (options.PackagePath is { } package) HostHandOver.HandOver(world, package);
             if (steps is not null)
             {
                 var runner = new ScriptRunner(world, GameSetup.DumpSections(world), window is null ? null : window.RunFrame);
@@ -139,6 +142,8 @@ public static class PlayRun
         }
         finally
         {
+            // The host registry is process-wide: a run over must not stay the host of the next one.
+            if (home is not null) Platform.Host.HostActivity.Unregister(home);
             window?.Dispose();
             ARSessionOptions.ForcedFault = null;
         }

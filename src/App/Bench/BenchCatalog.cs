@@ -15,9 +15,11 @@ public static class BenchCatalog
             () => [new SequenceResumeBenchmark().Measure()],
             () => [new BenchFigure("raycasts_20000_triangles", RaycastBenchmark.Run().RaysPerSecond, "1/s")],
         ]),
-        new("content", "The default library: making it, package sizes, PathLoad to the hidden animal against the unzip alone.",
+        new("content", "The default library: making it, package sizes, PathLoad to the hidden animal against the unzip alone, "
+            + "and the home screen's frames while its first run makes the library in the background.",
         [
             ContentBenchmark.Measure,
+            HomeFirstRunBenchmark.Measure,
         ]),
         new("paint", "Painting: the frame while 0, 1,000 and 10,000 marks exist (headless, and in the window when there is a display), one coverage update on growing textures, the scene's build.",
         [

@@ -41,8 +41,8 @@ public static class ContentBenchmark
             foreach (var (key, species) in new[] { ("lion", "lion"), ("largest", largest) })
             {
                 var package = Path.Combine(library, ContentLibrary.PackageFile(species));
-                double unzip = Median(5, () => Unzip(package, Path.Combine(root, "unzip")));
-                double load = Median(5, () => LoadThroughPathLoad(package, Path.Combine(root, "load")));
+                var (unzip, load) = SideBySide(15, () => Unzip(package, Path.Combine(root, "unzip")),
+                    () => LoadThroughPathLoad(package, Path.Combine(root, "load")));
                 figures.Add(new($"{key}_unzip_ms", unzip, "ms"));
                 figures.Add(new($"{key}_pathload_to_hidden_animal_ms", load, "ms"));
                 figures.Add(new($"{key}_load_to_unzip_ratio", load / unzip, "x"));
@@ -113,10 +113,18 @@ public static class ContentBenchmark
         return painter;
     }
 
-    static double Median(int runs, Func<double> measure)
+    // Taken in turns, so that both see the same machine (a busy moment slows the one as much as the other).
+    static (double A, double B) SideBySide(int runs, Func<double> a, Func<double> b)
     {
-        measure(); // warm-up: JIT and file cache
-        var samples = Enumerable.Range(0, runs).Select(_ => measure()).ToArray();
-        return FrameTiming.Median(samples);
+        a(); // warm-up: JIT and file cache
+        b();
+        var first = new double[runs];
+        var second = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            first[i] = a();
+            second[i] = b();
+        }
+        return (FrameTiming.Median(first), FrameTiming.Median(second));
     }
 }

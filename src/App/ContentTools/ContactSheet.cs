@@ -63,7 +63,8 @@ public static class ContactSheet
             var row = AnimalCatalogue.Rows[i];
             var animal = AnimalBuilder.Build(world, row.Name);
             var s = row.Shape;
-            float size = MathF.Max(s.Length + s.Head * 2 + s.Snout, s.Leg + s.Neck + s.Girth * 2);
+            // Tall animals may stand above their cell: measured by full height they would shrink out of sight.
+            float size = MathF.Max(s.Length + s.Head * 2 + s.Snout, (s.Leg + s.Neck + s.Girth * 2) * 0.7f);
             animal.Transform.LocalScale = Vector3.One * (0.8f / size);
             animal.Transform.LocalPosition = cell;
             animal.Transform.LocalRotation = Rotation.Euler(0, 210, 0);

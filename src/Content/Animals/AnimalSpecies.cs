@@ -5,8 +5,8 @@ namespace Wuzzleroo.Content.Animals;
 /// <summary>The body plan a species is built on; one layout and one set of clips per plan.</summary>
 public enum Archetype { Quadruped, Ape, Bird, Penguin, Fish, Seal, Spider }
 
-/// <summary>How the coat is painted.</summary>
-public enum CoatPattern { Plain, Stripes, Spots, Patches }
+/// <summary>How the coat is painted (a saddle is a darker back).</summary>
+public enum CoatPattern { Plain, Stripes, Spots, Patches, Saddle }
 
 /// <summary>Extra features added on top of the body plan.</summary>
 [Flags]

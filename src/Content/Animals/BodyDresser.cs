@@ -16,7 +16,7 @@ public sealed class BodyDresser
 
     readonly AnimalSpecies s;
     readonly Skeleton sk;
-    readonly BodyKit kit = new();
+    readonly BodyKit kit;
     readonly CoatPaint paint;
     readonly Shape sh;
 
@@ -29,6 +29,9 @@ public sealed class BodyDresser
         sk = skeleton;
         sh = species.Shape;
         paint = new CoatPaint(species);
+        // Stripes, spots and patches live in the vertex colours: they need a finer grid to keep their edges (a
+        // saddle's one soft edge does not).
+        kit = species.Pattern is CoatPattern.Stripes or CoatPattern.Spots or CoatPattern.Patches ? new BodyKit(grid: 0.018f) : new BodyKit();
     }
 
     /// <summary>The body kit with every part of the species, and the part balls of its bones.</summary>
@@ -75,7 +78,7 @@ public sealed class BodyDresser
         for (int i = 0; i < spine.Count; i++)
         {
             float r = g * (s.Archetype == Archetype.Ape ? 0.9f + 0.15f * i / spine.Count : 1f);
-            rings.Add(new(P(spine[i]), r, r * (bird ? 1f : 0.95f), J(spine[i])));
+            rings.Add(new(P(spine[i]), r, r * (bird ? 1f : s.Has(Feature.Scutes) ? 0.72f : 0.95f), J(spine[i])));
             Note(spine[i], P(spine[i]), r);
         }
         rings.Add(new(shoulder + dir * g * 0.2f, g * 0.85f, J(spine[^1])));
@@ -95,18 +98,35 @@ public sealed class BodyDresser
             Wool(pelvis, shoulder, g);
         if (s.Has(Feature.Scutes))
         {
-            // Two rows of bumps along the back and on down the tail.
-            var bump = Plain(Lerp(s.Colors.Coat, Dark, 0.3f));
-            for (int i = 0; i <= 8; i++)
+            // Three rows of knobbly plates along the back; the tail carries on with two (see Tail).
+            var bump = Plain(Lerp(s.Colors.Coat, Dark, 0.35f));
+            for (int i = 0; i <= 9; i++)
             {
-                var at = Vector3.Lerp(pelvis, shoulder, i / 8f) + new Vector3(0, g * 0.9f, 0);
-                foreach (float x in new[] { -1f, 1f })
-                    Ball(spine[Math.Min(spine.Count - 1, i * spine.Count / 9)], at + new Vector3(x * g * 0.3f, 0, 0), new Vector3(g * 0.16f, g * 0.13f, g * 0.2f), bump);
+                var at = Vector3.Lerp(pelvis - dir * g * 0.4f, shoulder, i / 9f) + new Vector3(0, g * 0.66f, 0);
+                string role = spine[Math.Min(spine.Count - 1, i * spine.Count / 10)];
+                foreach (float x in new[] { -1f, 0f, 1f })
+                    Ball(role, at + new Vector3(x * g * 0.42f, x == 0 ? g * 0.06f : -g * 0.04f, 0), new Vector3(g * 0.17f, g * 0.15f, g * 0.22f), bump);
             }
         }
         if (s.Has(Feature.Udder))
             Ball("pelvis", pelvis + new Vector3(0, -g * 0.85f, g * 0.5f), new Vector3(g * 0.35f, g * 0.25f, g * 0.35f), Plain(Pink));
-        if (s.Has(Feature.ChestMark))
+        if (s.Name == "ostrich")
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // Fluffy white plumes at the ends of the folded wings.
+                var mid = Vector3.Lerp(pelvis, shoulder, 0.3f);
+                Ball(spine[0], mid + new Vector3(x * g * 0.82f, g * 0.1f, -g * 0.35f), new Vector3(g * 0.3f, g * 0.38f, g * 0.55f), Plain(White));
+            }
+        if (s.Name == "wolf")
+            Ball(spine[^1], shoulder + new Vector3(0, -g * 0.3f, g * 0.55f), new Vector3(g * 0.72f, g * 0.6f, g * 0.5f), Plain(Lerp(s.Colors.Belly, s.Colors.Coat, 0.2f)));
+        if (s.Has(Feature.ChestMark) && s.Name == "moonbear")
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // The moon bear's pale crescent: a V across the chest.
+                var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * 0.5f);
+                Ball(spine[^1], shoulder + new Vector3(x * g * 0.26f, -g * 0.45f, g * 0.8f), new Vector3(g * 0.36f, g * 0.1f, g * 0.22f), Plain(s.Colors.Accent), tilt);
+            }
+        else if (s.Has(Feature.ChestMark))
             Ball(spine[^1], shoulder + new Vector3(0, -g * 0.25f, g * 0.75f), new Vector3(g * 0.65f, g * 0.35f, g * 0.25f), Plain(s.Colors.Accent));
 
         Legs(bird);
@@ -224,6 +244,8 @@ public sealed class BodyDresser
     void Wing(string a, string b, string c, bool wide)
     {
         var col = s.Archetype == Archetype.Penguin ? Plain(s.Colors.Coat) : paint.Coat;
+        // An ostrich's wings end in white plumes.
+        if (s.Name == "ostrich") col = (p, n) => Vector3.Dot(p - P(a), P(c) - P(a)) > (P(c) - P(a)).LengthSquared() * 0.45f ? White : s.Colors.Coat;
         float chord = wide ? sh.Length * 0.32f : sh.Girth * 0.5f;
         float thin = sh.Girth * 0.12f;
         var end = P(c) + (P(c) - P(b)) * 0.6f;
@@ -289,7 +311,7 @@ public sealed class BodyDresser
                 var at = Vector3.Lerp(shoulder - dir * sh.Girth * 0.2f, P("head"), t);
                 var role = i == 8 ? "head" : "neck" + Math.Min(necks - 1, (int)(t * necks));
                 float r = r0 + (r1 - r0) * t;
-                Ball(role, at + new Vector3(0, r * 1.0f, -r * 0.15f), new Vector3(r * 0.3f, r * 0.75f, r * 0.6f), mane);
+                Ball(role, at + new Vector3(0, r * 1.05f, -r * 0.15f), new Vector3(r * 0.36f, r * 0.95f, r * 0.7f), mane);
             }
         }
     }
@@ -297,7 +319,7 @@ public sealed class BodyDresser
     void Tail(int tails)
     {
         if (sh.Tail < 0.02f) return;
-        float t = sh.LegThickness * (s.Name is "crocodile" ? 2.4f : 0.45f);
+        float t = sh.LegThickness * (s.Name is "crocodile" ? 2.4f : s.Name is "monkey" ? 0.75f : s.Name is "horse" ? 1.3f : 0.45f);
         bool bushy = s.Has(Feature.BushyTail);
         var rings = new List<Ring>();
         for (int i = 0; i < tails; i++)
@@ -309,14 +331,32 @@ public sealed class BodyDresser
             Note("tail" + i, P("tail" + i), MathF.Max(r * 1.5f, 0.04f));
         }
         VertexPaint tailPaint = paint.Coat;
+        var root = P("tail0");
+        var along = P("tail" + (tails - 1)) - root;
+        float Along(Vector3 p) => Math.Clamp(Vector3.Dot(p - root, along) / along.LengthSquared(), 0f, 1f);
         if (s.Name == "raccoon")
-            tailPaint = (p, n) => MathF.Sin(p.Z * 60f) > 0.2f ? s.Colors.Accent : s.Colors.Coat;
+            tailPaint = (p, n) => MathF.Sin(Along(p) * MathF.PI * 9f) > 0.1f ? s.Colors.Accent : s.Colors.Coat;
+        if (s.Name == "wolf")
+            tailPaint = (p, n) => Along(p) > 0.82f ? s.Colors.Accent : paint.Coat(p, n);
+        // A horse's tail is a full hank of hair the colour of its mane.
+        if (s.Name == "horse") tailPaint = Plain(s.Colors.Accent);
+        if (s.Has(Feature.Scutes))
+            for (int i = 0; i < tails - 1; i++)
+                foreach (float x in new[] { -1f, 1f })
+                {
+                    float f = i / (float)(tails - 1);
+                    float r = t * (1f - 0.7f * f);
+                    var at = Vector3.Lerp(P("tail" + i), P("tail" + (i + 1)), 0.5f) + new Vector3(x * r * 0.45f, r * 0.85f, 0);
+                    Ball("tail" + i, at, new Vector3(r * 0.3f, r * 0.3f, r * 0.4f), Plain(Lerp(s.Colors.Coat, Dark, 0.35f)));
+                }
         if (s.Name == "rabbit")
         {
             Ball("tail0", P("tail0"), new Vector3(sh.Girth * 0.4f), Plain(White));
             return;
         }
         kit.Tube(rings, tailPaint);
+        if (s.Name == "ostrich")
+            Ball("tail" + (tails - 1), P("tail" + (tails - 1)), new Vector3(sh.Girth * 0.45f, sh.Girth * 0.4f, sh.Girth * 0.5f), Plain(White));
         if (s.Has(Feature.TailTuft))
             Ball("tail" + (tails - 1), P("tail" + (tails - 1)), new Vector3(t * 1.6f, t * 2.2f, t * 2.4f), Plain(s.Colors.Accent with { }));
     }
@@ -340,6 +380,9 @@ public sealed class BodyDresser
                 Ball("head", hc + new Vector3(MathF.Cos(a) * h * 1.15f, MathF.Sin(a) * h * 1.1f, -h * 0.2f), new Vector3(h * 0.42f), mane);
             }
         }
+        // A wolf's face: darker on top, pale cheeks and throat.
+        var pale = Lerp(s.Colors.Belly, s.Colors.Coat, 0.2f);
+        if (s.Name == "wolf") headPaint = (p, n) => n.Y < -0.15f ? pale : paint.Coat(p, n);
         bool longFace = s.Has(Feature.Hooves) && s.Name != "sheep";
         if (longFace)
         {
@@ -366,18 +409,25 @@ public sealed class BodyDresser
         var muzzle = s.Has(Feature.Wool) ? s.Colors.Accent : s.Archetype == Archetype.Ape ? s.Colors.Belly : Lerp(s.Colors.Belly, s.Colors.Coat, 0.25f);
         if (s.Name is "panda" or "polarbear" or "rat" or "hippo" or "crocodile" or "seal" or "turtle" or "rhino" or "elephant") muzzle = s.Colors.Coat;
         if (s.Name == "tiger" || s.Name == "cheetah") muzzle = s.Colors.Belly;
+        if (s.Name == "wolf") muzzle = Lerp(s.Colors.Belly, s.Colors.Coat, 0.45f);
+        if (s.Name == "moonbear") muzzle = Lerp(s.Colors.Accent, s.Colors.Coat, 0.55f);
         if (!bird)
         {
-            float wide = s.Name == "hippo" ? 1.35f : s.Has(Feature.Scutes) ? 0.5f : 0.62f;
-            float tall = s.Name == "crocodile" ? 0.22f : 0.45f;
+            float wide = s.Name == "hippo" ? 1.35f : s.Has(Feature.Scutes) ? 0.85f : s.Name == "wolf" ? 0.48f : 0.62f;
+            float tall = s.Name == "crocodile" ? 0.22f : s.Name == "wolf" ? 0.36f : 0.45f;
             if (s.Has(Feature.Scutes))
             {
-                // A long flat snout that tapers to a round tip.
-                var from = hc + new Vector3(0, -h * 0.25f, h * 0.5f);
-                var tipAt = jaw + new Vector3(0, 0, snoutLen * 1.1f);
-                kit.Tube(new List<Ring> { new(from, h * 0.95f, h * 0.42f, J("jaw")), new(tipAt, h * 0.6f, h * 0.24f, J("jaw")) }, paint.Coat);
+                // A broad, flat snout with a rounded end and the nostrils on a bump on top.
+                var from = hc + new Vector3(0, -h * 0.3f, h * 0.45f);
+                var tipAt = jaw + new Vector3(0, -h * 0.05f, snoutLen * 1.1f);
+                kit.Tube(new List<Ring> { new(from, h * 0.98f, h * 0.46f, J("jaw")), new(Vector3.Lerp(from, tipAt, 0.6f), h * 0.82f, h * 0.34f, J("jaw")), new(tipAt, h * 0.72f, h * 0.3f, J("jaw")) }, paint.Coat);
+                var bulb = tipAt + new Vector3(0, h * 0.2f, -h * 0.12f);
+                Ball("jaw", bulb, new Vector3(h * 0.34f, h * 0.16f, h * 0.22f), paint.Coat);
                 foreach (float x in new[] { -1f, 1f })
-                    Ball("jaw", tipAt + new Vector3(x * h * 0.12f, h * 0.18f, -h * 0.05f), new Vector3(h * 0.07f), Plain(Dark));
+                    Ball("jaw", bulb + new Vector3(x * h * 0.12f, h * 0.12f, h * 0.04f), new Vector3(h * 0.06f), Plain(Dark));
+                // Eyes on bumps on top of the head, as a crocodile peeks out of the water.
+                foreach (float x in new[] { -1f, 1f })
+                    Ball("head", hc + new Vector3(x * h * 0.42f, h * 0.45f, h * 0.45f), new Vector3(h * 0.3f, h * 0.26f, h * 0.3f), paint.Coat);
             }
             else if (longFace)
             {
@@ -385,6 +435,31 @@ public sealed class BodyDresser
                 var m = s.Name is "zebra" or "horse" ? Lerp(s.Colors.Accent, s.Colors.Coat, 0.3f) : s.Name == "cow" ? s.Colors.Accent : Lerp(s.Colors.Belly, s.Colors.Coat, 0.4f);
                 snoutLen = h * 0.25f;
                 Ball("jaw", jaw + new Vector3(0, -h * 0.02f, h * 0.25f), new Vector3(h * 0.55f, h * 0.45f, h * 0.42f), Plain(m));
+            }
+            else if (s.Name == "hippo")
+            {
+                // A huge, broad, flat-fronted muzzle with the nostrils on top.
+                var m = jaw + new Vector3(0, -h * 0.08f, snoutLen * 0.3f);
+                Ball("jaw", m, new Vector3(h * 1.12f, h * 0.62f, snoutLen * 1.15f), Plain(Lerp(s.Colors.Coat, s.Colors.Belly, 0.35f)));
+                foreach (float x in new[] { -1f, 1f })
+                {
+                    // Nostrils are slits on low bumps, so they never pass for a second pair of eyes.
+                    var bump = m + new Vector3(x * h * 0.45f, h * 0.46f, snoutLen * 0.6f);
+                    Ball("jaw", bump, new Vector3(h * 0.24f, h * 0.12f, h * 0.2f), Plain(Lerp(s.Colors.Coat, s.Colors.Belly, 0.35f)));
+                    Ball("jaw", bump + new Vector3(0, h * 0.1f, h * 0.02f), new Vector3(h * 0.1f, h * 0.03f, h * 0.04f), Plain(Lerp(Dark, s.Colors.Coat, 0.3f)),
+                        Quaternion.CreateFromAxisAngle(Vector3.UnitY, x * 0.5f));
+                }
+                snoutLen *= 1.15f;
+            }
+            else if (s.Name == "wolf")
+            {
+                // A long muzzle that grows out of the face and tapers to the nose.
+                kit.Tube(new List<Ring>
+                {
+                    new(hc + new Vector3(0, -h * 0.2f, h * 0.4f), h * 0.64f, h * 0.56f, J("jaw")),
+                    new(jaw + new Vector3(0, 0, snoutLen * 0.95f), h * 0.38f, h * 0.3f, J("jaw")),
+                }, (p, n) => n.Y < -0.1f ? pale : Lerp(s.Colors.Coat, pale, 0.35f));
+                tall = 0.3f;
             }
             else
                 Ball("jaw", jaw + new Vector3(0, 0, snoutLen * 0.35f), new Vector3(h * wide, h * tall, snoutLen), Plain(muzzle));
@@ -398,13 +473,15 @@ public sealed class BodyDresser
                 foreach (float x in new[] { -1f, 1f })
                     Ball("jaw", at + new Vector3(x * h * 0.14f * (s.Name == "hippo" ? 2f : 1f), 0.02f * h, h * 0.12f), new Vector3(h * 0.07f, h * 0.1f, h * 0.05f), Plain(Dark));
             }
-            else if (!s.Has(Feature.Trunk) && !s.Has(Feature.Scutes))
+            else if (!s.Has(Feature.Trunk) && !s.Has(Feature.Scutes) && s.Name != "hippo")
                 Ball("jaw", noseAt, new Vector3(h * 0.16f, h * 0.11f, h * 0.1f), Plain(noseColor));
             if (s.Has(Feature.Teeth))
                 foreach (float x in new[] { -1f, 1f })
                     for (int k = 0; k < (s.Name == "hippo" ? 1 : 4); k++)
                     {
-                        var at = jaw + new Vector3(x * h * wide * 0.8f, -h * tall * 0.6f, snoutLen * (1.0f - 0.45f * k));
+                        var at = s.Name == "hippo"
+                            ? jaw + new Vector3(x * h * 0.5f, -h * 0.45f, snoutLen * 1.05f)
+                            : jaw + new Vector3(x * h * wide * 0.8f, -h * tall * 0.6f, snoutLen * (1.0f - 0.45f * k));
                         kit.Tube(new List<Ring> { new(at, h * 0.05f, J("jaw")), new(at + new Vector3(0, -h * 0.12f, 0), 0.002f, J("jaw")) }, Plain(White), roundCaps: false);
                     }
             if (s.Has(Feature.Whiskers))
@@ -425,6 +502,15 @@ public sealed class BodyDresser
             kit.Tube(new List<Ring> { new(baseAt, h * 0.38f, h * 0.3f, J("jaw")), new((baseAt + tip) * 0.5f, h * 0.22f, h * 0.18f, J("jaw")), new(tip, h * 0.04f, J("jaw")) }, Plain(beak));
         }
 
+        if (s.Name == "cheetah")
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // The cheetah's black tear lines, from the eyes to the corners of the mouth.
+                var from = hc + new Vector3(x * h * 0.36f, h * 0.1f, h * 0.96f);
+                var to = jaw + new Vector3(x * h * 0.62f, -h * 0.12f, snoutLen * 0.35f + h * 0.1f);
+                var mid = Vector3.Lerp(from, to, 0.5f) + new Vector3(x * h * 0.14f, 0, h * 0.06f);
+                kit.Tube(new List<Ring> { new(from, h * 0.06f, J("head")), new(mid, h * 0.06f, J("jaw")), new(to, h * 0.045f, J("jaw")) }, Plain(s.Colors.Accent));
+            }
         if (s.Has(Feature.Trunk)) Trunk();
         if (s.Has(Feature.Tusks))
             foreach (float x in new[] { -1f, 1f })
@@ -434,10 +520,11 @@ public sealed class BodyDresser
             }
         if (s.Has(Feature.Horn))
         {
-            var at = jaw + new Vector3(0, h * 0.35f, snoutLen * 0.9f);
-            kit.Tube(new List<Ring> { new(at, h * 0.22f, J("jaw")), new(at + new Vector3(0, h * 0.5f, h * 0.05f), h * 0.1f, J("jaw")), new(at + new Vector3(0, h * 0.85f, -h * 0.12f), 0.003f, J("jaw")) }, Plain(Horn), roundCaps: false);
-            var at2 = jaw + new Vector3(0, h * 0.42f, snoutLen * 0.2f);
-            kit.Tube(new List<Ring> { new(at2, h * 0.14f, J("jaw")), new(at2 + new Vector3(0, h * 0.35f, -h * 0.05f), 0.003f, J("jaw")) }, Plain(Horn), roundCaps: false);
+            // A big front horn sweeping up and back, the rhino's mark at a glance, and a small one behind it.
+            var at = jaw + new Vector3(0, h * 0.3f, snoutLen * 0.9f);
+            kit.Tube(new List<Ring> { new(at, h * 0.3f, h * 0.26f, J("jaw")), new(at + new Vector3(0, h * 0.7f, h * 0.02f), h * 0.15f, J("jaw")), new(at + new Vector3(0, h * 1.25f, -h * 0.25f), 0.004f, J("jaw")) }, Plain(Horn), roundCaps: false);
+            var at2 = jaw + new Vector3(0, h * 0.4f, snoutLen * 0.15f);
+            kit.Tube(new List<Ring> { new(at2, h * 0.18f, J("jaw")), new(at2 + new Vector3(0, h * 0.5f, -h * 0.08f), 0.003f, J("jaw")) }, Plain(Horn), roundCaps: false);
         }
         if (s.Has(Feature.Horns))
             foreach (float x in new[] { -1f, 1f })
@@ -523,17 +610,26 @@ public sealed class BodyDresser
     void Eyes(Vector3 hc, float h)
     {
         float r = h * (s.Archetype is Archetype.Bird or Archetype.Penguin ? 0.24f : 0.22f);
-        if (s.Name is "elephant" or "hippo" or "rhino") r = h * 0.17f;
+        if (s.Name is "elephant" or "rhino") r = h * 0.17f;
+        if (s.Name == "hippo") r = h * 0.2f;
+        if (s.Archetype == Archetype.Ape) r = h * 0.2f;
+        if (s.Has(Feature.Mask))
+        {
+            // The raccoon's black mask: one band across both eyes, with pale brows above it.
+            Ball("head", hc + new Vector3(0, h * 0.5f, h * 0.36f), new Vector3(h * 0.6f, h * 0.14f, h * 0.5f), Plain(Lerp(White, s.Colors.Coat, 0.3f)));
+            Ball("head", hc + new Vector3(0, h * 0.22f, h * 0.38f), new Vector3(h * 1.0f, h * 0.33f, h * 0.52f), Plain(s.Colors.Accent));
+        }
         foreach (float x in new[] { -1f, 1f })
         {
             var dir = Vector3.Normalize(new Vector3(x * 0.5f, 0.32f, 0.8f));
             if (s.Archetype == Archetype.Fish) dir = Vector3.Normalize(new Vector3(x * 0.8f, 0.25f, 0.5f));
+            if (s.Name == "hippo") dir = Vector3.Normalize(new Vector3(x * 0.42f, 0.62f, 0.62f));
             var at = hc + dir * h * 0.82f;
+            // An ape's eyes sit in front of its bare face, or the face swallows them.
+            if (s.Archetype == Archetype.Ape) at = hc + new Vector3(x * h * 0.3f, h * 0.2f, h * 0.86f);
             if (s.Has(Feature.EyePatches))
                 Ball("head", at + new Vector3(x * h * 0.02f, -h * 0.05f, -h * 0.02f), new Vector3(r * 1.55f, r * 1.8f, r * 1.1f), Plain(s.Colors.Accent),
                     Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * 0.5f));
-            if (s.Has(Feature.Mask))
-                Ball("head", at + new Vector3(x * h * 0.05f, -h * 0.02f, -h * 0.05f), new Vector3(r * 2.0f, r * 1.3f, r * 1.1f), Plain(s.Colors.Accent));
             Ball("head", at, new Vector3(r), Plain(White));
             var pupil = at + Vector3.Normalize(dir * 0.6f + Vector3.UnitZ * 0.6f) * r * 0.55f;
             Ball("head", pupil, new Vector3(r * 0.6f), Plain(new Color(0.06f, 0.05f, 0.07f)));
@@ -547,6 +643,7 @@ public sealed class BodyDresser
             if (s.Archetype == Archetype.Fish) return;
             bool longFace = s.Has(Feature.Hooves) && s.Name != "sheep";
             var c = longFace ? jaw + new Vector3(0, -h * 0.3f, h * 0.55f) : jaw + new Vector3(0, -h * 0.12f, snoutLen * 1.12f);
+            if (s.Name == "wolf") c = jaw + new Vector3(0, -h * 0.26f, snoutLen * 0.85f);
             kit.Tube(new List<Ring>
             {
                 new(c + new Vector3(-h * 0.2f, h * 0.06f, -h * 0.06f), h * 0.025f, J("jaw")),
@@ -565,22 +662,34 @@ public sealed class BodyDresser
         float g = sh.Girth, h = sh.Head;
         bool shark = s.Name == "shark";
         var jaw = P("jaw");
-        var rings = new List<Ring>
-        {
-            new(jaw + new Vector3(0, g * 0.2f, sh.Snout * (shark ? 0.6f : 1.0f)), g * 0.12f, J("jaw")),
-            new(jaw + new Vector3(0, g * 0.25f, 0), g * (shark ? 0.55f : 0.3f), g * (shark ? 0.45f : 0.28f), J("jaw")),
-            new(P("head"), g * 0.82f, g * 0.8f, J("head")),
-            new(P("spine0"), g, g * 0.95f, J("spine0")),
-            new(P("pelvis"), g * 0.95f, g * 0.9f, sk["pelvis"].Index),
-        };
+        // A dolphin has a short beak below a round melon; a shark's snout is one pointed cone.
+        var rings = shark
+            ? new List<Ring>
+            {
+                new(jaw + new Vector3(0, g * 0.25f, sh.Snout * 0.8f), g * 0.1f, J("jaw")),
+                new(jaw + new Vector3(0, g * 0.25f, 0), g * 0.55f, g * 0.45f, J("jaw")),
+            }
+            : new List<Ring>
+            {
+                new(jaw + new Vector3(0, g * 0.18f, sh.Snout * 1.0f), g * 0.11f, g * 0.1f, J("jaw")),
+                new(jaw + new Vector3(0, g * 0.2f, sh.Snout * 0.2f), g * 0.24f, g * 0.2f, J("jaw")),
+                new(Vector3.Lerp(jaw, P("head"), 0.35f) + new Vector3(0, g * 0.3f, 0), g * 0.7f, g * 0.68f, J("jaw")),
+            };
+        // The dolphin's chin runs smoothly up into the beak.
+        rings.Add(shark ? new(P("head"), g * 0.84f, g * 0.82f, J("head")) : new(P("head") + new Vector3(0, g * 0.08f, 0), g * 0.84f, g * 0.74f, J("head")));
+        rings.Add(new(P("spine0"), g, g * 0.95f, J("spine0")));
+        rings.Add(new(P("pelvis"), g * 0.95f, g * 0.9f, sk["pelvis"].Index));
         for (int i = 0; i < tails; i++)
         {
             float t = (i + 1) / (float)tails;
-            float r = g * (0.9f - 0.78f * t);
+            // Streamlined: the body holds its girth a while, then narrows to the tail stock.
+            float r = g * (0.92f - 0.8f * MathF.Pow(t, 1.4f));
             rings.Add(new(P("tail" + i), r, r * 1.05f, J("tail" + i)));
             Note("tail" + i, P("tail" + i), MathF.Max(r * 1.3f, g * 0.4f));
         }
-        kit.Tube(rings, (p, n) => n.Y < -0.2f ? s.Colors.Belly : s.Colors.Coat);
+        // The pale belly reaches up the flanks, but not round the beak, where it would read as an open mouth.
+        float faceZ = P("head").Z;
+        kit.Tube(rings, (p, n) => n.Y < (p.Z > faceZ && !shark ? -0.35f : 0.02f) ? s.Colors.Belly : s.Colors.Coat);
         Note("spine0", P("spine0"), g * 1.1f);
         Note("pelvis", P("pelvis"), g * 1.05f);
         Note("head", P("head"), g * 0.95f);
@@ -599,7 +708,8 @@ public sealed class BodyDresser
             foreach (float x in new[] { -1f, 1f })
                 kit.Tube(new List<Ring> { new(tip, g * 0.28f, g * 0.06f, J(last)), new(tip + new Vector3(x * g * 0.9f, 0, -g * 0.45f), g * 0.12f, g * 0.03f, J(last)) }, fin);
         var top = P("finTop");
-        kit.Tube(new List<Ring> { new(top - new Vector3(0, g * 0.2f, 0), g * 0.06f, g * 0.35f, J("finTop")), new(top + new Vector3(0, g * (shark ? 0.7f : 0.45f), -g * 0.4f), 0.004f, J("finTop")) }, fin);
+        // Raked back enough that the fin stays flat across the body, not along it.
+        kit.Tube(new List<Ring> { new(top - new Vector3(0, g * 0.2f, 0), g * 0.06f, g * 0.35f, J("finTop")), new(top + new Vector3(0, g * (shark ? 0.65f : 0.45f), -g * (shark ? 0.5f : 0.4f)), 0.004f, J("finTop")) }, fin);
         Note("finTop", top, g * 0.5f);
         foreach (var (role, x) in new[] { ("finL", -1f), ("finR", 1f) })
         {
@@ -609,10 +719,18 @@ public sealed class BodyDresser
         }
         if (shark)
             foreach (float x in new[] { -1f, 1f })
+                for (int k = 0; k < 3; k++)
+                {
+                    // Gill slits behind the eyes.
+                    var at = P("head") + new Vector3(x * g * 0.8f, -g * 0.05f, -g * (0.25f + 0.14f * k));
+                    kit.Tube(new List<Ring> { new(at + new Vector3(-x * g * 0.06f, -g * 0.22f, 0), g * 0.022f, J("head")), new(at + new Vector3(x * g * 0.03f, g * 0.22f, 0), g * 0.022f, J("head")) }, Plain(s.Colors.Accent), roundCaps: false);
+                }
+        if (shark)
+            foreach (float x in new[] { -1f, 1f })
                 for (int k = 0; k < 4; k++)
                 {
-                    var at = jaw + new Vector3(x * g * (0.22f + 0.08f * k), g * 0.05f, -g * 0.12f * k);
-                    kit.Tube(new List<Ring> { new(at, g * 0.035f, J("jaw")), new(at + new Vector3(0, -g * 0.09f, 0), 0.002f, J("jaw")) }, Plain(White), roundCaps: false);
+                    var at = jaw + new Vector3(x * g * (0.1f + 0.09f * k), -g * (0.17f - 0.02f * k), -g * 0.1f * k);
+                    kit.Tube(new List<Ring> { new(at, g * 0.035f, J("jaw")), new(at + new Vector3(0, -g * 0.08f, 0), 0.002f, J("jaw")) }, Plain(White), roundCaps: false);
                 }
         FishEyes(h, g);
     }
@@ -620,22 +738,25 @@ public sealed class BodyDresser
     void FishEyes(float h, float g)
     {
         var hc = P("head") + new Vector3(0, g * 0.15f, g * 0.3f);
-        float r = g * 0.2f;
+        float r = g * 0.17f;
         foreach (float x in new[] { -1f, 1f })
         {
-            var at = hc + new Vector3(x * g * 0.62f, g * 0.25f, 0);
+            var at = hc + new Vector3(x * g * 0.64f, g * 0.22f, 0);
             Ball("head", at, new Vector3(r), Plain(White));
             var pupil = at + new Vector3(x * r * 0.45f, 0, r * 0.3f);
             Ball("head", pupil, new Vector3(r * 0.62f), Plain(new Color(0.06f, 0.05f, 0.07f)));
             Ball("head", pupil + new Vector3(x * r * 0.35f, r * 0.28f, r * 0.2f), new Vector3(r * 0.2f), Plain(White));
         }
-        // A friendly smile along the jaw.
+        // A friendly smile: round the beak's root for the dolphin, under the snout for the shark.
         var jaw = P("jaw");
+        bool shark = s.Name == "shark";
+        var corner = shark ? new Vector3(g * 0.42f, -g * 0.06f, -g * 0.35f) : new Vector3(g * 0.34f, g * 0.24f, -g * 0.12f);
+        var middle = shark ? new Vector3(0, -g * 0.16f, g * 0.02f) : new Vector3(0, g * 0.04f, sh.Snout * 0.3f);
         kit.Tube(new List<Ring>
         {
-            new(jaw + new Vector3(-g * 0.45f, g * 0.12f, -g * 0.3f), g * 0.03f, J("jaw")),
-            new(jaw + new Vector3(0, 0, g * 0.1f), g * 0.035f, J("jaw")),
-            new(jaw + new Vector3(g * 0.45f, g * 0.12f, -g * 0.3f), g * 0.03f, J("jaw")),
+            new(jaw + corner with { X = -corner.X }, g * 0.03f, J("jaw")),
+            new(jaw + middle, g * 0.035f, J("jaw")),
+            new(jaw + corner, g * 0.03f, J("jaw")),
         }, Plain(Lerp(Dark, s.Colors.Coat, 0.3f)));
     }
 

@@ -12,12 +12,18 @@ public delegate Color VertexPaint(Vector3 position, Vector3 normal);
 public sealed class BodyKit
 {
     const int Segments = 20;
+    readonly float grid;
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
     readonly List<Color> colors = new();
     readonly List<Int4> joints = new();
     readonly List<Vector4> weights = new();
     readonly List<int> indices = new();
+
+    /// <summary>A kit; with a <paramref name="grid"/> (metres) its tubes put a vertex about that far apart round
+    /// and along, so a pattern painted into the vertex colours keeps its edges. Without one, tubes have 20
+    /// points round a ring and a ring about every half radius.</summary>
+    public BodyKit(float grid = 0f) => this.grid = grid;
 
     /// <summary>Number of vertices so far.</summary>
     public int VertexCount => positions.Count;
@@ -60,13 +66,17 @@ public sealed class BodyKit
     public void Tube(IReadOnlyList<Ring> rings, VertexPaint paint, bool roundCaps = true)
     {
         if (rings.Count < 2) throw new ArgumentException("A tube needs two rings or more.", nameof(rings));
-        rings = Subdivide(rings);
+        rings = Subdivide(rings, grid);
+        float widest = rings.Max(r => MathF.Max(r.RadiusX, r.RadiusY));
+        int tubeSegments = grid > 0 ? Math.Clamp((int)MathF.Ceiling(2 * MathF.PI * widest / grid), Segments, 72) : Segments;
         var list = new List<Ring>();
         var firstDir = Vector3.Normalize(rings[1].Center - rings[0].Center);
         var lastDir = Vector3.Normalize(rings[^1].Center - rings[^2].Center);
-        if (roundCaps) AddCap(list, rings[0], -firstDir, reverse: true);
+        // Fine tubes get rounder caps too, or a pattern fans out in spokes over the cap.
+        int capRings = grid > 0 ? 7 : 3;
+        if (roundCaps) AddCap(list, rings[0], -firstDir, capRings, reverse: true);
         list.AddRange(rings);
-        if (roundCaps) AddCap(list, rings[^1], lastDir, reverse: false);
+        if (roundCaps) AddCap(list, rings[^1], lastDir, capRings, reverse: false);
 
         int start = positions.Count;
         var side = Perpendicular(firstDir);
@@ -77,9 +87,9 @@ public sealed class BodyKit
             // Parallel transport keeps the seam from twisting along a bending chain.
             side = Vector3.Normalize(side - dir * Vector3.Dot(side, dir));
             var up = Vector3.Cross(dir, side);
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= tubeSegments; s++)
             {
-                float a = 2 * MathF.PI * s / Segments;
+                float a = 2 * MathF.PI * s / tubeSegments;
                 var radial = side * MathF.Cos(a) * ring.RadiusX + up * MathF.Sin(a) * ring.RadiusY;
                 var p = ring.Center + radial;
                 var n = side * MathF.Cos(a) / MathF.Max(ring.RadiusX, 1e-4f) + up * MathF.Sin(a) / MathF.Max(ring.RadiusY, 1e-4f);
@@ -89,20 +99,20 @@ public sealed class BodyKit
                 Add(p, n, ring.Joint, ring.Joint2, ring.Blend, paint(p, n));
             }
         }
-        Grid(start, list.Count - 1, Segments, flip: true);
+        Grid(start, list.Count - 1, tubeSegments, flip: true);
     }
 
     /// <summary>Extra rings between the given ones, so patterns along the tube resolve and the skin blends
     /// smoothly from one joint to the next.</summary>
-    static List<Ring> Subdivide(IReadOnlyList<Ring> rings)
+    static List<Ring> Subdivide(IReadOnlyList<Ring> rings, float grid)
     {
         var list = new List<Ring> { rings[0] };
         for (int i = 1; i < rings.Count; i++)
         {
             var a = rings[i - 1];
             var b = rings[i];
-            float step = MathF.Max(0.012f, (a.RadiusX + a.RadiusY + b.RadiusX + b.RadiusY) * 0.25f * 0.45f);
-            int n = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(a.Center, b.Center) / step), 1, 12);
+            float step = grid > 0 ? grid : MathF.Max(0.012f, (a.RadiusX + a.RadiusY + b.RadiusX + b.RadiusY) * 0.25f * 0.45f);
+            int n = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(a.Center, b.Center) / step), 1, grid > 0 ? 48 : 12);
             for (int k = 1; k < n; k++)
             {
                 float t = k / (float)n;
@@ -115,13 +125,13 @@ public sealed class BodyKit
         return list;
     }
 
-    static void AddCap(List<Ring> list, Ring end, Vector3 outward, bool reverse)
+    static void AddCap(List<Ring> list, Ring end, Vector3 outward, int count, bool reverse)
     {
         // Rings from the pole (radius almost zero, one radius out) to just short of the end ring.
         var cap = new List<Ring>();
-        for (int k = 0; k < 3; k++)
+        for (int k = 0; k < count; k++)
         {
-            float a = MathF.PI / 2 * k / 3f;
+            float a = MathF.PI / 2 * k / count;
             float along = MathF.Cos(a) * MathF.Min(end.RadiusX, end.RadiusY);
             float scale = MathF.Max(MathF.Sin(a), 0.02f);
             cap.Add(end with { Center = end.Center + outward * along, RadiusX = end.RadiusX * scale, RadiusY = end.RadiusY * scale });

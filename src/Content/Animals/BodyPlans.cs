@@ -133,7 +133,9 @@ public static class BodyPlans
         }
 
         var tailStart = pelvis - dir * sh.Girth * 0.8f;
-        var tailDir = Vector3.Normalize(new Vector3(0, seal ? -0.2f : 0.35f, -1f));
+        // A wolf carries its brush low and a horse lets its tail fall; a monkey holds its tail high in an arch, and
+        // most others lift theirs a little.
+        var tailDir = Vector3.Normalize(new Vector3(0, seal ? -0.2f : s.Name is "wolf" or "horse" ? -0.25f : s.Name == "monkey" ? 1.6f : 0.35f, -1f));
         last = "pelvis";
         for (int i = 0; i < counts.Tail; i++)
         {
@@ -166,7 +168,7 @@ public static class BodyPlans
         for (int i = 0; i < tails; i++)
         {
             float t = i / (float)(tails - 1);
-            list.Add(new("tail" + i, last, new Vector3(0, y + 0.02f * t, -len * (0.05f + 0.45f * t))));
+            list.Add(new("tail" + i, last, new Vector3(0, y + 0.02f * t, -len * (0.05f + 0.52f * t))));
             last = "tail" + i;
         }
         list.Add(new("finL", "spine0", new Vector3(-sh.Girth * 0.7f, y - sh.Girth * 0.45f, len * 0.12f)));

@@ -19,15 +19,15 @@ public sealed class CoatPaint
 
     /// <summary>The torso: coat with its pattern, the belly on the side that faces <paramref name="belly"/> (down for
     /// a four-legged animal, forward for an upright penguin).</summary>
-    public VertexPaint Torso(Vector3 belly) => (p, n) => Vector3.Dot(n, belly) > 0.5f ? s.Colors.Belly : Patterned(s.Colors.Coat, p, n, limb: false);
+    public VertexPaint Torso(Vector3 belly) => (p, n) => Vector3.Dot(n, belly) > 0.5f ? s.Colors.Belly : Patterned(s.Colors.Coat, p, n, limb: false, torso: true);
 
     /// <summary>Coat with pattern (neck, head, tail).</summary>
-    public VertexPaint Coat => (p, n) => Patterned(s.Colors.Coat, p, n, limb: false);
+    public VertexPaint Coat => (p, n) => Patterned(s.Colors.Coat, p, n, limb: false, torso: false);
 
     /// <summary>Legs: their own colour or the coat, with the pattern.</summary>
-    public VertexPaint Legs => (p, n) => Patterned(s.Colors.Legs ?? s.Colors.Coat, p, n, limb: true);
+    public VertexPaint Legs => (p, n) => Patterned(s.Colors.Legs ?? s.Colors.Coat, p, n, limb: true, torso: false);
 
-    Color Patterned(Color baseColor, Vector3 p, Vector3 n, bool limb)
+    Color Patterned(Color baseColor, Vector3 p, Vector3 n, bool limb, bool torso)
     {
         switch (s.Pattern)
         {
@@ -41,22 +41,28 @@ public sealed class CoatPaint
             }
             case CoatPattern.Spots:
             {
-                float cell = s.Name == "cheetah" ? 0.045f : 0.065f;
+                float cell = s.Name == "cheetah" ? 0.045f : s.Name == "deer" ? 0.055f : 0.065f;
                 var (d1, _, h) = Cells(p / cell);
-                if (s.Name == "deer" && (n.Y < 0.35f || limb)) return baseColor;
-                float r = s.Name == "cheetah" ? 0.32f : 0.26f;
+                // A fawn's white dots run along its back and upper flanks only.
+                if (s.Name == "deer" && (n.Y < 0.1f || limb)) return baseColor;
+                float r = s.Name == "cheetah" ? 0.32f : s.Name == "deer" ? 0.3f : 0.26f;
                 return d1 < r && h > 0.2f ? PatternColor : baseColor;
             }
             case CoatPattern.Patches:
             {
                 if (s.Name == "giraffe")
                 {
-                    var (d1, d2, _) = Cells(p / 0.06f);
-                    return d2 - d1 < 0.16f ? s.Colors.Belly : PatternColor;
+                    // Big plates parted by thin light lines.
+                    var (d1, d2, _) = Cells(p / 0.085f);
+                    return d2 - d1 < 0.12f ? s.Colors.Belly : PatternColor;
                 }
                 var (_, _, hash) = Cells(p / 0.16f);
                 return hash < 0.4f ? PatternColor : baseColor;
             }
+            case CoatPattern.Saddle:
+                // A wolf's dark saddle runs on up the neck and down the tail; a gorilla's silver stays on its back.
+                bool reaches = torso || s.Archetype != Archetype.Ape;
+                return !limb && reaches && n.Y > 0.45f ? PatternColor : baseColor;
             default:
                 return baseColor;
         }
@@ -82,8 +88,9 @@ public sealed class CoatPaint
 
     static float Hash(Vector3 c, int salt)
     {
-        uint h = (uint)((int)c.X * 73856093 ^ (int)c.Y * 19349663 ^ (int)c.Z * 83492791 ^ salt * 2654435761u);
-        h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
+        // A full avalanche: a weak mix lines neighbouring cells' points up, and the coat shows streaks.
+        uint h = (uint)(int)c.X * 0x8da6b343u ^ (uint)(int)c.Y * 0xd8163841u ^ (uint)(int)c.Z * 0xcb1ab31fu ^ (uint)salt * 0x165667b1u;
+        h ^= h >> 16; h *= 0x85ebca6bu; h ^= h >> 13; h *= 0xc2b2ae35u; h ^= h >> 16;
         return (h & 0xffffff) / (float)0x1000000;
     }
 }

@@ -206,11 +206,36 @@ public sealed class AssetContainerReader : IDisposable
         }
     }
 
-    // Counts the bytes really inflated; the size the zip declares is not trusted.
+    // The size an entry declares is trusted only as far as a first guess for the buffer: the bytes really read are
+    // what counts, past the limit nothing is kept, and a guess above this is not believed at all.
+    const long MaxGuess = 64L * 1024 * 1024;
+
     static byte[] Read(ZipArchiveEntry entry, long limit)
     {
         using var input = entry.Open();
+        long declared = entry.Length;
+        if (declared >= 0 && declared <= System.Math.Min(limit, MaxGuess))
+        {
+            // The usual case: one buffer of the declared size, filled without copies.
+            var exact = new byte[declared];
+            int filled = 0, n;
+            while (filled < exact.Length && (n = input.Read(exact, filled, exact.Length - filled)) > 0) filled += n;
+            if (filled < exact.Length) return exact[..filled];
+            int more = input.ReadByte();
+            if (more < 0) return exact;
+            // It holds more than it said: go on as for an unknown size.
+            using var rest = new MemoryStream();
+            rest.Write(exact);
+            rest.WriteByte((byte)more);
+            return ReadRest(input, rest, entry, limit);
+        }
         using var output = new MemoryStream();
+        return ReadRest(input, output, entry, limit);
+    }
+
+    static byte[] ReadRest(Stream input, MemoryStream output, ZipArchiveEntry entry, long limit)
+    {
+        if (output.Length > limit) throw new InvalidDataException($"'{entry.FullName}' inflates past {limit} bytes");
         var buffer = new byte[81920];
         int n;
         while ((n = input.Read(buffer, 0, buffer.Length)) > 0)

@@ -65,9 +65,11 @@ public sealed class AssetContainerWriter
     /// <summary>Writes the container to a file atomically (readers see the old file or the new one, never a part).</summary>
     public void Write(string path) => AtomicFile.WriteAllBytes(path, ToBytes());
 
+    // Files are stored as they are: a package zips the whole container anyway, and inflating each file a second time
+    // when an animal loads would cost more than the unzip itself. A container read on its own is only bigger.
     static void Add(ZipArchive zip, string name, byte[] bytes)
     {
-        var entry = zip.CreateEntry(name, CompressionLevel.Optimal);
+        var entry = zip.CreateEntry(name, CompressionLevel.NoCompression);
         entry.LastWriteTime = FixedDate;
         using var stream = entry.Open();
         stream.Write(bytes);

@@ -20,7 +20,9 @@ namespace Wuzzleroo.Engine.Assets;
 /// seconds and whether it should "loop"; without them the length is its last key and a clip loops when its name ends
 /// in "loop" ("WalkLoop", "idle_loop"). Cubic spline keys are read as linear keys through their values. A mesh of
 /// several primitives draws the first on its node and each further one on a child named "node.1", "node.2"...</para>
-/// <para>Only what the file itself holds is used: a reference to an outside file is refused by the parser.</para></summary>
+/// <para>Only what the file itself holds is used: a reference to an outside file is refused by the parser. Plain files
+/// (what our generator writes) are read by <see cref="GlbFastReader"/> after its bounds checks; everything else goes
+/// through SharpGLTF with its validation.</para></summary>
 public static class GltfImporter
 {
     /// <summary>The longest side of a texture read from a model; larger pictures are skipped with a warning.</summary>
@@ -30,7 +32,19 @@ public static class GltfImporter
     /// Parts it skips (lines, points, images that are not PNG) are reported to <paramref name="warn"/>.</summary>
     public static GltfModel Import(byte[] glb, string name, Action<string>? warn = null)
     {
-        GltfPreflight.Check(glb, name);
+        warn ??= _ => { };
+        using (var json = GltfPreflight.Check(glb, name))
+        {
+            // Most of the general parser's time goes to validation; a plain file passes our own bounds checks instead.
+            if (GlbFastReader.TryRead(glb, json.RootElement, name, warn, out _) is { } plain) return plain;
+        }
+        return ImportGeneral(glb, name, warn);
+    }
+
+    /// <summary>The general parser with its validation, for every file the fast reader leaves alone (the caller has
+    /// run the preflight).</summary>
+    internal static GltfModel ImportGeneral(byte[] glb, string name, Action<string> warn)
+    {
         ModelRoot root;
         try
         {
@@ -46,7 +60,7 @@ public static class GltfImporter
         }
         try
         {
-            return new Reader(root, name, warn ?? (_ => { })).Read();
+            return new Reader(root, name, warn).Read();
         }
         catch (Exception e) when (e is not InvalidDataException)
         {

@@ -61,6 +61,24 @@ public static class WavCodec
         throw new InvalidDataException($"{name}: no data chunk.");
     }
 
+    // Loading an animal decodes a few seconds of sound: wide vector steps keep it to a fraction of a millisecond.
+    static void Convert16(ReadOnlySpan<short> source, Span<float> target)
+    {
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
+        {
+            int width = System.Numerics.Vector<short>.Count;
+            var scale = new System.Numerics.Vector<float>(1f / 32768f);
+            for (; i + width <= source.Length; i += width)
+            {
+                System.Numerics.Vector.Widen(new System.Numerics.Vector<short>(source[i..]), out var low, out var high);
+                (System.Numerics.Vector.ConvertToSingle(low) * scale).CopyTo(target[i..]);
+                (System.Numerics.Vector.ConvertToSingle(high) * scale).CopyTo(target[(i + width / 2)..]);
+            }
+        }
+        for (; i < source.Length; i++) target[i] = source[i] / 32768f;
+    }
+
     static float[] ReadSamples(ReadOnlySpan<byte> data, int format, int bits, string name)
     {
         switch (format, bits)
@@ -68,7 +86,8 @@ public static class WavCodec
             case (1, 16):
             {
                 var result = new float[data.Length / 2];
-                for (int i = 0; i < result.Length; i++) result[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32768f;
+                if (BitConverter.IsLittleEndian) Convert16(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(data[..(result.Length * 2)]), result);
+                else for (int i = 0; i < result.Length; i++) result[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32768f;
                 return result;
             }
             case (1, 8):

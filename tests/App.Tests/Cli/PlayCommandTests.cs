@@ -6,7 +6,9 @@ using Wuzzleroo.App.Tests.Fixtures;
 
 namespace Wuzzleroo.App.Tests.Cli;
 
-// Runs the program's own entry point in-process, as the shell would run it.
+// Runs the program's own entry point in-process, as the shell would run it. A run registers its home screen as the
+// process's host activity, so these take turns with the home screen's tests.
+[Collection(Home.HostActivityCollection.Name)]
 public class PlayCommandTests
 {
     sealed record Outcome(int ExitCode, string Output, string Error);
@@ -28,21 +30,25 @@ public class PlayCommandTests
         using var dir = new TempFolder();
         var script = dir.File("walk.txt");
         var dump = dir.File("state.json");
-        File.WriteAllText(script, $"# a short walk\ntap 0.5 0.5\nmessage \"_MainScene/Painter\" PathLoad lion.zip\nwait 0.5\ndump \"{dump}\"\n");
+        var package = dir.File("lion.zip");
+        File.WriteAllText(package, "not a zip");
+        File.WriteAllText(script, $"# a short walk\ntap 0.5 0.5\npathload \"{package}\"\nwait 0.5\ndump \"{dump}\"\n");
 
         var result = Run("play", "--headless", "--script", script, "--trace", dir.File("t.jsonl"), "--data-dir", dir.File("data"));
 
         Assert.Equal(ExitCodes.Ok, result.ExitCode);
-        // Nothing in the empty world takes the message: refused and logged, but no script error.
-        var error = Assert.Single(Trace(dir.File("t.jsonl")));
-        Assert.Equal("error", error.GetProperty("kind").GetString());
-        Assert.StartsWith("SendMessage refused: no object '_MainScene/Painter'", error.GetProperty("text").GetString());
-        Assert.Contains("SendMessage refused", File.ReadAllText(Path.Combine(dir.File("data"), PlayRun.LogFileName)));
+        // The home screen steps aside and the painter takes the package; a damaged one is logged, nothing more.
+        var trace = Trace(dir.File("t.jsonl"));
+        var texts = trace.Select(e => e.GetProperty("text").GetString()).ToList();
+        Assert.Contains("PATJ : " + package, texts);
+        Assert.Contains("myLoadedAssetBundle is NULL !!!", texts);
+        Assert.Contains("PATJ : " + package, File.ReadAllText(Path.Combine(dir.File("data"), PlayRun.LogFileName)));
         using var state = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(32, state.RootElement.GetProperty("frame").GetInt64());
         var global = state.RootElement.GetProperty("Global");
         Assert.Equal("idle", global.GetProperty("lionState").GetString());
-        Assert.Equal(1, global.GetProperty("tutorial_state").GetInt32());
+        Assert.Equal(package, global.GetProperty("savePath").GetString());
+        Assert.False(state.RootElement.GetProperty("Home").GetProperty("shown").GetBoolean());
     }
 
     [Fact]
@@ -74,20 +80,21 @@ public class PlayCommandTests
     }
 
     [Fact]
-    public void A_package_handed_over_goes_to_the_painter_as_the_host_hands_it()
+    public void A_package_given_on_the_command_line_and_one_from_the_script_both_reach_the_painter()
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("lion.zip"), "not read: the welcome screen has no painter");
-        File.WriteAllText(dir.File("s.txt"), $"pathload \"{dir.File("lion.zip")}\"\n");
+        File.WriteAllText(dir.File("lion.zip"), "not a zip");
+        File.WriteAllText(dir.File("seal.zip"), "not a zip");
+        File.WriteAllText(dir.File("s.txt"), $"wait 0.1\npathload \"{dir.File("seal.zip")}\"\nwait 0.1\n");
 
         var result = Run("play", "--headless", "--script", dir.File("s.txt"), "--package", dir.File("lion.zip"),
             "--trace", dir.File("t.jsonl"), "--data-dir", dir.File("data"));
 
         Assert.Equal(ExitCodes.Ok, result.ExitCode);
-        // Both hand-overs are the host's message call; until the main scene exists nobody takes it.
-        var refused = Trace(dir.File("t.jsonl")).Where(e => e.GetProperty("kind").GetString() == "error").ToList();
-        Assert.Equal(2, refused.Count);
-        Assert.All(refused, e => Assert.StartsWith("SendMessage refused: no object '_MainScene/Painter' for PathLoad", e.GetProperty("text").GetString()));
+        var loads = Trace(dir.File("t.jsonl")).Select(e => e.GetProperty("text").GetString()!).Where(t => t.StartsWith("PATJ : ")).ToList();
+        Assert.Equal(["PATJ : " + dir.File("lion.zip"), "PATJ : " + dir.File("seal.zip")], loads);
+        // A headless run makes no library of its own.
+        Assert.False(Directory.Exists(Path.Combine(dir.File("data"), "library")));
     }
 
     [Fact]

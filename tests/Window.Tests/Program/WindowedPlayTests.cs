@@ -13,22 +13,36 @@ public sealed class WindowedPlayTests : IDisposable
     public WindowedPlayTests() => XvfbDisplay.Ensure();
 
     [Fact]
-    public void A_scripted_windowed_run_writes_a_screenshot_of_what_it_shows()
+    public void A_windowed_run_starts_on_the_home_screen_with_a_rendered_picture_on_each_card()
     {
-        var shot = Path.Combine(folder, "welcome.png");
+        var shot = Path.Combine(folder, "home.png");
         var script = Path.Combine(folder, "shot.txt");
-        File.WriteAllText(script, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
+        var data = Path.Combine(folder, "data");
+        // Long enough for every picture: one animal every few frames.
+        File.WriteAllText(script, $"wait 2.5\nscreenshot \"{shot}\"\nquit\n");
 
-        var (exit, output) = RunProgram("play", "--script", script, "--data-dir", Path.Combine(folder, "data"), "--window", "360x640");
+        var (exit, output) = RunProgram("play", "--script", script, "--data-dir", data, "--window", "360x640");
 
         Assert.True(exit == 0, $"exit {exit}: {output}");
         var picture = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((360, 640), (picture.Width, picture.Height));
-        // The welcome screen: a warm background with dark lettering on it.
-        var background = picture.GetPixel(5, 5);
-        Assert.True(background.R > 200 && background.B < 190, $"background {background}");
-        int ink = picture.Pixels.Count(p => p.R < 150 && p.G < 120);
-        Assert.True(ink > 500, $"only {ink} text pixels");
+        // A warm background, and the first row's cards in their coral and sunny colours.
+        var background = picture.GetPixel(2, 320);
+        Assert.True(background.R > 240 && background.G > 220 && background.B is > 180 and < 230, $"background {background}");
+        bool Near(Engine.Math.Color32 p, int r, int g, int b) => Math.Abs(p.R - r) < 12 && Math.Abs(p.G - g) < 12 && Math.Abs(p.B - b) < 12;
+        Assert.True(picture.Pixels.Count(p => Near(p, 255, 184, 163)) > 2000, "no coral card");
+        Assert.True(picture.Pixels.Count(p => Near(p, 255, 217, 122)) > 2000, "no sunny card");
+        // The lion's card (top left; rows count from the bottom) shows the rendered lion: its golden coat, lighter than
+        // the coral card and less blue than the pale disc behind the picture.
+        int coat = 0;
+        for (int y = 383; y < 493; y++)
+            for (int x = 30; x < 170; x++)
+            {
+                var p = picture.GetPixel(x, y);
+                if (p.R > 220 && p.G > 195 && p.B < 175) coat++;
+            }
+        Assert.True(coat > 300, $"only {coat} coat pixels on the lion's card");
+        Assert.Equal(32, Directory.GetFiles(Path.Combine(data, "home", "pictures"), "*.png").Length);
     }
 
     static (int Exit, string Output) RunProgram(params string[] args)

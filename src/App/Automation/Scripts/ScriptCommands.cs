@@ -17,7 +17,7 @@ public static class ScriptCommands
         {
             var path = Path.GetFullPath(a.Text(0));
             // Exactly what the host does with a downloaded package.
-            return r => r.World.SendMessage(HostHandOver.PainterPath, HostHandOver.Method, path);
+            return r => HostHandOver.HandOver(r.World, path);
         }),
         new("touch-down", "touch-down X Y", 2, a => { var p = a.ScreenFraction(0); return r => r.Gestures.TouchDown(p); }),
         new("touch-move", "touch-move X Y", 2, a => { var p = a.ScreenFraction(0); return r => r.Gestures.TouchMove(p); }),
@@ -73,6 +73,8 @@ public static class ScriptCommands
             return r =>
             {
                 if (!r.World.Scenes.Load(name)) throw new ScriptFault($"no scene '{name}' is registered");
+                // The script wants to see the scene it loaded, not the home screen over it.
+                Home.HomeScreen.Of(r.World)?.Hide();
             };
         }),
         new("dump", "dump FILE", 1, a => { var path = a.Text(0); return r => r.Dump(path); }),

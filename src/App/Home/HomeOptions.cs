@@ -1,0 +1,31 @@
+namespace Wuzzleroo.App.Home;
+
+/// <summary>How the home screen is set up: where the library and the card pictures live, whether the whole library
+/// is made at once, and how packages are made (the generator in the game, a stand-in in tests).</summary>
+public sealed record HomeOptions
+{
+    /// <summary>The folder of the animal packages ("&lt;name&gt;.zip").</summary>
+    public required string LibraryFolder { get; init; }
+
+    /// <summary>The folder of the rendered card pictures.</summary>
+    public required string PicturesFolder { get; init; }
+
+    /// <summary>Make every missing package at once, with the progress bar (a first run in the window). Otherwise a
+    /// missing package is made only when its card is chosen.</summary>
+    public bool MakeWholeLibrary { get; init; }
+
+    /// <summary>Builds the bytes of a species' package (runs in the background; the second argument takes lines for
+    /// the log, which reach it on the main thread).</summary>
+    public required Func<string, Action<string>, byte[]> BuildPackage { get; init; }
+
+    /// <summary>Reads a render texture back after its frame (a window can; headless runs cannot, and keep the drawn
+    /// pictures). Null: no pictures are rendered.</summary>
+    public Func<Engine.Rendering.RenderTexture, Engine.Rendering.Texture2D, bool>? ReadRenderTexture { get; init; }
+
+    /// <summary>Where packages are made.</summary>
+    public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
+
+    /// <summary>The home screen's own folders below a persistent data folder.</summary>
+    public static (string Library, string Pictures) FoldersBelow(string persistentData) =>
+        (Path.Combine(persistentData, "library"), Path.Combine(persistentData, "home", "pictures"));
+}
