@@ -154,7 +154,8 @@ public static partial class MainScene
         guide.m_MoreHelpWindow = help.Owner;
 
         var back = StageWidgets.PillButton(world, guide.Owner, "Back Button", rounded, "<", StageBarColor, 72f);
-        back.GetComponent<RectLayout>()!.Place(new Vector2(0f, 1f), new Vector2(150f, 150f), new Vector2(110f, -110f));
+        // Where the interface's back button stands (the two are never shown together), above the first hint.
+        back.GetComponent<RectLayout>()!.Place(new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(30f, -40f));
         back.Clicked += guide.BackBtnClicked;
         var backSwitch = stageUi.AddComponent<GuideBackButtonSwitch>();
         backSwitch.GuideBack = back.Owner;
