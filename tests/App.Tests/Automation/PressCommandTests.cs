@@ -99,4 +99,10 @@ public class PressCommandTests
         var e = Assert.Throws<ScriptException>(() => panel.W.Run("press _Scene/GUI/btnGo"));
         Assert.Contains("reached no control", e.Message);
     }
+
+    [Theory]
+    [InlineData("press")]
+    [InlineData("press _Scene/GUI/btnGo _Scene/GUI/toggle")]
+    public void Press_with_wrong_arguments_is_refused_before_the_script_runs(string line) =>
+        Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 1\n" + line));
 }
