@@ -25,7 +25,9 @@ public sealed record HomeOptions
     /// <summary>Where packages are made.</summary>
     public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 
-    /// <summary>The home screen's own folders below a persistent data folder.</summary>
+    /// <summary>The home screen's own folders below a persistent data folder. The library's folder carries the
+    /// content generation, so packages an older version made are made afresh instead of loading without their
+    /// species controllers.</summary>
     public static (string Library, string Pictures) FoldersBelow(string persistentData) =>
-        (Path.Combine(persistentData, "library"), Path.Combine(persistentData, "home", "pictures"));
+        (Path.Combine(persistentData, "library-" + Content.Packages.ContentLibrary.Generation), Path.Combine(persistentData, "home", "pictures"));
 }

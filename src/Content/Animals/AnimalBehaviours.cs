@@ -6,11 +6,13 @@ using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Species;
+using Wuzzleroo.View.Stage;
 
 namespace Wuzzleroo.Content.Animals;
 
 /// <summary>The view's behaviours an animal template carries, as manifests: the species controller on the root with
-/// the rig it is wired to (look-at target and object, food landing points), and on the model object its sound
+/// the rig it is wired to (look-at target and object, food landing points) and the pinch that scales the animal, and
+/// on the model object its sound
 /// player and the sound board with every clip and the two jaw points.</summary>
 public static class AnimalBehaviours
 {
@@ -43,6 +45,7 @@ public static class AnimalBehaviours
         return
         [
             new BehaviourManifest { Object = "", Type = species.ClassName, Fields = controller },
+            new BehaviourManifest { Object = "", Type = nameof(PinchScale) },
             new BehaviourManifest { Object = modelPath, Type = nameof(SoundPlayer) },
             new BehaviourManifest { Object = modelPath, Type = nameof(CommonStateControl), Fields = board },
         ];

@@ -8,6 +8,10 @@ namespace Wuzzleroo.Content.Packages;
 /// packages are made, each written atomically, so an interrupted run leaves whole packages behind.</summary>
 public static class ContentLibrary
 {
+    /// <summary>Raised whenever packages made before would no longer work with the game (their templates lack
+    /// something the game now needs); a library is kept per generation, so an old one is never mistaken for current.</summary>
+    public const int Generation = 2;
+
     /// <summary>The file name of a species' package.</summary>
     public static string PackageFile(string species) => species + ".zip";
 

@@ -14,7 +14,9 @@ namespace Wuzzleroo.Desktop.Interface;
 
 /// <summary>Draws the world's canvases, back to front, as the interface overlay: images (plain, nine-slice, filled),
 /// raw images and labels with the bundled font. Only visible graphics are drawn; a hidden canvas draws nothing.
-/// A label's lines are laid out again only when its text, colour, tint, size or width changed.</summary>
+/// Every quad of the interface is gathered on the CPU in the pass's preparation and handed over at once, so
+/// neighbours sharing a texture are one draw call. A label's lines and glyph quads are made again only when its
+/// text, colour, tint, size or width changed.</summary>
 public sealed class InterfaceRenderer
 {
     // Layouts of labels not drawn in this many passes are forgotten (a label destroyed, a screen left).
@@ -26,7 +28,7 @@ public sealed class InterfaceRenderer
         public EngineColor Color, Tint;
         public float Size, Width;
         public bool Wrap;
-        public IReadOnlyList<TextLine> Lines = Array.Empty<TextLine>();
+        public TextGlyphs? Glyphs;
         public long LastDrawn;
     }
 
@@ -38,14 +40,16 @@ public sealed class InterfaceRenderer
     readonly List<Text.TextRun> runs = new();
     readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     readonly List<Label> stale = new();
+    readonly QuadBatch batch = new();
     long passes;
+    bool prepared;
 
     /// <summary>An interface drawer over the renderer's GPU copies and a text renderer.</summary>
     public InterfaceRenderer(RaylibRenderer renderer, TextRenderer text)
     {
         resources = renderer.Resources;
         this.text = text;
-        Pass = new OverlayPass("interface", OverlayStage.Interface, Draw);
+        Pass = new OverlayPass("interface", OverlayStage.Interface, Draw) { Prepare = Prepare };
     }
 
     /// <summary>The overlay pass to add to the renderer.</summary>
@@ -53,8 +57,17 @@ public sealed class InterfaceRenderer
 
     void Draw(World world)
     {
+        if (!prepared) Prepare(world);
+        prepared = false;
+        batch.Submit();
+    }
+
+    void Prepare(World world)
+    {
         passes++;
+        prepared = true;
         int targetHeight = world.Screen.Height;
+        batch.Clear(world.Screen.Width, targetHeight);
         world.Interface.CanvasesInDrawOrder(canvases);
         foreach (var canvas in canvases)
         {
@@ -68,15 +81,15 @@ public sealed class InterfaceRenderer
                     case Image image:
                         quads.Clear();
                         image.GetQuads(p.Frame, quads);
-                        DrawQuads(image.Sprite?.Texture, image.DrawColor, image.ScreenRotation, p.Frame, targetHeight);
+                        AddQuads(image.Sprite?.Texture, image.DrawColor, image, p.Frame, targetHeight);
                         break;
                     case RawImage raw:
                         quads.Clear();
                         quads.Add(new ImageQuad(p.Frame.ScreenRect, raw.UvRect));
-                        DrawQuads(raw.Texture, raw.DrawColor, raw.ScreenRotation, p.Frame, targetHeight);
+                        AddQuads(raw.Texture, raw.DrawColor, raw, p.Frame, targetHeight);
                         break;
                     case Label label:
-                        DrawLabel(label, p.Frame, targetHeight);
+                        AddLabel(label, p.Frame, targetHeight);
                         break;
                 }
             }
@@ -84,13 +97,13 @@ public sealed class InterfaceRenderer
         if (passes % ForgetAfterFrames == 0) ForgetStaleLayouts();
     }
 
-    void DrawQuads(EngineTexture? texture, EngineColor color, float rotation, in LayoutFrame frame, int targetHeight)
+    void AddQuads(EngineTexture? texture, EngineColor color, Graphic graphic, in LayoutFrame frame, int targetHeight)
     {
         if (color.A <= 0f || quads.Count == 0) return;
         uint id = resources.TextureId(texture, null);
         int w = texture?.Width ?? 1, h = texture?.Height ?? 1;
-        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var tint = ToRaylib(color);
+        float rotation = graphic.ScreenRotation;
         // Rotation turns the whole graphic about its pivot; raylib turns each quad about its origin, so every quad is
         // placed relative to the pivot.
         var pivot = new Vector2(frame.ScreenPivot.X, targetHeight - frame.ScreenPivot.Y);
@@ -102,17 +115,17 @@ public sealed class InterfaceRenderer
             var topLeft = new Vector2(q.Screen.X, targetHeight - q.Screen.YMax);
             if (rotation == 0f)
             {
-                Raylib.DrawTexturePro(tex, source, new Rectangle(topLeft.X, topLeft.Y, q.Screen.Width, q.Screen.Height), Vector2.Zero, 0f, tint);
+                batch.Add(id, w, h, source, new Rectangle(topLeft.X, topLeft.Y, q.Screen.Width, q.Screen.Height), Vector2.Zero, 0f, tint);
             }
             else
             {
                 var origin = pivot - topLeft;
-                Raylib.DrawTexturePro(tex, source, new Rectangle(pivot.X, pivot.Y, q.Screen.Width, q.Screen.Height), origin, -rotation, tint);
+                batch.Add(id, w, h, source, new Rectangle(pivot.X, pivot.Y, q.Screen.Width, q.Screen.Height), origin, -rotation, tint);
             }
         }
     }
 
-    void DrawLabel(Label label, in LayoutFrame frame, int targetHeight)
+    void AddLabel(Label label, in LayoutFrame frame, int targetHeight)
     {
         var source = label.Runs;
         if (source.Count == 0) return;
@@ -137,10 +150,10 @@ public sealed class InterfaceRenderer
             layout.Size = size;
             layout.Width = rect.Width;
             layout.Wrap = label.Wrap;
-            layout.Lines = text.Layout(runs, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+            layout.Glyphs = text.Glyphs(text.Layout(runs, size, label.Wrap ? rect.Width : float.PositiveInfinity), size);
         }
         layout.LastDrawn = passes;
-        text.DrawLines(layout.Lines, rect, size, Map(label.Alignment), targetHeight);
+        text.AddGlyphs(layout.Glyphs!, rect, size, Map(label.Alignment), targetHeight, batch);
     }
 
     void ForgetStaleLayouts()

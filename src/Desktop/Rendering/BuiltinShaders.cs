@@ -12,6 +12,9 @@ enum BuiltinVariant
     Lit = 8,
     /// <summary>Lit by the mesh's own normals (otherwise by its faces); only with <see cref="Lit"/>.</summary>
     Normals = 16,
+    /// <summary>Lit by one normal shared by every vertex (a floor, a wall): the light of each side is worked out once
+    /// per draw instead of per pixel; only with <see cref="Lit"/>, in place of <see cref="Normals"/>.</summary>
+    UniformNormal = 32,
 }
 
 /// <summary>GLSL 330 of the built-in materials, specialised by #defines for each <see cref="BuiltinVariant"/>.</summary>
@@ -25,7 +28,8 @@ static class BuiltinShaders
         if (variant.HasFlag(BuiltinVariant.SecondTexture)) defines.Append("#define SECOND_TEXTURE\n");
         if (variant.HasFlag(BuiltinVariant.AlphaCutoff)) defines.Append("#define ALPHA_CUTOFF\n");
         if (variant.HasFlag(BuiltinVariant.Lit))
-            defines.Append(variant.HasFlag(BuiltinVariant.Normals) ? "#define LIT\n#define NORMALS\n" : "#define LIT\n#define FACE_NORMALS\n");
+            defines.Append(variant.HasFlag(BuiltinVariant.UniformNormal) ? "#define LIT\n#define UNIFORM_LIGHT\n"
+                : variant.HasFlag(BuiltinVariant.Normals) ? "#define LIT\n#define NORMALS\n" : "#define LIT\n#define FACE_NORMALS\n");
         if ((variant & (BuiltinVariant.Texture | BuiltinVariant.SecondTexture)) != 0) defines.Append("#define UV\n");
         string head = defines.ToString();
         return (head + Vertex, head + Fragment);
@@ -67,7 +71,10 @@ static class BuiltinShaders
         }
         """;
 
-    const string Fragment = """
+    /// <summary>How far light wraps past the terminator (0: not at all), as the lit programs use it.</summary>
+    public const float LightWrap = 0.3f;
+
+    static readonly string Fragment = $$"""
         in vec4 fragColor;
         #ifdef UV
         in vec2 fragUv;
@@ -82,7 +89,11 @@ static class BuiltinShaders
         #ifdef ALPHA_CUTOFF
         uniform float uAlphaCutoff;
         #endif
-        #ifdef LIT
+        #ifdef UNIFORM_LIGHT
+        // The light of the side whose normal is the mesh's, and of the other side.
+        uniform vec3 uLightFront;
+        uniform vec3 uLightBack;
+        #elif defined(LIT)
         uniform vec3 uLightDirection;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
@@ -99,7 +110,7 @@ static class BuiltinShaders
         out vec4 finalColor;
 
         // Light that wraps a little past the terminator, so the unlit side of an animal is not flat black.
-        const float Wrap = 0.3;
+        const float Wrap = {{LightWrap.ToString(System.Globalization.CultureInfo.InvariantCulture)}};
 
         void main()
         {
@@ -117,7 +128,9 @@ static class BuiltinShaders
         #ifdef ALPHA_CUTOFF
             if (color.a < uAlphaCutoff) discard;
         #endif
-        #ifdef LIT
+        #ifdef UNIFORM_LIGHT
+            color.rgb *= gl_FrontFacing ? uLightBack : uLightFront;
+        #elif defined(LIT)
         #ifdef NORMALS
             vec3 n = normalize(fragNormal);
             // The world's front faces are OpenGL's back faces: a two-sided surface seen from behind is lit from its

@@ -16,6 +16,8 @@ struct DrawItem
     public Texture? BaseTexture;
     public Texture? SecondTexture;
     public float AlphaCutoff;
+    // The normal every vertex shares, when they all share one.
+    public Vector3? UniformNormal;
     public ShaderProgram Program;
     public float Depth;
     public int Order;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Wuzzleroo.Engine.Rendering;
 using EngineTexture2D = Wuzzleroo.Engine.Rendering.Texture2D;
@@ -23,6 +24,7 @@ sealed class GpuResources : IDisposable
     readonly List<GpuTexture> textures = new();
     readonly List<GpuRenderTexture> renderTextures = new();
     readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, object> failedMeshes = new();
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, SharedNormal> sharedNormals = new();
     readonly List<SkinnedMeshRenderer> doomedSkins = new();
     readonly UploadScratch scratch = new();
     readonly RenderStats stats;
@@ -84,6 +86,30 @@ sealed class GpuResources : IDisposable
         return entry.Gpu.IndexCount == 0 ? null : entry.Gpu;
     }
 
+    sealed class SharedNormal
+    {
+        public int Version = int.MinValue;
+        public Vector3? Normal;
+    }
+
+    /// <summary>The normal all of a mesh's vertices share, or null (no normals, or not all alike); worked out once
+    /// per version of the mesh.</summary>
+    public Vector3? UniformNormal(Mesh mesh)
+    {
+        var entry = sharedNormals.GetOrCreateValue(mesh);
+        if (entry.Version == mesh.Version) return entry.Normal;
+        entry.Version = mesh.Version;
+        entry.Normal = null;
+        if (mesh.Normals is { Length: > 0 } normals && normals.Length == mesh.Positions.Length)
+        {
+            var first = normals[0];
+            bool same = first.LengthSquared() > 1e-12f;
+            for (int i = 1; i < normals.Length && same; i++) same = normals[i] == first;
+            if (same) entry.Normal = first;
+        }
+        return entry.Normal;
+    }
+
     /// <summary>True when a mesh failed to upload and has not changed since (so the fault is logged once).</summary>
     public bool HasFailed(Mesh mesh) => failedMeshes.TryGetValue(mesh, out var version) && (int)version == mesh.Version;
 
@@ -100,7 +126,7 @@ sealed class GpuResources : IDisposable
                 if (t.BackendHandle is GpuTexture gpu) gpu.Sync(t, scratch, stats);
                 else
                 {
-                    gpu = GpuTexture.Create(t, stats);
+                    gpu = GpuTexture.Create(t, stats, scratch);
                     t.BackendHandle = gpu;
                     textures.Add(gpu);
                 }

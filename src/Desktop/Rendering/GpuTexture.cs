@@ -29,18 +29,29 @@ sealed unsafe class GpuTexture
     /// <summary>The frame the copy was last sampled in.</summary>
     public long LastUsed { get; set; }
 
-    /// <summary>Uploads a texture whole.</summary>
-    public static GpuTexture Create(EngineTexture2D source, RenderStats stats)
+    /// <summary>Uploads a texture whole, with its mipmap levels when it has them.</summary>
+    public static GpuTexture Create(EngineTexture2D source, RenderStats stats, UploadScratch scratch)
     {
         uint id;
-        fixed (Color32* p = source.Pixels)
-            id = Rlgl.LoadTexture(p, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        int levels = 1;
+        if (source.MipMaps)
+        {
+            levels = MipChain.Levels(source.Width, source.Height);
+            var chain = scratch.Texels(MipChain.Size(source.Width, source.Height));
+            MipChain.Build(source.Pixels, source.Width, source.Height, chain);
+            fixed (Color32* p = chain)
+                id = Rlgl.LoadTexture(p, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+        }
+        else
+        {
+            fixed (Color32* p = source.Pixels)
+                id = Rlgl.LoadTexture(p, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
         if (id == 0) throw new InvalidOperationException($"Texture '{source.Name}' ({source.Width} x {source.Height}) could not be made on the GPU.");
         var gpu = new GpuTexture(source, new RaylibTexture2D
         {
-            Id = id, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            Id = id, Width = source.Width, Height = source.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
         });
-        if (source.MipMaps) Raylib.GenTextureMipmaps(ref gpu.texture);
         gpu.ApplySampling(source, force: true);
         source.MarkUploaded();
         stats.TextureUploads++;

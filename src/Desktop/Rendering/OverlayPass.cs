@@ -41,6 +41,11 @@ public sealed class OverlayPass
     /// <summary>Draws the overlay for a world.</summary>
     public Action<World> Draw { get; }
 
+    /// <summary>Optional CPU-only work for the coming <see cref="Draw"/> (layout, building vertex batches) of a
+    /// <see cref="OverlayStage.Scene"/> or <see cref="OverlayStage.Interface"/> pass: the renderer calls it once a
+    /// frame before the screen's cameras draw, while the GPU finishes the frame's render textures. It must not draw.</summary>
+    public Action<World>? Prepare { get; init; }
+
     /// <summary>Order within the stage: lower first.</summary>
     public int Order { get; }
 

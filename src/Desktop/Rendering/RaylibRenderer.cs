@@ -32,6 +32,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     readonly List<OverlayPass> overlays = new();
     readonly List<(int X0, int Y0, int X1, int Y1)> clearRects = new();
     readonly List<int> edgesX = new(), edgesY = new();
+    // Screen rectangles cameras drew into (with depth) since the whole-screen clear.
+    readonly List<(int X0, int Y0, int X1, int Y1)> depthWritten = new();
 
     long frame;
     int pass;
@@ -85,28 +87,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         PrepareLighting();
         OrderCameras();
-        // The back buffer holds an old frame (or nothing defined); start from black like an empty scene, unless the
-        // screen cameras' own colour clears cover all of it anyway (a clear costs as much as a full-screen draw on a
-        // software rasteriser). Whatever a camera draws on a pixel before that pixel's clear is wiped either way.
-        Rlgl.DisableFramebuffer();
-        Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
-        Rlgl.EnableDepthMask();
-        // A clear of part of the screen is a full draw through the rasteriser; one of the whole screen is far
-        // cheaper. When the clears cover the screen, the first screen camera's clear is made over all of it: the
-        // other cameras' clears repaint their parts after it, as before.
-        wholeScreenClear = null;
-        if (!ClearsCoverScreen())
-        {
-            Rlgl.ClearColor(0, 0, 0, 255);
-            Rlgl.ClearScreenBuffers();
-        }
-        else if (FirstScreenCamera() is { Clear: CameraClear.Color } first)
-        {
-            ClearColor(first);
-            wholeScreenClear = first;
-        }
-        foreach (var camera in cameraOrder) DrawCamera(camera);
+        int screenCameras = 0;
+        while (screenCameras < cameraOrder.Count && cameraOrder[screenCameras].TargetTexture is not null)
+            DrawCamera(cameraOrder[screenCameras++]);
+        // The screen's draws may read the pictures just drawn. A software rasteriser finishes a picture before it
+        // is first read and stalls the CPU there; started now and finished after the CPU-only preparation, that
+        // wait mostly overlaps work the frame has to do anyway.
+        bool picturesDrawn = screenCameras > 0;
+        if (picturesDrawn) GlQueue.Flush();
+        PrepareScreen(screenCameras);
+        if (picturesDrawn) GlQueue.Finish();
+        ClearScreen();
+        for (int i = screenCameras; i < cameraOrder.Count; i++) DrawCamera(cameraOrder[i]);
         cameraOrder.Clear();
         RestoreRaylibState();
 
@@ -145,6 +137,69 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         resources.Dispose();
         shaders.Dispose();
+    }
+
+    void ClearScreen()
+    {
+        // The back buffer holds an old frame (or nothing defined); start from black like an empty scene, unless the
+        // screen cameras' own colour clears cover all of it anyway (a clear costs as much as a full-screen draw on a
+        // software rasteriser). Whatever a camera draws on a pixel before that pixel's clear is wiped either way.
+        Rlgl.DisableFramebuffer();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, world.Screen.Width, world.Screen.Height);
+        Rlgl.EnableDepthMask();
+        // A clear of part of the screen is a full draw through the rasteriser; one of the whole screen is far
+        // cheaper. When the clears cover the screen, the first screen camera's clear is made over all of it: the
+        // other cameras' clears repaint their parts after it, as before.
+        wholeScreenClear = null;
+        depthWritten.Clear();
+        if (!ClearsCoverScreen())
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else if (FirstScreenCamera() is { Clear: CameraClear.Color } first)
+        {
+            ClearColor(first);
+            wholeScreenClear = first;
+        }
+        else
+        {
+            // No clear of the whole screen: its depth is last frame's.
+            depthWritten.Add((0, 0, world.Screen.Width, world.Screen.Height));
+        }
+    }
+
+    bool DepthWritten((int X0, int Y0, int X1, int Y1) r)
+    {
+        foreach (var (x0, y0, x1, y1) in depthWritten)
+            if (x0 < r.X1 && r.X0 < x1 && y0 < r.Y1 && r.Y0 < y1) return true;
+        return false;
+    }
+
+    // Work of the screen's cameras and overlays that needs the CPU only: poses of skinned meshes, overlay batches.
+    void PrepareScreen(int firstScreenCamera)
+    {
+        int seen = 0;
+        for (int i = firstScreenCamera; i < cameraOrder.Count; i++) seen |= cameraOrder[i].CullingMask;
+        var renderers = world.Render.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is SkinnedMeshRenderer { IsSkinned: true } skin && skin.IsVisible && skin.IsSeenBy(seen))
+                skin.UpdateSkin();
+        bool interfaceDrawn = world.Render.IsInterfaceDrawn;
+        foreach (var o in overlays)
+        {
+            if (!o.Enabled || o.Prepare is null || o.Stage == OverlayStage.System) continue;
+            if (o.Stage == OverlayStage.Interface && !interfaceDrawn) continue;
+            try
+            {
+                o.Prepare(world);
+            }
+            catch (Exception e)
+            {
+                world.ReportError($"Overlay '{o.Name}'", e);
+            }
+        }
     }
 
     void PrepareLighting()
@@ -269,7 +324,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
-        if (!ReferenceEquals(camera, wholeScreenClear)) Clear(camera);
+        var pixels = (x0, y0, x1, y1);
+        if (!ReferenceEquals(camera, wholeScreenClear))
+        {
+            // On the screen, a part whose depth nothing wrote since the whole-screen clear needs only its colour
+            // cleared (a partial clear is a full-rectangle draw, and depth makes it dearer).
+            bool depthClean = drawingInto is null && !DepthWritten(pixels);
+            Clear(camera, clearDepth: !depthClean);
+        }
 
         view = camera.WorldToCamera;
         projection = ClipSpace.Projection(camera);
@@ -292,6 +354,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             for (int i = 0; i < transparent.Count; i++) Draw(ref transparent[i]);
             Rlgl.EnableDepthMask();
         }
+        if (drawingInto is null && opaque.Count + transparent.Count > 0) depthWritten.Add(pixels);
         opaque.Clear();
         transparent.Clear();
         if (partial) Rlgl.DisableScissorTest();
@@ -304,14 +367,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
         else Rlgl.DisableFramebuffer();
     }
 
-    static void Clear(Camera camera)
+    static void Clear(Camera camera, bool clearDepth)
     {
         switch (camera.Clear)
         {
-            case CameraClear.Color:
+            case CameraClear.Color when clearDepth:
                 ClearColor(camera);
                 break;
-            case CameraClear.DepthOnly:
+            case CameraClear.Color:
+                // A closed depth mask keeps the clear off the depth buffer.
+                Rlgl.DisableDepthMask();
+                ClearColor(camera);
+                Rlgl.EnableDepthMask();
+                break;
+            case CameraClear.DepthOnly when clearDepth:
                 // rlgl clears colour and depth together; a closed colour mask leaves the colour alone.
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
@@ -378,6 +447,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (block.TryGetFloat(Material.AlphaCutoffName, out var a)) item.AlphaCutoff = a;
         }
         item.Color = new Vector4(color.R, color.G, color.B, color.A);
+        item.UniformNormal = skin is null && material.Shader.Kind == EngineShaderKind.Lit ? resources.UniformNormal(mesh) : null;
         item.Program = shaders.Resolve(material.Shader, Variant(material, mesh, ref item), world.Render.Shaders, world.Log);
         item.Depth = Vector3.Dot(Vector3.Transform(mesh.Bounds.Center, model) - cameraPosition, cameraForward);
         item.Order = order++;
@@ -392,7 +462,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (material.Shader.Kind == EngineShaderKind.Lit)
         {
             v |= BuiltinVariant.Lit;
-            if (mesh.Normals is not null) v |= BuiltinVariant.Normals;
+            if (item.UniformNormal is not null) v |= BuiltinVariant.UniformNormal;
+            else if (mesh.Normals is not null) v |= BuiltinVariant.Normals;
         }
         return v;
     }
@@ -420,6 +491,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             // our row-vector matrix.
             if (program.NormalMatrix >= 0 && Matrix4x4.Invert(item.Model, out var inverse))
                 Rlgl.SetUniformMatrix(program.NormalMatrix, inverse);
+            if (program.LightFront >= 0) SetSharedLight(program, item.UniformNormal ?? Vector3.UnitY, item.Model);
             if (!gpu.HasColors)
             {
                 var white = Vector4.One;
@@ -432,6 +504,23 @@ public sealed unsafe class RaylibRenderer : IDisposable
             resources.MarkFailed(item.Mesh);
             world.ReportError($"Drawing mesh '{item.Mesh.Name}' with material '{item.Material.Name}'", e);
         }
+    }
+
+    // The lit programs' light for one normal, on both sides of the surface, as their per-pixel path works it out.
+    void SetSharedLight(ShaderProgram program, Vector3 normal, Matrix4x4 model)
+    {
+        if (!Matrix4x4.Invert(model, out var inverse)) inverse = Matrix4x4.Identity;
+        var n = Vector3.TransformNormal(normal, Matrix4x4.Transpose(inverse));
+        n = n.LengthSquared() > 1e-24f ? Vector3.Normalize(n) : Vector3.UnitY;
+        SetVector3(program.LightFront, SideLight(n));
+        SetVector3(program.LightBack, SideLight(-n));
+    }
+
+    Vector3 SideLight(Vector3 n)
+    {
+        const float wrap = BuiltinShaders.LightWrap;
+        float diffuse = MathF.Max(0f, (Vector3.Dot(n, -lightDirection) + wrap) / (1f + wrap));
+        return (ambient + lightColor * diffuse) * lightEstimation;
     }
 
     void SetCulling(bool cull)

@@ -12,7 +12,7 @@ sealed class ShaderCache : IDisposable
 {
     readonly Dictionary<ShaderSource, ShaderProgram?> custom = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<string> reportedMissing = new();
-    readonly ShaderProgram?[] builtin = new ShaderProgram?[(int)BuiltinVariant.Normals * 2];
+    readonly ShaderProgram?[] builtin = new ShaderProgram?[(int)BuiltinVariant.UniformNormal * 2];
 
     /// <summary>The built-in program of a variant.</summary>
     public ShaderProgram Builtin(BuiltinVariant variant)

@@ -28,6 +28,8 @@ sealed class ShaderProgram
         LightDirection = Find("uLightDirection");
         LightColor = Find("uLightColor");
         Ambient = Find("uAmbient");
+        LightFront = Find("uLightFront");
+        LightBack = Find("uLightBack");
     }
 
     public Raylib_cs.Shader Shader { get; }
@@ -50,6 +52,8 @@ sealed class ShaderProgram
     public int LightDirection { get; }
     public int LightColor { get; }
     public int Ambient { get; }
+    public int LightFront { get; }
+    public int LightBack { get; }
 
     /// <summary>The frame whose globals and lights the program last received.</summary>
     public long FrameStamp { get; set; } = -1;

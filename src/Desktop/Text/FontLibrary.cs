@@ -26,6 +26,7 @@ public sealed class FontLibrary : IDisposable
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
     readonly Font[] regular, bold;
+    readonly Dictionary<uint, Dictionary<int, int>> glyphIndices = new();
     bool disposed;
 
     /// <summary>Loads both weights from a folder; a weight whose file is missing or damaged falls back to raylib's
@@ -46,6 +47,21 @@ public sealed class FontLibrary : IDisposable
         for (int i = 0; i < fonts.Length; i++)
             if (fonts[i].BaseSize >= size) return fonts[i];
         return fonts[^1];
+    }
+
+    /// <summary>The index of a letter's glyph in a font of this library, or of '?' when the font lacks it (what
+    /// raylib's own lookup answers, without its search through every glyph).</summary>
+    public unsafe int GlyphIndex(in Font font, int codepoint)
+    {
+        if (!glyphIndices.TryGetValue(font.Texture.Id, out var indices))
+        {
+            indices = new Dictionary<int, int>(font.GlyphCount);
+            // The first glyph of a letter listed twice wins, as in raylib's lookup.
+            for (int i = 0; i < font.GlyphCount; i++) indices.TryAdd(font.Glyphs[i].Value, i);
+            glyphIndices[font.Texture.Id] = indices;
+        }
+        if (indices.TryGetValue(codepoint, out int index)) return index;
+        return indices.TryGetValue('?', out int fallback) ? fallback : 0;
     }
 
     /// <summary>Frees the glyph textures.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wuzzleroo.Desktop.Rendering;
 using Wuzzleroo.Engine.Math;
 
 namespace Wuzzleroo.Desktop.Text;
@@ -8,6 +9,8 @@ namespace Wuzzleroo.Desktop.Text;
 /// pixels (origin bottom-left, y up), placed by one of nine alignments. Needs an open raylib window.</summary>
 public sealed class TextRenderer(FontLibrary fonts)
 {
+    readonly QuadBatch scratch = new();
+
     /// <summary>Distance between the tops of two lines, as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
@@ -40,20 +43,67 @@ public sealed class TextRenderer(FontLibrary fonts)
     /// that keeps the lines while the text stays the same saves laying it out every frame.</summary>
     public void DrawLines(IReadOnlyList<TextLine> lines, Rect rect, float size, TextAlignment alignment, int targetHeight)
     {
+        scratch.Clear(int.MaxValue, int.MaxValue);
+        AddGlyphs(Glyphs(lines, size), rect, size, alignment, targetHeight, scratch);
+        scratch.Submit();
+    }
+
+    /// <summary>The glyph quads of laid-out lines, each placed relative to the start of its piece: made once for a
+    /// text that stays the same, they are only moved into place when drawn.</summary>
+    internal unsafe TextGlyphs Glyphs(IReadOnlyList<TextLine> lines, float size)
+    {
+        var glyphs = new List<TextGlyphs.Glyph>();
+        var pieces = new List<TextGlyphs.Piece>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            foreach (var piece in lines[i].Pieces)
+            {
+                var font = fonts.Get(piece.Bold, size);
+                float scale = size / font.BaseSize;
+                // Only the glyph and one texel around it (what bilinear filtering reaches) are drawn; the rest of
+                // raylib's padding is empty.
+                int margin = System.Math.Min(1, font.GlyphPadding);
+                var color = ToRaylib(piece.Color);
+                int first = glyphs.Count;
+                float pen = 0f;
+                foreach (var rune in piece.Text.EnumerateRunes())
+                {
+                    int index = fonts.GlyphIndex(font, rune.Value);
+                    var rec = font.Recs[index];
+                    var info = font.Glyphs[index];
+                    if (rune.Value != ' ' && rune.Value != '\t' && rec.Width > 0 && rec.Height > 0)
+                    {
+                        glyphs.Add(new TextGlyphs.Glyph(font.Texture.Id, font.Texture.Width, font.Texture.Height,
+                            new Rectangle(rec.X - margin, rec.Y - margin, rec.Width + 2f * margin, rec.Height + 2f * margin),
+                            pen + info.OffsetX * scale - margin * scale, info.OffsetY * scale - margin * scale,
+                            (rec.Width + 2f * margin) * scale, (rec.Height + 2f * margin) * scale, color));
+                    }
+                    pen += info.AdvanceX == 0 ? rec.Width * scale : info.AdvanceX * scale;
+                }
+                pieces.Add(new TextGlyphs.Piece(i, piece.X, first, glyphs.Count - first));
+            }
+        }
+        return new TextGlyphs(lines, glyphs.ToArray(), pieces.ToArray());
+    }
+
+    /// <summary>Adds glyph quads to a batch, placed in a rectangle as <see cref="DrawLines"/> places its lines.</summary>
+    internal void AddGlyphs(TextGlyphs text, Rect rect, float size, TextAlignment alignment, int targetHeight, QuadBatch batch)
+    {
+        var lines = text.Lines;
         float rectTop = targetHeight - rect.YMax; // raylib measures down from the top
         float free = rect.Height - BlockHeight(lines.Count, size);
         float top = rectTop + Vertical(alignment) * free;
-
-        for (int i = 0; i < lines.Count; i++)
+        foreach (var piece in text.Pieces)
         {
-            var line = lines[i];
+            var line = lines[piece.Line];
             float left = rect.X + Horizontal(alignment) * (rect.Width - line.Width);
             // Whole pixels keep glyph edges sharp.
-            float y = MathF.Round(top + i * size * LineSpacing);
-            foreach (var piece in line.Pieces)
+            float x = MathF.Round(left + piece.X), y = MathF.Round(top + piece.Line * size * LineSpacing);
+            for (int g = piece.First; g < piece.First + piece.Count; g++)
             {
-                var position = new Vector2(MathF.Round(left + piece.X), y);
-                Raylib.DrawTextEx(fonts.Get(piece.Bold, size), piece.Text, position, size, 0f, ToRaylib(piece.Color));
+                ref readonly var glyph = ref text.Quads[g];
+                batch.Add(glyph.Texture, glyph.TextureWidth, glyph.TextureHeight, glyph.Source,
+                    new Rectangle(x + glyph.X, y + glyph.Y, glyph.Width, glyph.Height), Vector2.Zero, 0f, glyph.Color);
             }
         }
     }

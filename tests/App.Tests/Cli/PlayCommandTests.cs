@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Text.Json;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Cli;
+using Wuzzleroo.App.Home;
 using Wuzzleroo.App.Tests.Fixtures;
 
 namespace Wuzzleroo.App.Tests.Cli;
@@ -94,7 +95,7 @@ public class PlayCommandTests
         var loads = Trace(dir.File("t.jsonl")).Select(e => e.GetProperty("text").GetString()!).Where(t => t.StartsWith("PATJ : ")).ToList();
         Assert.Equal(["PATJ : " + dir.File("lion.zip"), "PATJ : " + dir.File("seal.zip")], loads);
         // A headless run makes no library of its own.
-        Assert.False(Directory.Exists(Path.Combine(dir.File("data"), "library")));
+        Assert.False(Directory.Exists(HomeOptions.FoldersBelow(dir.File("data")).Library));
     }
 
     [Fact]

@@ -2,12 +2,13 @@ using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Species;
+using Wuzzleroo.View.Stage;
 using Wuzzleroo.View.Tests.Fixtures;
 
 namespace Wuzzleroo.View.Tests.Species;
 
 // What a generated animal template brings along for its species: the controller wired to the animal's rig on the
-// root, the sound board with every clip and both jaw points on the model object, on that object's sound player.
+// root with the pinch that scales it, the sound board with every clip and both jaw points on the model object, on that object's sound player.
 public class SpeciesTemplateTests
 {
     public static TheoryData<string> Classes => new(SpeciesTable.Rows.Select(r => r.ClassName));
@@ -24,6 +25,9 @@ public class SpeciesTemplateTests
         Assert.Same(c.transLookatTarget, c.transLookatObj.Owner.GetComponent<LookAtConstraint>()!.Source);
         Assert.Equal(5, c.foodDropPos.Count);
         Assert.All(c.foodDropPos, Assert.NotNull);
+        var pinch = c.Owner.GetComponent<PinchScale>();
+        Assert.NotNull(pinch);
+        Assert.Equal((0.5f, 2.0f), (pinch.MinScale, pinch.MaxScale));
 
         var board = stage.Model.GetComponent<CommonStateControl>()!;
         var clips = new[] { board.sndjaw, board.sndleg, board.sndbody, board.sndeat, board.sndroar, board.sndappear,
