@@ -19,9 +19,10 @@ public class PaintAndCallScenarioTests(PaintAndCallRun fixture) : IClassFixture<
     }
 
     [Fact]
-    public void The_floor_is_found_the_lettering_placed_painted_past_half_and_the_lion_called_in()
+    public void The_lion_is_chosen_the_floor_found_the_lettering_placed_painted_past_half_and_the_lion_called_in()
     {
         run.AssertRoad(
+            "log Home: lion chosen",
             "log PATJ : *",
             "log AssetLoad : lion",
             // The cursor follows a plane hit under the screen centre.

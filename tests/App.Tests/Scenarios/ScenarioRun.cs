@@ -1,21 +1,25 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using Wuzzleroo.App.Home;
 using Wuzzleroo.App.Tests.Fixtures;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 
 namespace Wuzzleroo.App.Tests.Scenarios;
 
-/// <summary>One checked-in scenario run headless by the program itself, as the shell runs it: in a folder holding
-/// the lion's package, with a trace. The trace's events and the dumps the scenario writes are kept for the tests.</summary>
+/// <summary>One checked-in scenario run headless by the program itself, as the shell runs it, with a trace and a data
+/// folder whose library already holds the lion's package (the home screen's card hands it over at once). The
+/// trace's events and the dumps the scenario writes are kept for the tests.</summary>
 public sealed class ScenarioRun : IDisposable
 {
     readonly TempFolder folder = new();
 
     public ScenarioRun(string scenario, params string[] options)
     {
-        File.WriteAllBytes(folder.File("lion.zip"), AnimalPackage.Build("lion", Narrator.WithoutSpeech(_ => { })));
+        var library = HomeOptions.FoldersBelow(folder.File("data")).Library;
+        Directory.CreateDirectory(library);
+        File.WriteAllBytes(Path.Combine(library, ContentLibrary.PackageFile("lion")), AnimalPackage.Build("lion", Narrator.WithoutSpeech(_ => { })));
 
         var start = new ProcessStartInfo("dotnet")
         {
