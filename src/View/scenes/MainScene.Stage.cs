@@ -81,8 +81,10 @@ public static partial class MainScene
         call.Clicked += placement.showTextObjFunc;
         placement.btnCallAnimal = call.Owner;
 
-        var hand = StageWidgets.Node(world, stageUi, "uiHandGuide", out var handLayout);
-        handLayout.Place(new Vector2(0.5f, 0f), new Vector2(200f, 200f), new Vector2(300f, 250f));
+        // The hand points at the call button and goes with it: when lost tracking hides the button, no hand is left
+        // pointing at nothing.
+        var hand = StageWidgets.Node(world, call.Owner, "uiHandGuide", out var handLayout);
+        handLayout.Place(new Vector2(0.5f, 0f), new Vector2(200f, 200f), new Vector2(300f, -200f));
         var handPicture = StageWidgets.Node(world, hand, "Hand", out var handPictureLayout);
         handPictureLayout.Stretch();
         var handImage = handPicture.AddComponent<Image>();
