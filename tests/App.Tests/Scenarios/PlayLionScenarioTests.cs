@@ -66,10 +66,7 @@ public class PlayLionScenarioTests(PlayLionRun fixture) : IClassFixture<PlayLion
         Assert.Equal(run.AnimalPosition("narrated.json"), run.AnimalPosition("end.json"));
     }
 
-    const string NoPinchComponent =
-        "The animal templates carry no pinch-scale component yet, so Global.nextScale stays 0: no pinch, no walk.";
-
-    [Fact(Skip = NoPinchComponent)]
+    [Fact]
     public void A_pinch_scales_it_and_a_floor_tap_makes_it_walk_there_and_turn_back()
     {
         var pinched = run.Dump("pinched.json");
