@@ -19,13 +19,16 @@ struct DrawItem
     // The normal every vertex shares, when they all share one.
     public Vector3? UniformNormal;
     public ShaderProgram Program;
+    // Samples a render texture (its draw waits for the picture, so it is put late).
+    public bool ReadsPicture;
     public float Depth;
     public int Order;
 }
 
 /// <summary>A camera's draws of one pass, kept in a reused array and sorted without allocating: opaque ones by queue,
-/// program and front to back (fewer program switches, early depth rejection); transparent ones by queue and back to
-/// front, so blending composes correctly. Ties keep the order the draws were added in.</summary>
+/// then those reading a render texture last, then by program and front to back (fewer program switches, early depth
+/// rejection); transparent ones by queue and back to front, so blending composes correctly. Ties keep the order the
+/// draws were added in.</summary>
 sealed class DrawList
 {
     DrawItem[] items = new DrawItem[64];
@@ -58,6 +61,8 @@ sealed class DrawList
     static int CompareOpaque(DrawItem a, DrawItem b)
     {
         int c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        if (c != 0) return c;
+        c = a.ReadsPicture.CompareTo(b.ReadsPicture);
         if (c != 0) return c;
         c = a.Program.Id.CompareTo(b.Program.Id);
         if (c != 0) return c;

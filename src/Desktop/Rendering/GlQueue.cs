@@ -3,14 +3,19 @@ using Raylib_cs;
 
 namespace Wuzzleroo.Desktop.Rendering;
 
-/// <summary>OpenGL's glFlush and glFinish, which rlgl does not offer: the renderer hands finished passes to the
-/// rasteriser early with them. Taken from raylib's own GL loader where the library exports it, else from the system's
-/// OpenGL library; where neither has them both calls do nothing (they only ever change when work happens, never
-/// what is drawn).</summary>
+/// <summary>OpenGL's flush and fences, which rlgl does not offer: the renderer hands finished passes to the
+/// rasteriser early and waits for just those passes. Taken from raylib's own GL loader where the library exports
+/// them, else from the system's OpenGL library; where neither has them the calls only change when work happens, never
+/// what is drawn (the driver orders reads after writes itself).</summary>
 static unsafe class GlQueue
 {
+    const uint SyncGpuCommandsComplete = 0x9117, TimeoutExpired = 0x911B;
+
     static readonly delegate* unmanaged<void> flush = Find("glFlush");
     static readonly delegate* unmanaged<void> finish = Find("glFinish");
+    static readonly delegate* unmanaged<uint, uint, nint> fenceSync = (delegate* unmanaged<uint, uint, nint>)Find("glFenceSync");
+    static readonly delegate* unmanaged<nint, uint, ulong, uint> clientWaitSync = (delegate* unmanaged<nint, uint, ulong, uint>)Find("glClientWaitSync");
+    static readonly delegate* unmanaged<nint, void> deleteSync = (delegate* unmanaged<nint, void>)Find("glDeleteSync");
 
     /// <summary>Starts the queued drawing without waiting for it.</summary>
     public static void Flush()
@@ -18,10 +23,31 @@ static unsafe class GlQueue
         if (flush != null) flush();
     }
 
-    /// <summary>Waits until all queued drawing is done.</summary>
-    public static void Finish()
+    /// <summary>Starts the queued drawing and returns a fence that is passed when it is done (0 without fences).</summary>
+    public static nint Fence()
     {
-        if (finish != null) finish();
+        nint fence = fenceSync != null && clientWaitSync != null && deleteSync != null ? fenceSync(SyncGpuCommandsComplete, 0) : 0;
+        Flush();
+        return fence;
+    }
+
+    /// <summary>Waits until the drawing before a fence is done (all queued drawing for fence 0), and frees the fence.
+    /// Unlike a finish, drawing queued after the fence is not started by it.</summary>
+    public static void Wait(nint fence)
+    {
+        if (fence == 0)
+        {
+            if (finish != null) finish();
+            return;
+        }
+        while (clientWaitSync(fence, 0, 1_000_000_000UL) == TimeoutExpired) { }
+        deleteSync(fence);
+    }
+
+    /// <summary>Frees a fence that was not waited for.</summary>
+    public static void Forget(nint fence)
+    {
+        if (fence != 0) deleteSync(fence);
     }
 
     static delegate* unmanaged<void> Find(string name)

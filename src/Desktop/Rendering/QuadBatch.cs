@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Wuzzleroo.Desktop.Rendering;
 
 /// <summary>Textured 2D quads in raylib's pixel space (top-left origin), gathered on the CPU and handed to raylib's
-/// batch in one go: neighbours that share a texture become one draw call. Corners and texture coordinates are
-/// computed exactly as raylib's <c>DrawTexturePro</c> computes them, so a quad lands on the same pixels.</summary>
+/// batch in one go, grouped by texture where that changes no pixel (each texture switch is a draw call). Corners and
+/// texture coordinates are computed exactly as raylib's <c>DrawTexturePro</c> computes them, so a quad lands on the
+/// same pixels.</summary>
 sealed class QuadBatch
 {
     struct Quad
@@ -15,9 +16,37 @@ sealed class QuadBatch
         public Vector2 UvTopLeft, UvBottomRight;
         public bool FlipX;
         public Color Color;
+        public Bounds Bounds;
+        // The next quad of its group, or -1.
+        public int Next;
+    }
+
+    struct Bounds
+    {
+        public float MinX, MinY, MaxX, MaxY;
+
+        public readonly bool Overlaps(in Bounds o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
+
+        public void Include(in Bounds o)
+        {
+            MinX = MathF.Min(MinX, o.MinX);
+            MinY = MathF.Min(MinY, o.MinY);
+            MaxX = MathF.Max(MaxX, o.MaxX);
+            MaxY = MathF.Max(MaxY, o.MaxY);
+        }
+    }
+
+    // Quads drawn one after another with one texture; a group's bounds hold all of its quads.
+    struct Group
+    {
+        public uint Texture;
+        public int First, Last;
+        public Bounds Bounds;
     }
 
     Quad[] quads = new Quad[256];
+    Group[] groups = new Group[16];
+    int groupCount;
     int width, height;
 
     /// <summary>Quads gathered since the last <see cref="Clear"/>.</summary>
@@ -28,6 +57,7 @@ sealed class QuadBatch
     public void Clear(int targetWidth, int targetHeight)
     {
         Count = 0;
+        groupCount = 0;
         width = targetWidth;
         height = targetHeight;
     }
@@ -80,13 +110,46 @@ sealed class QuadBatch
         q.UvBottomRight = new Vector2((source.X + source.Width) / w, (source.Y + source.Height) / h);
         q.FlipX = flipX;
         q.Color = tint;
+        q.Bounds = new Bounds { MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY };
+        q.Next = -1;
+        Place(Count - 1);
     }
 
-    /// <summary>Hands the quads to raylib's batch in the order they were added (it draws them at its next flush).</summary>
+    // A quad joins the latest group of its texture when it overlaps nothing drawn after that group began: it then
+    // only moves ahead of quads it shares no pixel with, so every overlap keeps its order and the picture is the same.
+    void Place(int index)
+    {
+        ref var q = ref quads[index];
+        for (int g = groupCount - 1; g >= 0; g--)
+        {
+            ref var group = ref groups[g];
+            if (group.Texture == q.Texture)
+            {
+                quads[group.Last].Next = index;
+                group.Last = index;
+                group.Bounds.Include(q.Bounds);
+                return;
+            }
+            if (Overlaps(group, q.Bounds)) break;
+        }
+        if (groupCount == groups.Length) Array.Resize(ref groups, groups.Length * 2);
+        groups[groupCount++] = new Group { Texture = q.Texture, First = index, Last = index, Bounds = q.Bounds };
+    }
+
+    bool Overlaps(in Group group, in Bounds bounds)
+    {
+        if (!group.Bounds.Overlaps(bounds)) return false;
+        for (int i = group.First; i >= 0; i = quads[i].Next)
+            if (quads[i].Bounds.Overlaps(bounds)) return true;
+        return false;
+    }
+
+    /// <summary>Hands the quads to raylib's batch, group by group (it draws them at its next flush).</summary>
     public void Submit()
     {
         uint bound = 0;
-        for (int i = 0; i < Count; i++)
+        for (int g = 0; g < groupCount; g++)
+        for (int i = groups[g].First; i >= 0; i = quads[i].Next)
         {
             ref readonly var q = ref quads[i];
             Rlgl.CheckRenderBatchLimit(4);

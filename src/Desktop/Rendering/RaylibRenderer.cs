@@ -37,6 +37,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     long frame;
     int pass;
+    bool picturesPending;
+    nint picturesFence;
     ShaderProgram? bound;
     int cullState = -1; // 0 none, 1 culling
     World world = null!;
@@ -79,6 +81,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Stats.Frames++;
         // Raylib may have switched programs and culling since our last frame (or a fault cut that frame short).
         bound = null;
+        if (picturesPending) GlQueue.Forget(picturesFence);
         cullState = -1;
         resources.BeginFrame();
         Rlgl.DrawRenderBatchActive();
@@ -90,15 +93,17 @@ public sealed unsafe class RaylibRenderer : IDisposable
         int screenCameras = 0;
         while (screenCameras < cameraOrder.Count && cameraOrder[screenCameras].TargetTexture is not null)
             DrawCamera(cameraOrder[screenCameras++]);
-        // The screen's draws may read the pictures just drawn. A software rasteriser finishes a picture before it
-        // is first read and stalls the CPU there; started now and finished after the CPU-only preparation, that
-        // wait mostly overlaps work the frame has to do anyway.
-        bool picturesDrawn = screenCameras > 0;
-        if (picturesDrawn) GlQueue.Flush();
+        // The screen's draws may read the pictures just drawn, and a software rasteriser stalls on a picture still
+        // being drawn. So the pictures are started now and the CPU waits for them (and only them, not the screen's
+        // queued work) just before the first draw that reads one: the screen's other draws are queued meanwhile.
+        // Opaque draws that read a picture go last for that reason.
+        picturesPending = screenCameras > 0;
+        if (picturesPending) picturesFence = GlQueue.Fence();
         PrepareScreen(screenCameras);
-        if (picturesDrawn) GlQueue.Finish();
         ClearScreen();
         for (int i = screenCameras; i < cameraOrder.Count; i++) DrawCamera(cameraOrder[i]);
+        // Overlays may read them too.
+        WaitForPictures();
         cameraOrder.Clear();
         RestoreRaylibState();
 
@@ -449,6 +454,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         item.Color = new Vector4(color.R, color.G, color.B, color.A);
         item.UniformNormal = skin is null && material.Shader.Kind == EngineShaderKind.Lit ? resources.UniformNormal(mesh) : null;
         item.Program = shaders.Resolve(material.Shader, Variant(material, mesh, ref item), world.Render.Shaders, world.Log);
+        item.ReadsPicture = item.BaseTexture is RenderTexture || item.SecondTexture is RenderTexture;
         item.Depth = Vector3.Dot(Vector3.Transform(mesh.Bounds.Center, model) - cameraPosition, cameraForward);
         item.Order = order++;
     }
@@ -504,6 +510,21 @@ public sealed unsafe class RaylibRenderer : IDisposable
             resources.MarkFailed(item.Mesh);
             world.ReportError($"Drawing mesh '{item.Mesh.Name}' with material '{item.Material.Name}'", e);
         }
+    }
+
+    void WaitForPictures()
+    {
+        if (!picturesPending) return;
+        picturesPending = false;
+        GlQueue.Wait(picturesFence);
+        picturesFence = 0;
+    }
+
+    // A texture to sample; on the screen, a render texture drawn this frame is waited for first.
+    uint TextureId(Texture? texture)
+    {
+        if (texture is RenderTexture && drawingInto is null) WaitForPictures();
+        return resources.TextureId(texture, drawingInto);
     }
 
     // The lit programs' light for one normal, on both sides of the surface, as their per-pixel path works it out.
@@ -578,12 +599,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // variant without one samples nothing.
         if (!program.IsBuiltin || program.BaseTexture >= 0)
         {
-            ids[count] = resources.TextureId(item.BaseTexture, drawingInto);
+            ids[count] = TextureId(item.BaseTexture);
             locations[count++] = program.BaseTexture;
         }
         if (program.SecondTexture >= 0)
         {
-            ids[count] = resources.TextureId(item.SecondTexture, drawingInto);
+            ids[count] = TextureId(item.SecondTexture);
             locations[count++] = program.SecondTexture;
         }
         if (!program.IsBuiltin)
@@ -603,7 +624,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             int location = program.Location(name);
             if (location < 0 || count >= MaxTextureUnits) continue;
-            ids[count] = resources.TextureId(texture, drawingInto);
+            ids[count] = TextureId(texture);
             locations[count++] = location;
         }
     }

@@ -27,6 +27,10 @@ public partial class TexturePainter
     /// <summary>The food choice: hold the chosen food ready.</summary>
     public void EattingIdleSet() => Animal?.EattingIdleSet();
 
-    /// <summary>A swipe with its direction index: throw the held food.</summary>
-    public void SwipeUp(int index) => Animal?.ThrowingFood(index);
+    /// <summary>A swipe with its direction index: throw the held food. Painting strokes are swipes too: while the
+    /// animal is still hidden there is nothing to throw, and its throw sequence could not start.</summary>
+    public void SwipeUp(int index)
+    {
+        if (Animal is { IsActiveAndEnabled: true } animal) animal.ThrowingFood(index);
+    }
 }

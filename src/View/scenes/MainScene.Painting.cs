@@ -269,7 +269,7 @@ public static partial class MainScene
         layout.AnchorMin = layout.AnchorMax = new Vector2(1f, 1f);
         layout.Pivot = new Vector2(1f, 0f);
         layout.SizeDelta = new Vector2(420f, 80f);
-        layout.AnchoredPosition = new Vector2(-40f, -100f);
+        layout.AnchoredPosition = new Vector2(-40f, -150f);
         var hitArea = row.AddComponent<Image>();
         hitArea.Color = Color.Clear;
 
@@ -306,7 +306,8 @@ public static partial class MainScene
         layout.AnchorMin = layout.AnchorMax = new Vector2(0f, 1f);
         layout.Pivot = new Vector2(0f, 0f);
         layout.SizeDelta = new Vector2(420f, 80f);
-        layout.AnchoredPosition = new Vector2(40f, -100f);
+        // Low enough that the label above the buttons stays on the panel, readable over any floor.
+        layout.AnchoredPosition = new Vector2(40f, -150f);
 
         var label = PaintingNode(group, "ModeText", out var labelLayout);
         labelLayout.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));

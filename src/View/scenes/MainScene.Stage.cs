@@ -81,8 +81,10 @@ public static partial class MainScene
         call.Clicked += placement.showTextObjFunc;
         placement.btnCallAnimal = call.Owner;
 
-        var hand = StageWidgets.Node(world, stageUi, "uiHandGuide", out var handLayout);
-        handLayout.Place(new Vector2(0.5f, 0f), new Vector2(200f, 200f), new Vector2(300f, 250f));
+        // The hand points at the call button and goes with it: when lost tracking hides the button, no hand is left
+        // pointing at nothing.
+        var hand = StageWidgets.Node(world, call.Owner, "uiHandGuide", out var handLayout);
+        handLayout.Place(new Vector2(0.5f, 0f), new Vector2(200f, 200f), new Vector2(300f, -200f));
         var handPicture = StageWidgets.Node(world, hand, "Hand", out var handPictureLayout);
         handPictureLayout.Stretch();
         var handImage = handPicture.AddComponent<Image>();
@@ -154,7 +156,8 @@ public static partial class MainScene
         guide.m_MoreHelpWindow = help.Owner;
 
         var back = StageWidgets.PillButton(world, guide.Owner, "Back Button", rounded, "<", StageBarColor, 72f);
-        back.GetComponent<RectLayout>()!.Place(new Vector2(0f, 1f), new Vector2(150f, 150f), new Vector2(110f, -110f));
+        // Where the interface's back button stands (the two are never shown together), above the first hint.
+        back.GetComponent<RectLayout>()!.Place(new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(30f, -40f));
         back.Clicked += guide.BackBtnClicked;
         var backSwitch = stageUi.AddComponent<GuideBackButtonSwitch>();
         backSwitch.GuideBack = back.Owner;

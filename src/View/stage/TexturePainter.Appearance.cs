@@ -75,7 +75,12 @@ public partial class TexturePainter
         else
         {
             float d = PlacementDistance();
-            float minScale = animal.GetComponent<PinchScale>()?.MinScale ?? PinchScale.DefaultMinScale;
+            var pinch = animal.GetComponent<PinchScale>();
+            // A package's animal without it still appears, but nothing publishes its scale for walking and throwing.
+            if (pinch is null)
+                World.Log.Write($"AppearCharacter: '{animal.Name}' has no pinch-scale component: it cannot be pinched, "
+                    + "and Global.nextScale stays 0, so it cannot walk.");
+            float minScale = pinch?.MinScale ?? PinchScale.DefaultMinScale;
             if (d < 0.6f) body.LocalScale = new Vector3(minScale);
             else if (d <= 1.2f) body.LocalScale = new Vector3(minScale * 1.5f);
 

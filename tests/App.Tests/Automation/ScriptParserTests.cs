@@ -20,7 +20,6 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("press \"Canvas/Back\"")]
     [InlineData("mic-level 0.8")]
     [InlineData("Wait 1")]
     public void Commands_this_build_does_not_know_are_unknown(string line)

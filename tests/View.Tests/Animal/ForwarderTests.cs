@@ -46,6 +46,15 @@ public sealed class ForwarderTests : IDisposable
     }
 
     [Fact]
+    public void A_painting_stroke_before_the_animal_appears_throws_nothing_and_logs_no_error()
+    {
+        stage.Root.SetActive(false);
+        painter.SwipeUp(0);
+        Assert.Empty(stage.Log.Errors);
+        Assert.Null(stage.Animal.Target);
+    }
+
+    [Fact]
     public void Messages_reach_the_species_through_the_shared_model()
     {
         // The microphone and the automation reach the animal's controller by name.

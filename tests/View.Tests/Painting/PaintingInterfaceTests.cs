@@ -23,6 +23,20 @@ public class PaintingInterfaceTests
     }
 
     [Fact]
+    public void The_mode_label_and_the_tools_above_the_sprays_stand_on_the_panel()
+    {
+        using var scene = new PaintingScene();
+        scene.Step();
+        var panel = scene.Scene.Gui.UISprayPanel!;
+        var area = Engine.UI.UILayout.ScreenRectOf(panel);
+        foreach (var name in new[] { "ModeControl/ModeText", "ModeControl/PaintMode", "ModeControl/DecalMode" })
+        {
+            var r = Engine.UI.UILayout.ScreenRectOf(panel.Find(name)!);
+            Assert.True(r.Y >= area.Y && r.Y + r.Height <= area.Y + area.Height, $"{name} {r} outside the panel {area}");
+        }
+    }
+
+    [Fact]
     public void A_second_spray_during_the_animation_lowers_the_first_and_restarts_the_animation()
     {
         using var scene = new PaintingScene();

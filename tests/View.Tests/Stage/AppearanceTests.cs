@@ -88,6 +88,15 @@ public sealed class AppearanceTests : IDisposable
         Assert.True(controller.IsSequenceRunning(AnimalSequences.AppearAni));
     }
 
+    [Fact]
+    public void An_animal_without_its_pinch_component_still_appears_and_the_log_says_what_it_lacks()
+    {
+        scene.World.Objects.DestroyImmediate(animal.GetComponent<PinchScale>()!);
+        scene.Objects.Painter.AppearCharacter();
+        Assert.True(animal.ActiveSelf);
+        Assert.Contains(scene.Log.Lines, l => l.Contains("'lion' has no pinch-scale component"));
+    }
+
     [Theory]
     [InlineData(0.59f, 0.5f)]
     [InlineData(0.6f, 0.75f)]

@@ -38,6 +38,8 @@ public sealed class GuideTests : IDisposable
         Assert.False(scene.CallButton.ActiveSelf);
         Assert.False(scene.Caption.ActiveSelf);
         Assert.False(scene.Cursor.ActiveSelf);
+        // Nor a hand left pointing at the call button's empty place.
+        Assert.False(scene.HandGuide.ActiveInHierarchy);
         Assert.False(scene.Guide.m_OpenButton!.ActiveSelf);
         Assert.True(scene.Guide.m_HandAnimation!.Enabled);
 

@@ -105,6 +105,44 @@ public sealed class InterfaceDrawingTests(WindowFixture window)
         Assert.True(Ink(recoloured, r, IsRed) > longer / 2);
     }
 
+    [WindowFact]
+    public void Overlapping_images_keep_their_order_when_their_textures_alternate()
+    {
+        using var ui = new InterfaceScene(window.Host);
+        Sprite first = Sprite.Whole(White("first")), second = Sprite.Whole(White("second"));
+        // Red and blue share a texture, green between them has another: drawing both of the first texture's images
+        // together would bury blue under green.
+        var red = ui.AddImage("red", new Color(1f, 0f, 0f), new Vector2(0.4f, 0.5f), new Vector2(300, 300));
+        var green = ui.AddImage("green", new Color(0f, 1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(300, 300));
+        var blue = ui.AddImage("blue", new Color(0f, 0f, 1f), new Vector2(0.6f, 0.5f), new Vector2(300, 300));
+        var far = ui.AddImage("far", new Color(1f, 1f, 0f), new Vector2(0.5f, 0.15f), new Vector2(200, 200));
+        red.Sprite = blue.Sprite = far.Sprite = first;
+        green.Sprite = second;
+
+        var picture = ui.Scene.Capture();
+
+        int y = (int)red.ScreenRect.Center.Y;
+        float a = red.ScreenRect.XMax, b = green.ScreenRect.X, c = blue.ScreenRect.X, d = green.ScreenRect.XMax;
+        foreach (var (x, expected, what) in new[]
+                 {
+                     ((red.ScreenRect.X + b) / 2, new Color32(255, 0, 0), "red alone"),
+                     ((b + c) / 2, new Color32(0, 255, 0), "green over red"),
+                     ((c + a) / 2, new Color32(0, 0, 255), "blue over green over red"),
+                     ((a + d) / 2, new Color32(0, 0, 255), "blue over green"),
+                 })
+            Pixels.Near(expected, picture.GetPixel((int)x, y), where: what);
+        var f = far.ScreenRect.Center;
+        Pixels.Near(new Color32(255, 255, 0), picture.GetPixel((int)f.X, (int)f.Y), where: "the far image");
+    }
+
+    static Texture2D White(string name)
+    {
+        var t = new Texture2D(4, 4, name);
+        Array.Fill(t.Pixels, new Color32(255, 255, 255));
+        t.Apply();
+        return t;
+    }
+
     static bool IsBright(Color32 c) => c.R > 90 || c.G > 90 || c.B > 90;
     static bool IsRed(Color32 c) => c.R > 160 && c.G < 110 && c.B < 110;
     static bool IsGreen(Color32 c) => c.G > 160 && c.R < 110 && c.B < 110;

@@ -43,6 +43,7 @@ public static class ScriptCommands
             var (name, s) = (a.Text(0), a.Seconds(1));
             return r => r.Gestures.LongPress(AnimalTargets.ScreenFraction(r.World, name), s);
         }),
+        new("press", "press PATH", 1, a => { var path = a.Text(0); return r => ScriptWidgets.Press(r, path); }),
         new("pinch", "pinch FACTOR", 1, a => { var f = a.Positive(0, "factor"); return r => r.Gestures.Pinch((float)f); }),
         new("key", "key down|up NAME", 2, a =>
         {

@@ -37,13 +37,20 @@ public sealed class PhoneHelpOverlay
         var canvas = Object.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
 
+        // Top centre, on a faint pill: the corners belong to the game's back and help buttons, and a bare white
+        // caption vanishes on a light floor.
         hint = new SceneObject(world, "Hint", Object);
-        hint.AddComponent<RectLayout>().Place(new Vector2(0, 1), new Vector2(420, 56), new Vector2(16, -12));
-        var hintLabel = hint.AddComponent<Label>();
+        hint.AddComponent<RectLayout>().Place(new Vector2(0.5f, 1), new Vector2(300, 52), new Vector2(0, -20));
+        var hintBackground = hint.AddComponent<Image>();
+        hintBackground.Color = new Color(0.12f, 0.16f, 0.22f, 0.35f);
+        hintBackground.RaycastTarget = false;
+        var hintText = new SceneObject(world, "Text", hint);
+        hintText.AddComponent<RectLayout>().Stretch(0, 0, 0, 0);
+        var hintLabel = hintText.AddComponent<Label>();
         hintLabel.Text = "H: phone keys";
         hintLabel.FontSize = 30;
-        hintLabel.Alignment = TextAlignment.MiddleLeft;
-        hintLabel.Color = new Color(1f, 1f, 1f, 0.8f);
+        hintLabel.Alignment = TextAlignment.MiddleCenter;
+        hintLabel.Color = new Color(1f, 1f, 1f, 0.9f);
 
         panel = new SceneObject(world, "Panel", Object);
         panel.AddComponent<RectLayout>().Place(new Vector2(0.5f, 0.5f), new Vector2(980, 640));

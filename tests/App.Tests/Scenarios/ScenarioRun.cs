@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Wuzzleroo.App.Home;
+using Wuzzleroo.App.Tests.Fixtures;
+using Wuzzleroo.Content.Packages;
+using Wuzzleroo.Content.Sounds.Narration;
+
+namespace Wuzzleroo.App.Tests.Scenarios;
+
+/// <summary>One checked-in scenario run headless by the program itself, as the shell runs it, with a trace and a data
+/// folder whose library already holds the lion's package (the home screen's card hands it over at once). The
+/// trace's events and the dumps the scenario writes are kept for the tests.</summary>
+public sealed class ScenarioRun : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public ScenarioRun(string scenario, params string[] options)
+    {
+        var library = HomeOptions.FoldersBelow(folder.File("data")).Library;
+        Directory.CreateDirectory(library);
+        File.WriteAllBytes(Path.Combine(library, ContentLibrary.PackageFile("lion")), AnimalPackage.Build("lion", Narrator.WithoutSpeech(_ => { })));
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = folder.Path, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wuzzleroo.dll"));
+        foreach (var a in new[] { "play", "--headless", "--script", ScenarioPath(scenario), "--trace", "trace.jsonl", "--data-dir", "data" })
+            start.ArgumentList.Add(a);
+        foreach (var o in options) start.ArgumentList.Add(o);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(300_000)) process.Kill(entireProcessTree: true);
+        ExitCode = process.ExitCode;
+        Output = output.Result + error.Result;
+        Events = File.Exists(folder.File("trace.jsonl"))
+            ? File.ReadLines(folder.File("trace.jsonl")).Select(static l => JsonDocument.Parse(l).RootElement.Clone()).ToList()
+            : [];
+    }
+
+    public int ExitCode { get; }
+    public string Output { get; }
+    public IReadOnlyList<JsonElement> Events { get; }
+
+    /// <summary>The trace's events in order as short strings: "state idle>yawn", "flag gIsModelShown=True",
+    /// "trigger Lion/roar", "play Lettering/disappear", "log TEXT", "sound player/clip", "error TEXT".</summary>
+    public IEnumerable<string> Lines => Events.Select(Describe);
+
+    /// <summary>A dump the scenario wrote, by file name.</summary>
+    public JsonElement Dump(string name)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(folder.File(name)));
+        return json.RootElement.Clone();
+    }
+
+    /// <summary>The animal's world position in a dump.</summary>
+    public Vector3 AnimalPosition(string dump) => Vector(Dump(dump).GetProperty("StateBaseControl").GetProperty("worldPosition"));
+
+    public static Vector3 Vector(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle());
+
+    /// <summary>Fails unless every expected line occurs in the trace, in the order given (other lines may come
+    /// between); a line ending in '*' matches any line that starts with the rest. Returns the index after the last.</summary>
+    public int AssertRoad(params string[] road) => AssertRoad(0, road);
+
+    public int AssertRoad(int from, params string[] road)
+    {
+        var lines = Lines.ToList();
+        int at = from;
+        foreach (var step in road)
+        {
+            int found = lines.FindIndex(at, l => step.EndsWith('*') ? l.StartsWith(step[..^1], StringComparison.Ordinal) : l == step);
+            Assert.True(found >= 0, $"'{step}' does not follow in the trace after line {at}; the states and flags from there:\n"
+                + string.Join("\n", lines.Skip(at).Where(static l => !l.StartsWith("log") && !l.StartsWith("sound")).Take(40)));
+            at = found + 1;
+        }
+        return at;
+    }
+
+    static string Describe(JsonElement e)
+    {
+        string S(string p) => e.TryGetProperty(p, out var v) ? v.ToString() : "";
+        return S("kind") switch
+        {
+            "state" => $"state {S("from")}>{S("to")}",
+            "flag" => $"flag {S("name")}={S("value")}",
+            "trigger" or "reset" or "play" => $"{S("kind")} {S("object")}/{S("name")}",
+            "sound" => $"sound {S("player")}/{S("clip")}",
+            var kind => $"{kind} {S("text")}",
+        };
+    }
+
+    static string ScenarioPath(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "scenarios", name);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException($"No scenarios/{name} above {AppContext.BaseDirectory}");
+    }
+
+    public void Dispose() => folder.Dispose();
+}
