@@ -48,9 +48,9 @@ public sealed class PlayChild(PlayStage stage, Random random)
             {
                 bool done = Global.lionState switch
                 {
-                    Global.state.narr => Press(stage.Gui.btnStopNarr),
-                    Global.state.pose => CaptureBack(),
-                    Global.state.eatidle => Throw(2),
+                    Global.state.narr => Counted(Act.StopNarration, Press(stage.Gui.btnStopNarr)),
+                    Global.state.pose => Counted(Act.CaptureBack, CaptureBack()),
+                    Global.state.eatidle => Counted(Act.Throw, Throw(2)),
                     _ => true,
                 };
                 if (done) handled = Global.lionState;
@@ -58,6 +58,12 @@ public sealed class PlayChild(PlayStage stage, Random random)
             stage.Frames.Frame();
         }
         return true;
+    }
+
+    bool Counted(Act act, bool done)
+    {
+        if (done) counts[act]++;
+        return done;
     }
 
     bool Do(Act act)
