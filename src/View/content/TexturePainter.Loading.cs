@@ -138,6 +138,8 @@ public partial class TexturePainter
 
         animal.SetActive(true);
         CharacterObj = animal;
+        // The scene outlives one animal: the painting of the next one must be able to call it in again.
+        animalIsShow = false;
         int index = Global.nCurAnimalIndex;
         if (index >= 0 && index < TextModels.Length) TextObj = TextModels[index];
         else World.Log.Error($"TextModels holds no lettering model for animal index {index}.");

@@ -90,14 +90,17 @@ public class PackageLoadingTests
     }
 
     [Fact]
-    public void A_second_package_rescales_the_food_again_registers_the_microphone_again_and_hides_the_first_animal()
+    public void A_second_package_rescales_the_food_again_registers_the_microphone_again_hides_the_first_animal_and_can_be_called()
     {
         using var scene = new MainScene();
         scene.PathLoad(WritePackage(scene, "elephant.zip", PackageBuilder.Animal("elephant")));
         var firstAnimal = scene.Painter.CharModels[0]!;
         firstAnimal.SetActive(true); // on stage, as the appearance leaves it
+        scene.Painter.animalIsShow = true; // the painting called it
         scene.Step(2);
         scene.PathLoad(WritePackage(scene, "rabbit.zip", PackageBuilder.Animal("rabbit")));
+
+        Assert.False(scene.Painter.animalIsShow);
 
         Assert.Equal((26, 1.2f), (Global.nCurAnimalIndex, scene.Painter.initialFeedSize));
         Assert.Equal("rabbit", scene.Painter.CharModels[0]!.Name);
