@@ -29,7 +29,7 @@ public static class PlayBenchmark
     public sealed record Result(double SimulatedSeconds, long Frames, TimeSpan FrameTime, TimeSpan ShowTime,
         IReadOnlyList<string> Idle, IReadOnlyList<string> Stuck, IReadOnlyList<string> Errors,
         IReadOnlyDictionary<PlayChild.Act, int> Acts, IReadOnlyDictionary<string, int> StatesEntered,
-        int CalledByPainting, int CalledDirectly, TimeSpan FloorTime, TimeSpan PaintTime,
+        int CalledByPainting, TimeSpan FloorTime, TimeSpan PaintTime,
         double PlaySimulatedSeconds, double LoadSimulatedSeconds, TimeSpan PlayTime);
 
     /// <summary>Makes the packages into a temporary folder (not timed), plays the session and measures it.</summary>
@@ -67,7 +67,6 @@ public static class PlayBenchmark
             new("warm_up_real_s", warmUp.Elapsed.TotalSeconds, "s"),
             new("warm_up_error_lines", warm.Errors.Count, "count"),
             new("animals_called_by_painting", r.CalledByPainting, "count"),
-            new("animals_called_directly", r.CalledDirectly, "count"),
         };
         figures.AddRange(Enum.GetNames<Global.state>().Select(n => new BenchFigure("entered_" + n, r.StatesEntered.GetValueOrDefault(n), "count")));
         figures.AddRange(r.Acts.Select(p => new BenchFigure("acts_" + Snake(p.Key.ToString()), p.Value, "count")));
@@ -153,7 +152,7 @@ public static class PlayBenchmark
         }
         return new Result(stage.Now - start, stage.World.Time.FrameCount - frame0, frames.Elapsed, showing.Elapsed,
             idle, stuck, [.. stage.Errors.Errors, .. faults], child.Counts, new Dictionary<string, int>(stage.StatesEntered),
-            stage.CalledByPainting, stage.CalledDirectly, stage.FloorTime, stage.PaintTime, played, loading, playing.Elapsed);
+            stage.CalledByPainting, stage.FloorTime, stage.PaintTime, played, loading, playing.Elapsed);
     }
 
     static string Snake(string name) =>

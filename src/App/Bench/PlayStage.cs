@@ -94,9 +94,6 @@ public sealed class PlayStage : IDisposable
     /// <summary>Animals called by painting past the lettering's threshold.</summary>
     public int CalledByPainting { get; private set; }
 
-    /// <summary>Animals called with the painter's appearance call (its painting call was spent on an earlier one).</summary>
-    public int CalledDirectly { get; private set; }
-
     /// <summary>How the road to the animal went, for a fault message.</summary>
     public string ShowProblem { get; private set; } = "";
 
@@ -122,16 +119,8 @@ public sealed class PlayStage : IDisposable
         if (World.Find(HostHandOver.ViewRoot + "/GUI/AR Stage/btnCallAnimal")?.GetComponent<Button>() is not { } call || !Press(call))
             return Fail("the call button could not be pressed");
         Frames.RunSeconds(1.5);
-        // The painter calls an animal once in its life, and the scene (with its painter) stays loaded from one
-        // package to the next: later animals are called as the interface control calls them, after some painting.
-        bool calledBefore = Painter.animalIsShow;
-        for (int stroke = 0; stroke < (calledBefore ? 4 : 24) && (calledBefore || !Painter.animalIsShow); stroke++) PaintStroke(stroke);
-        if (calledBefore)
-        {
-            Painter.ShowCharacterModel();
-            CalledDirectly++;
-        }
-        else if (Painter.animalIsShow) CalledByPainting++;
+        for (int stroke = 0; stroke < 24 && !Painter.animalIsShow; stroke++) PaintStroke(stroke);
+        if (Painter.animalIsShow) CalledByPainting++;
         else return Fail($"the lettering was painted to {Global.drawingPercent:0}% without calling the animal");
         PaintTime += watch.Elapsed;
         for (int i = 0; i < 300 && !Global.gIsCharacterShown; i++) Frames.Frame();

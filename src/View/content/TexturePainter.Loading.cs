@@ -147,6 +147,9 @@ public partial class TexturePainter
 
         gui?.UIBrushCursor?.SetActive(false);
         gui?.UISprayPanel?.SetActive(false);
+        // The scene outlives one animal: the last one's play controls go until this one is on stage, or a press on
+        // them would reach the hidden animal.
+        gui?.UIEatPanel?.SetActive(false);
 
         Global.transFoodParent = transFoodParent;
         Global.goFood = new SceneObject?[goFood.Length];

@@ -16,7 +16,7 @@ public class PlaySessionTests
 
         var r = PlayBenchmark.Play(packages.Paths, secondsPerAnimal: 60, seed: 7);
 
-        Assert.Empty(r.Errors);
+        Assert.True(r.Errors.Count == 0, string.Join("\n", r.Errors));
         Assert.Empty(r.Stuck);
         Assert.Equal(["lion", "hippo", "wolf"], r.Idle);
         Assert.True(r.StatesEntered.Count(p => p.Value > 0) >= 8, string.Join(", ", r.StatesEntered));

@@ -97,10 +97,12 @@ public class PackageLoadingTests
         var firstAnimal = scene.Painter.CharModels[0]!;
         firstAnimal.SetActive(true); // on stage, as the appearance leaves it
         scene.Painter.animalIsShow = true; // the painting called it
+        scene.Gui.UIEatPanel = new SceneObject(scene.World, "UIEatPanel", scene.Gui.Owner); // its play controls shown
         scene.Step(2);
         scene.PathLoad(WritePackage(scene, "rabbit.zip", PackageBuilder.Animal("rabbit")));
 
         Assert.False(scene.Painter.animalIsShow);
+        Assert.False(scene.Gui.UIEatPanel.ActiveSelf);
 
         Assert.Equal((26, 1.2f), (Global.nCurAnimalIndex, scene.Painter.initialFeedSize));
         Assert.Equal("rabbit", scene.Painter.CharModels[0]!.Name);
