@@ -252,9 +252,26 @@ public sealed class AnimalClips
     AnimationClip Roar(string name, float length, bool withEvent)
     {
         var w = New(name, length, false);
-        HeadLift(w, 0.25f, 0.75f, -30f);
-        JawOpen(w, 0.3f, 0.7f, 28f);
-        w.Rotate(LastSpine, Hold(0.2f, 0.8f, new Vector3(-8f, 0, 0)));
+        bool ownJaw = sk["jaw"] != sk["head"];
+        // Without a jaw of its own the head throws back further, so the open mouth shows as the whole face lifting.
+        HeadLift(w, 0.25f, 0.75f, ownJaw ? -30f : -42f);
+        JawOpen(w, 0.3f, 0.7f, 38f);
+        // The chest pushes forward and up into the roar.
+        w.Rotate(LastSpine, Hold(0.2f, 0.8f, new Vector3(-12f, 0, 0)));
+        if (limbed && s.Archetype is not (Archetype.Bird or Archetype.Penguin))
+        {
+            w.Move("root", Hold(0.2f, 0.8f, new Vector3(0, s.Shape.Leg * 0.06f, s.Shape.Length * 0.08f)));
+            w.Rotate("L UpperArm", Hold(0.2f, 0.8f, new Vector3(-10f, 0, 0)));
+            w.Rotate("R UpperArm", Hold(0.2f, 0.8f, new Vector3(-10f, 0, 0)));
+            w.Rotate("L Thigh", Hold(0.2f, 0.8f, new Vector3(10f, 0, 0)));
+            w.Rotate("R Thigh", Hold(0.2f, 0.8f, new Vector3(10f, 0, 0)));
+        }
+        else if (limbed)
+        {
+            // Birds spread their wings as they call.
+            w.Rotate("L UpperArm", Hold(0.2f, 0.8f, new Vector3(0, 0, -40f)));
+            w.Rotate("R UpperArm", Hold(0.2f, 0.8f, new Vector3(0, 0, 40f)));
+        }
         if (s.Archetype == Archetype.Fish) w.Rotate("tail0", Hold(0.2f, 0.8f, new Vector3(-15f, 0, 0)));
         if (s.Archetype == Archetype.Spider)
         {
@@ -269,8 +286,9 @@ public sealed class AnimalClips
     AnimationClip Yawn(float length)
     {
         var w = New("yawn", length, false);
-        HeadLift(w, 0.3f, 0.6f, -22f);
-        JawOpen(w, 0.35f, 0.55f, 35f);
+        bool ownJaw = sk["jaw"] != sk["head"];
+        HeadLift(w, 0.25f, 0.65f, ownJaw ? -26f : -45f);
+        JawOpen(w, 0.3f, 0.6f, 48f);
         w.Rotate("earL", Hold(0.3f, 0.6f, new Vector3(0, 0, -15f)));
         w.Rotate("earR", Hold(0.3f, 0.6f, new Vector3(0, 0, 15f)));
         w.Rotate("spine0", Hold(0.3f, 0.6f, new Vector3(-4f, 0, 0)));
@@ -284,25 +302,62 @@ public sealed class AnimalClips
         float drop = s.Shape.Leg * 0.45f;
         if (limbed && s.Archetype is not (Archetype.Bird or Archetype.Penguin or Archetype.Seal))
         {
-            w.Move("root", Hold(inAt, outAt, new Vector3(0, -drop, -s.Shape.Girth * 0.2f)));
-            w.Rotate("pelvis", Hold(inAt, outAt, new Vector3(-28f, 0, 0)));
-            w.Rotate("L Thigh", Hold(inAt, outAt, new Vector3(-45f, 0, 0)));
-            w.Rotate("R Thigh", Hold(inAt, outAt, new Vector3(-45f, 0, 0)));
-            w.Rotate("L Calf", Hold(inAt, outAt, new Vector3(75f, 0, 0)));
-            w.Rotate("R Calf", Hold(inAt, outAt, new Vector3(75f, 0, 0)));
-            w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(28f, 0, 0)));
-            w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(28f, 0, 0)));
-            w.Rotate("head", Hold(inAt, outAt, new Vector3(18f, 10f, 0)));
+            // Rump on the floor, chest up, front legs straight down: the body pitches about the hips and the arms
+            // turn back by the same angle.
+            const float pitch = -36f;
+            w.Move("root", Hold(inAt, outAt, new Vector3(0, -s.Shape.Leg * 0.62f, -s.Shape.Girth * 0.25f)));
+            w.Rotate("pelvis", Hold(inAt, outAt, new Vector3(pitch, 0, 0)));
+            w.Rotate("L Thigh", Hold(inAt, outAt, new Vector3(-50f, 0, 0)));
+            w.Rotate("R Thigh", Hold(inAt, outAt, new Vector3(-50f, 0, 0)));
+            w.Rotate("L Calf", Hold(inAt, outAt, new Vector3(95f, 0, 0)));
+            w.Rotate("R Calf", Hold(inAt, outAt, new Vector3(95f, 0, 0)));
+            w.Rotate("L HorseLink", Hold(inAt, outAt, new Vector3(-45f, 0, 0)));
+            w.Rotate("R HorseLink", Hold(inAt, outAt, new Vector3(-45f, 0, 0)));
+            w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(-pitch, 0, 0)));
+            w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(-pitch, 0, 0)));
+            w.Rotate("head", Hold(inAt, outAt, new Vector3(-pitch * 0.6f, 10f, 0)));
+            // The tail lies along the floor.
+            w.Rotate("tail0", Hold(inAt, outAt, new Vector3(-pitch * 0.9f, 25f, 0)));
         }
         else
         {
-            // Birds settle, seals and fish sink and rest, the spider tucks in.
-            w.Move("root", Hold(inAt, outAt, new Vector3(0, -MathF.Min(drop, s.Shape.Leg * 0.35f + 0.02f), 0)));
+            // Birds fold their legs and settle on their belly, the seal rests on its chest, fish bob and roll in
+            // place, the spider crouches flat.
+            bool bird = s.Archetype is Archetype.Bird or Archetype.Penguin;
+            if (s.Archetype == Archetype.Fish)
+            {
+                var keys = new List<(float, Vector3)>();
+                for (int i = 0; i <= 16; i++)
+                {
+                    float t = i / 16f;
+                    float env = t < inAt ? t / inAt : t > outAt ? (1 - t) / (1 - outAt) : 1f;
+                    keys.Add((t, new Vector3(0, 0, 22f * env * MathF.Sin(2 * MathF.PI * t * 2))));
+                }
+                w.Rotate("pelvis", keys.ToArray());
+                w.Bob("root", 0.05f, 2);
+            }
+            else
+            {
+                float sink = bird ? s.Shape.Leg * (s.Archetype == Archetype.Penguin ? 0.6f : 0.75f) : s.Archetype == Archetype.Spider ? s.Shape.Leg * 0.4f : MathF.Min(drop, s.Shape.Leg * 0.35f + 0.02f);
+                w.Move("root", Hold(inAt, outAt, new Vector3(0, -sink, 0)));
+            }
             w.Rotate("head", Hold(inAt, outAt, new Vector3(10f, 12f, 0)));
+            // A penguin's short legs stay put and sink out of sight as it settles.
+            if (s.Archetype == Archetype.Bird)
+            {
+                w.Rotate("L Thigh", Hold(inAt, outAt, new Vector3(-60f, 0, 0)));
+                w.Rotate("R Thigh", Hold(inAt, outAt, new Vector3(-60f, 0, 0)));
+                w.Rotate("L Calf", Hold(inAt, outAt, new Vector3(100f, 0, 0)));
+                w.Rotate("R Calf", Hold(inAt, outAt, new Vector3(100f, 0, 0)));
+                w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(0, 0, 8f)));
+                w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(0, 0, -8f)));
+            }
             for (int i = 1; i <= 4; i++)
             {
-                w.Rotate($"legL{i}_2", Hold(inAt, outAt, new Vector3(0, 0, 20f)));
-                w.Rotate($"legR{i}_2", Hold(inAt, outAt, new Vector3(0, 0, -20f)));
+                w.Rotate($"legL{i}", Hold(inAt, outAt, new Vector3(0, 0, -25f)));
+                w.Rotate($"legR{i}", Hold(inAt, outAt, new Vector3(0, 0, 25f)));
+                w.Rotate($"legL{i}_2", Hold(inAt, outAt, new Vector3(0, 0, 35f)));
+                w.Rotate($"legR{i}_2", Hold(inAt, outAt, new Vector3(0, 0, -35f)));
             }
         }
         TailSway(w, 8f, 2);
@@ -332,10 +387,18 @@ public sealed class AnimalClips
     AnimationClip Eat()
     {
         var w = New("eat", 1.2f, true);
-        foreach (var n in Necks) w.Rotate(n, K(0, 18f), K(1, 18f));
-        w.Rotate("head", K(0, 20f), K(0.25f, 28f), K(0.5f, 20f), K(0.75f, 28f), K(1f, 20f));
+        var necks = Necks.ToList();
+        // The head goes down to the food on the floor: the neck takes most of the bend, the shoulders dip.
+        float bend = necks.Count == 0 ? 0f : 42f / necks.Count;
+        foreach (var n in necks) w.Rotate(n, K(0, bend), K(1, bend));
+        w.Rotate(LastSpine, K(0, 10f), K(1, 10f));
         if (sk["jaw"] != sk["head"])
-            w.Rotate("jaw", K(0), K(0.25f, 16f), K(0.5f), K(0.75f, 16f), K(1f));
+        {
+            w.Rotate("head", K(0, 30f), K(0.25f, 36f), K(0.5f, 30f), K(0.75f, 36f), K(1f, 30f));
+            w.Rotate("jaw", K(0), K(0.25f, 22f), K(0.5f), K(0.75f, 22f), K(1f));
+        }
+        // Without a jaw the head nods as it chews.
+        else w.Rotate("head", K(0, 30f), K(0.25f, 44f), K(0.5f, 30f), K(0.75f, 44f), K(1f, 30f));
         if (s.Archetype == Archetype.Fish) w.Rotate("tail0", K(0, 10f), K(1, 10f));
         TailSway(w, 10f, 1);
         w.Clip.AddEvent(0.3f, ClickEat);
