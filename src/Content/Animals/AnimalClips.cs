@@ -300,7 +300,22 @@ public sealed class AnimalClips
         var w = New("sit", length, false);
         float inAt = MathF.Min(0.8f / length, 0.25f), outAt = 1f - inAt;
         float drop = s.Shape.Leg * 0.45f;
-        if (limbed && s.Archetype is not (Archetype.Bird or Archetype.Penguin or Archetype.Seal))
+        // A crocodile cannot sit up: it lies down flat, legs splayed; a turtle draws its head and legs into its shell.
+        bool lowSlung = s.Archetype == Archetype.Quadruped && (s.Shape.Leg < s.Shape.Length * 0.16f || s.Has(Feature.Shell));
+        if (lowSlung)
+        {
+            bool shell = s.Has(Feature.Shell);
+            w.Move("root", Hold(inAt, outAt, new Vector3(0, -s.Shape.Leg * 0.75f, 0)));
+            foreach (var (side, sx) in new[] { ("L", -1f), ("R", 1f) })
+            {
+                w.Rotate(side + " UpperArm", Hold(inAt, outAt, new Vector3(shell ? -40f : -20f, 0, sx * 55f)));
+                w.Rotate(side + " Thigh", Hold(inAt, outAt, new Vector3(shell ? 40f : 20f, 0, sx * 55f)));
+            }
+            if (shell && Necks.FirstOrDefault() is { } neck)
+                w.Move(neck, Hold(inAt, outAt, new Vector3(0, -s.Shape.Neck * 0.3f, -s.Shape.Neck * 0.9f)));
+            w.Rotate("head", Hold(inAt, outAt, new Vector3(shell ? 15f : -6f, shell ? 0f : 12f, 0)));
+        }
+        else if (limbed && s.Archetype is not (Archetype.Bird or Archetype.Penguin or Archetype.Seal))
         {
             // Rump on the floor, chest up, front legs straight down: the body pitches about the hips and the arms
             // turn back by the same angle.
@@ -331,33 +346,33 @@ public sealed class AnimalClips
                 {
                     float t = i / 16f;
                     float env = t < inAt ? t / inAt : t > outAt ? (1 - t) / (1 - outAt) : 1f;
-                    keys.Add((t, new Vector3(0, 0, 22f * env * MathF.Sin(2 * MathF.PI * t * 2))));
+                    keys.Add((t, new Vector3(6f * env * MathF.Sin(2 * MathF.PI * t * 2 + 1f), 0, 30f * env * MathF.Sin(2 * MathF.PI * t * 2))));
                 }
                 w.Rotate("pelvis", keys.ToArray());
                 w.Bob("root", 0.05f, 2);
             }
             else
             {
-                float sink = bird ? s.Shape.Leg * (s.Archetype == Archetype.Penguin ? 0.6f : 0.75f) : s.Archetype == Archetype.Spider ? s.Shape.Leg * 0.4f : MathF.Min(drop, s.Shape.Leg * 0.35f + 0.02f);
+                float sink = bird ? s.Shape.Leg * 0.6f : s.Archetype == Archetype.Spider ? s.Shape.Leg * 0.25f : MathF.Min(drop, s.Shape.Leg * 0.35f + 0.02f);
                 w.Move("root", Hold(inAt, outAt, new Vector3(0, -sink, 0)));
             }
             w.Rotate("head", Hold(inAt, outAt, new Vector3(10f, 12f, 0)));
-            // A penguin's short legs stay put and sink out of sight as it settles.
-            if (s.Archetype == Archetype.Bird)
+            // Short bird legs sink out of sight as it settles on its belly; the wings fold down to its sides.
+            if (bird)
             {
-                w.Rotate("L Thigh", Hold(inAt, outAt, new Vector3(-60f, 0, 0)));
-                w.Rotate("R Thigh", Hold(inAt, outAt, new Vector3(-60f, 0, 0)));
-                w.Rotate("L Calf", Hold(inAt, outAt, new Vector3(100f, 0, 0)));
-                w.Rotate("R Calf", Hold(inAt, outAt, new Vector3(100f, 0, 0)));
-                w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(0, 0, 8f)));
-                w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(0, 0, -8f)));
+                // Only the eagle holds its wings half spread; the others keep theirs folded already.
+                float fold = s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f ? 45f : 0f;
+                w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(0, 0, fold)));
+                w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(0, 0, -fold)));
+                w.Rotate(LastSpine, Hold(inAt, outAt, new Vector3(8f, 0, 0)));
             }
             for (int i = 1; i <= 4; i++)
             {
-                w.Rotate($"legL{i}", Hold(inAt, outAt, new Vector3(0, 0, -25f)));
-                w.Rotate($"legR{i}", Hold(inAt, outAt, new Vector3(0, 0, 25f)));
-                w.Rotate($"legL{i}_2", Hold(inAt, outAt, new Vector3(0, 0, 35f)));
-                w.Rotate($"legR{i}_2", Hold(inAt, outAt, new Vector3(0, 0, -35f)));
+                // Knees up, feet out: the body comes down between the legs.
+                w.Rotate($"legL{i}", Hold(inAt, outAt, new Vector3(0, 0, -20f)));
+                w.Rotate($"legR{i}", Hold(inAt, outAt, new Vector3(0, 0, 20f)));
+                w.Rotate($"legL{i}_2", Hold(inAt, outAt, new Vector3(0, 0, 40f)));
+                w.Rotate($"legR{i}_2", Hold(inAt, outAt, new Vector3(0, 0, -40f)));
             }
         }
         TailSway(w, 8f, 2);
@@ -389,9 +404,11 @@ public sealed class AnimalClips
         var w = New("eat", 1.2f, true);
         var necks = Necks.ToList();
         // The head goes down to the food on the floor: the neck takes most of the bend, the shoulders dip.
-        float bend = necks.Count == 0 ? 0f : 42f / necks.Count;
+        // A low animal's mouth is near the floor already.
+        bool low = s.Shape.Leg < s.Shape.Length * 0.25f;
+        float bend = necks.Count == 0 ? 0f : (low ? 12f : 42f) / necks.Count;
         foreach (var n in necks) w.Rotate(n, K(0, bend), K(1, bend));
-        w.Rotate(LastSpine, K(0, 10f), K(1, 10f));
+        w.Rotate(LastSpine, K(0, low ? 3f : 10f), K(1, low ? 3f : 10f));
         if (sk["jaw"] != sk["head"])
         {
             w.Rotate("head", K(0, 30f), K(0.25f, 36f), K(0.5f, 30f), K(0.75f, 36f), K(1f, 30f));
