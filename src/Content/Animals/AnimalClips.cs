@@ -244,16 +244,16 @@ public sealed class AnimalClips
 
     void JawOpen(ClipWriter w, float inAt, float outAt, float degrees)
     {
-        // Only a jaw bone of its own opens the mouth; where the fragment names the head, the head lift shows it.
-        if (sk["jaw"] == sk["head"]) return;
-        w.Rotate("jaw", Hold(inAt, outAt, new Vector3(degrees, 0, 0)));
+        // Where the touch names make the head its own jaw, the lower jaw of the mouth bone opens instead.
+        if (sk["jaw"] != sk["head"]) w.Rotate("jaw", Hold(inAt, outAt, new Vector3(degrees, 0, 0)));
+        else w.Rotate("mouth", Hold(inAt, outAt, new Vector3(degrees, 0, 0)));
     }
 
     AnimationClip Roar(string name, float length, bool withEvent)
     {
         var w = New(name, length, false);
-        bool ownJaw = sk["jaw"] != sk["head"];
-        // Without a jaw of its own the head throws back further, so the open mouth shows as the whole face lifting.
+        bool ownJaw = sk["jaw"] != sk["head"] || sk.Has("mouth");
+        // Without a jaw to open (the spider) the head throws back further, so the call shows as the whole face lifting.
         HeadLift(w, 0.25f, 0.75f, ownJaw ? -30f : -42f);
         JawOpen(w, 0.3f, 0.7f, 38f);
         // The chest pushes forward and up into the roar.
@@ -286,7 +286,7 @@ public sealed class AnimalClips
     AnimationClip Yawn(float length)
     {
         var w = New("yawn", length, false);
-        bool ownJaw = sk["jaw"] != sk["head"];
+        bool ownJaw = sk["jaw"] != sk["head"] || sk.Has("mouth");
         HeadLift(w, 0.25f, 0.65f, ownJaw ? -26f : -45f);
         JawOpen(w, 0.3f, 0.6f, 48f);
         w.Rotate("earL", Hold(0.3f, 0.6f, new Vector3(0, 0, -15f)));
@@ -414,8 +414,11 @@ public sealed class AnimalClips
             w.Rotate("head", K(0, 30f), K(0.25f, 36f), K(0.5f, 30f), K(0.75f, 36f), K(1f, 30f));
             w.Rotate("jaw", K(0), K(0.25f, 22f), K(0.5f), K(0.75f, 22f), K(1f));
         }
-        // Without a jaw the head nods as it chews.
-        else w.Rotate("head", K(0, 30f), K(0.25f, 44f), K(0.5f, 30f), K(0.75f, 44f), K(1f, 30f));
+        else
+        {
+            w.Rotate("head", K(0, 30f), K(0.25f, 38f), K(0.5f, 30f), K(0.75f, 38f), K(1f, 30f));
+            w.Rotate("mouth", K(0), K(0.25f, 22f), K(0.5f), K(0.75f, 22f), K(1f));
+        }
         if (s.Archetype == Archetype.Fish) w.Rotate("tail0", K(0, 10f), K(1, 10f));
         TailSway(w, 10f, 1);
         w.Clip.AddEvent(0.3f, ClickEat);
