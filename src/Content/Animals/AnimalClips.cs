@@ -153,8 +153,10 @@ public sealed class AnimalClips
     AnimationClip Idle()
     {
         var w = New("idle", 3f, true);
-        w.Wave("spine0", new Vector3(1.5f, 0, 0));
-        w.Wave("head", new Vector3(2f, 6f, 0), phase: 0.25f);
+        // Breathing: the back rises and falls, the chest swells after it.
+        w.Wave("spine0", new Vector3(2.5f, 0, 0));
+        if (LastSpine != "spine0") w.Wave(LastSpine, new Vector3(-2f, 0, 0), phase: 0.15f);
+        w.Wave("head", new Vector3(3f, 7f, 0), phase: 0.25f);
         w.Wave("earL", new Vector3(0, 0, 6f), cycles: 2);
         w.Wave("earR", new Vector3(0, 0, -6f), cycles: 2, phase: 0.3f);
         if (s.Archetype == Archetype.Fish)
