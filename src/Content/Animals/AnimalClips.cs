@@ -153,8 +153,10 @@ public sealed class AnimalClips
     AnimationClip Idle()
     {
         var w = New("idle", 3f, true);
-        w.Wave("spine0", new Vector3(1.5f, 0, 0));
-        w.Wave("head", new Vector3(2f, 6f, 0), phase: 0.25f);
+        // Breathing: the back rises and falls, the chest swells after it.
+        w.Wave("spine0", new Vector3(2.5f, 0, 0));
+        if (LastSpine != "spine0") w.Wave(LastSpine, new Vector3(-2f, 0, 0), phase: 0.15f);
+        w.Wave("head", new Vector3(3f, 7f, 0), phase: 0.25f);
         w.Wave("earL", new Vector3(0, 0, 6f), cycles: 2);
         w.Wave("earR", new Vector3(0, 0, -6f), cycles: 2, phase: 0.3f);
         if (s.Archetype == Archetype.Fish)
@@ -244,17 +246,34 @@ public sealed class AnimalClips
 
     void JawOpen(ClipWriter w, float inAt, float outAt, float degrees)
     {
-        // Only a jaw bone of its own opens the mouth; where the fragment names the head, the head lift shows it.
-        if (sk["jaw"] == sk["head"]) return;
-        w.Rotate("jaw", Hold(inAt, outAt, new Vector3(degrees, 0, 0)));
+        // Where the touch names make the head its own jaw, the lower jaw of the mouth bone opens instead.
+        if (sk["jaw"] != sk["head"]) w.Rotate("jaw", Hold(inAt, outAt, new Vector3(degrees, 0, 0)));
+        else w.Rotate("mouth", Hold(inAt, outAt, new Vector3(degrees, 0, 0)));
     }
 
     AnimationClip Roar(string name, float length, bool withEvent)
     {
         var w = New(name, length, false);
-        HeadLift(w, 0.25f, 0.75f, -30f);
-        JawOpen(w, 0.3f, 0.7f, 28f);
-        w.Rotate(LastSpine, Hold(0.2f, 0.8f, new Vector3(-8f, 0, 0)));
+        bool ownJaw = sk["jaw"] != sk["head"] || sk.Has("mouth");
+        // Without a jaw to open (the spider) the head throws back further, so the call shows as the whole face lifting.
+        HeadLift(w, 0.25f, 0.75f, ownJaw ? -30f : -42f);
+        JawOpen(w, 0.3f, 0.7f, 38f);
+        // The chest pushes forward and up into the roar.
+        w.Rotate(LastSpine, Hold(0.2f, 0.8f, new Vector3(-12f, 0, 0)));
+        if (limbed && s.Archetype is not (Archetype.Bird or Archetype.Penguin))
+        {
+            w.Move("root", Hold(0.2f, 0.8f, new Vector3(0, s.Shape.Leg * 0.06f, s.Shape.Length * 0.08f)));
+            w.Rotate("L UpperArm", Hold(0.2f, 0.8f, new Vector3(-10f, 0, 0)));
+            w.Rotate("R UpperArm", Hold(0.2f, 0.8f, new Vector3(-10f, 0, 0)));
+            w.Rotate("L Thigh", Hold(0.2f, 0.8f, new Vector3(10f, 0, 0)));
+            w.Rotate("R Thigh", Hold(0.2f, 0.8f, new Vector3(10f, 0, 0)));
+        }
+        else if (limbed)
+        {
+            // Birds spread their wings as they call.
+            w.Rotate("L UpperArm", Hold(0.2f, 0.8f, new Vector3(0, 0, -40f)));
+            w.Rotate("R UpperArm", Hold(0.2f, 0.8f, new Vector3(0, 0, 40f)));
+        }
         if (s.Archetype == Archetype.Fish) w.Rotate("tail0", Hold(0.2f, 0.8f, new Vector3(-15f, 0, 0)));
         if (s.Archetype == Archetype.Spider)
         {
@@ -269,8 +288,9 @@ public sealed class AnimalClips
     AnimationClip Yawn(float length)
     {
         var w = New("yawn", length, false);
-        HeadLift(w, 0.3f, 0.6f, -22f);
-        JawOpen(w, 0.35f, 0.55f, 35f);
+        bool ownJaw = sk["jaw"] != sk["head"] || sk.Has("mouth");
+        HeadLift(w, 0.25f, 0.65f, ownJaw ? -26f : -45f);
+        JawOpen(w, 0.3f, 0.6f, 48f);
         w.Rotate("earL", Hold(0.3f, 0.6f, new Vector3(0, 0, -15f)));
         w.Rotate("earR", Hold(0.3f, 0.6f, new Vector3(0, 0, 15f)));
         w.Rotate("spine0", Hold(0.3f, 0.6f, new Vector3(-4f, 0, 0)));
@@ -282,27 +302,79 @@ public sealed class AnimalClips
         var w = New("sit", length, false);
         float inAt = MathF.Min(0.8f / length, 0.25f), outAt = 1f - inAt;
         float drop = s.Shape.Leg * 0.45f;
-        if (limbed && s.Archetype is not (Archetype.Bird or Archetype.Penguin or Archetype.Seal))
+        // A crocodile cannot sit up: it lies down flat, legs splayed; a turtle draws its head and legs into its shell.
+        bool lowSlung = s.Archetype == Archetype.Quadruped && (s.Shape.Leg < s.Shape.Length * 0.16f || s.Has(Feature.Shell));
+        if (lowSlung)
         {
-            w.Move("root", Hold(inAt, outAt, new Vector3(0, -drop, -s.Shape.Girth * 0.2f)));
-            w.Rotate("pelvis", Hold(inAt, outAt, new Vector3(-28f, 0, 0)));
-            w.Rotate("L Thigh", Hold(inAt, outAt, new Vector3(-45f, 0, 0)));
-            w.Rotate("R Thigh", Hold(inAt, outAt, new Vector3(-45f, 0, 0)));
-            w.Rotate("L Calf", Hold(inAt, outAt, new Vector3(75f, 0, 0)));
-            w.Rotate("R Calf", Hold(inAt, outAt, new Vector3(75f, 0, 0)));
-            w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(28f, 0, 0)));
-            w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(28f, 0, 0)));
-            w.Rotate("head", Hold(inAt, outAt, new Vector3(18f, 10f, 0)));
+            bool shell = s.Has(Feature.Shell);
+            w.Move("root", Hold(inAt, outAt, new Vector3(0, -s.Shape.Leg * 0.75f, 0)));
+            foreach (var (side, sx) in new[] { ("L", -1f), ("R", 1f) })
+            {
+                w.Rotate(side + " UpperArm", Hold(inAt, outAt, new Vector3(shell ? -40f : -20f, 0, sx * 55f)));
+                w.Rotate(side + " Thigh", Hold(inAt, outAt, new Vector3(shell ? 40f : 20f, 0, sx * 55f)));
+            }
+            if (shell && Necks.FirstOrDefault() is { } neck)
+                w.Move(neck, Hold(inAt, outAt, new Vector3(0, -s.Shape.Neck * 0.3f, -s.Shape.Neck * 0.9f)));
+            w.Rotate("head", Hold(inAt, outAt, new Vector3(shell ? 15f : -6f, shell ? 0f : 12f, 0)));
+        }
+        else if (limbed && s.Archetype is not (Archetype.Bird or Archetype.Penguin or Archetype.Seal))
+        {
+            // Rump on the floor, chest up, front legs straight down: the body pitches about the hips and the arms
+            // turn back by the same angle.
+            const float pitch = -36f;
+            w.Move("root", Hold(inAt, outAt, new Vector3(0, -s.Shape.Leg * 0.62f, -s.Shape.Girth * 0.25f)));
+            w.Rotate("pelvis", Hold(inAt, outAt, new Vector3(pitch, 0, 0)));
+            w.Rotate("L Thigh", Hold(inAt, outAt, new Vector3(-50f, 0, 0)));
+            w.Rotate("R Thigh", Hold(inAt, outAt, new Vector3(-50f, 0, 0)));
+            w.Rotate("L Calf", Hold(inAt, outAt, new Vector3(95f, 0, 0)));
+            w.Rotate("R Calf", Hold(inAt, outAt, new Vector3(95f, 0, 0)));
+            w.Rotate("L HorseLink", Hold(inAt, outAt, new Vector3(-45f, 0, 0)));
+            w.Rotate("R HorseLink", Hold(inAt, outAt, new Vector3(-45f, 0, 0)));
+            w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(-pitch, 0, 0)));
+            w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(-pitch, 0, 0)));
+            w.Rotate("head", Hold(inAt, outAt, new Vector3(-pitch * 0.6f, 10f, 0)));
+            // The tail lies along the floor.
+            w.Rotate("tail0", Hold(inAt, outAt, new Vector3(-pitch * 0.9f, 25f, 0)));
         }
         else
         {
-            // Birds settle, seals and fish sink and rest, the spider tucks in.
-            w.Move("root", Hold(inAt, outAt, new Vector3(0, -MathF.Min(drop, s.Shape.Leg * 0.35f + 0.02f), 0)));
+            // Birds fold their legs and settle on their belly, the seal rests on its chest, fish bob and roll in
+            // place, the spider crouches flat.
+            bool bird = s.Archetype is Archetype.Bird or Archetype.Penguin;
+            if (s.Archetype == Archetype.Fish)
+            {
+                var keys = new List<(float, Vector3)>();
+                for (int i = 0; i <= 16; i++)
+                {
+                    float t = i / 16f;
+                    float env = t < inAt ? t / inAt : t > outAt ? (1 - t) / (1 - outAt) : 1f;
+                    keys.Add((t, new Vector3(6f * env * MathF.Sin(2 * MathF.PI * t * 2 + 1f), 0, 30f * env * MathF.Sin(2 * MathF.PI * t * 2))));
+                }
+                w.Rotate("pelvis", keys.ToArray());
+                w.Bob("root", 0.05f, 2);
+            }
+            else
+            {
+                float sink = bird ? s.Shape.Leg * 0.6f : s.Archetype == Archetype.Spider ? s.Shape.Leg * 0.25f : MathF.Min(drop, s.Shape.Leg * 0.35f + 0.02f);
+                w.Move("root", Hold(inAt, outAt, new Vector3(0, -sink, 0)));
+            }
             w.Rotate("head", Hold(inAt, outAt, new Vector3(10f, 12f, 0)));
+            // Short bird legs sink out of sight as it settles on its belly; the wings fold down to its sides.
+            if (bird)
+            {
+                // Only the eagle holds its wings half spread; the others keep theirs folded already.
+                float fold = s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f ? 45f : 0f;
+                w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(0, 0, fold)));
+                w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(0, 0, -fold)));
+                w.Rotate(LastSpine, Hold(inAt, outAt, new Vector3(8f, 0, 0)));
+            }
             for (int i = 1; i <= 4; i++)
             {
-                w.Rotate($"legL{i}_2", Hold(inAt, outAt, new Vector3(0, 0, 20f)));
-                w.Rotate($"legR{i}_2", Hold(inAt, outAt, new Vector3(0, 0, -20f)));
+                // Knees up, feet out: the body comes down between the legs.
+                w.Rotate($"legL{i}", Hold(inAt, outAt, new Vector3(0, 0, -20f)));
+                w.Rotate($"legR{i}", Hold(inAt, outAt, new Vector3(0, 0, 20f)));
+                w.Rotate($"legL{i}_2", Hold(inAt, outAt, new Vector3(0, 0, 40f)));
+                w.Rotate($"legR{i}_2", Hold(inAt, outAt, new Vector3(0, 0, -40f)));
             }
         }
         TailSway(w, 8f, 2);
@@ -332,10 +404,23 @@ public sealed class AnimalClips
     AnimationClip Eat()
     {
         var w = New("eat", 1.2f, true);
-        foreach (var n in Necks) w.Rotate(n, K(0, 18f), K(1, 18f));
-        w.Rotate("head", K(0, 20f), K(0.25f, 28f), K(0.5f, 20f), K(0.75f, 28f), K(1f, 20f));
+        var necks = Necks.ToList();
+        // The head goes down to the food on the floor: the neck takes most of the bend, the shoulders dip.
+        // A low animal's mouth is near the floor already.
+        bool low = s.Shape.Leg < s.Shape.Length * 0.25f;
+        float bend = necks.Count == 0 ? 0f : (low ? 12f : 42f) / necks.Count;
+        foreach (var n in necks) w.Rotate(n, K(0, bend), K(1, bend));
+        w.Rotate(LastSpine, K(0, low ? 3f : 10f), K(1, low ? 3f : 10f));
         if (sk["jaw"] != sk["head"])
-            w.Rotate("jaw", K(0), K(0.25f, 16f), K(0.5f), K(0.75f, 16f), K(1f));
+        {
+            w.Rotate("head", K(0, 30f), K(0.25f, 36f), K(0.5f, 30f), K(0.75f, 36f), K(1f, 30f));
+            w.Rotate("jaw", K(0), K(0.25f, 22f), K(0.5f), K(0.75f, 22f), K(1f));
+        }
+        else
+        {
+            w.Rotate("head", K(0, 30f), K(0.25f, 38f), K(0.5f, 30f), K(0.75f, 38f), K(1f, 30f));
+            w.Rotate("mouth", K(0), K(0.25f, 22f), K(0.5f), K(0.75f, 22f), K(1f));
+        }
         if (s.Archetype == Archetype.Fish) w.Rotate("tail0", K(0, 10f), K(1, 10f));
         TailSway(w, 10f, 1);
         w.Clip.AddEvent(0.3f, ClickEat);

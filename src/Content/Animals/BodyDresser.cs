@@ -13,6 +13,7 @@ public sealed class BodyDresser
     static readonly Color White = new(1f, 1f, 1f);
     static readonly Color Pink = new(1f, 0.66f, 0.72f);
     static readonly Color Horn = new(0.96f, 0.92f, 0.82f);
+    static readonly Color MouthInside = new(0.55f, 0.12f, 0.16f);
 
     readonly AnimalSpecies s;
     readonly Skeleton sk;
@@ -49,6 +50,15 @@ public sealed class BodyDresser
 
     Vector3 P(string role) => sk.PositionOf(role);
     int J(string role) => sk[role].Index;
+
+    /// <summary>Where the head is its own jaw: a lower jaw on the mouth bone under a muzzle ball, and the inside of
+    /// the mouth behind it, hidden until the jaw drops.</summary>
+    void LowerJaw(Vector3 muzzle, Vector3 r, Color color)
+    {
+        if (!sk.Has("mouth")) return;
+        Ball("head", muzzle + new Vector3(0, -r.Y * 0.35f, 0), new Vector3(r.X * 0.7f, r.Y * 0.45f, r.Z * 0.85f), Plain(MouthInside));
+        Ball("mouth", muzzle + new Vector3(0, -r.Y * 0.55f, -r.Z * 0.05f), new Vector3(r.X * 0.85f, r.Y * 0.6f, r.Z * 0.95f), Plain(color));
+    }
 
     void Note(string role, Vector3 center, float radius)
     {
@@ -435,6 +445,7 @@ public sealed class BodyDresser
                 var m = s.Name is "zebra" or "horse" ? Lerp(s.Colors.Accent, s.Colors.Coat, 0.3f) : s.Name == "cow" ? s.Colors.Accent : Lerp(s.Colors.Belly, s.Colors.Coat, 0.4f);
                 snoutLen = h * 0.25f;
                 Ball("jaw", jaw + new Vector3(0, -h * 0.02f, h * 0.25f), new Vector3(h * 0.55f, h * 0.45f, h * 0.42f), Plain(m));
+                LowerJaw(jaw + new Vector3(0, -h * 0.02f, h * 0.25f), new Vector3(h * 0.55f, h * 0.45f, h * 0.42f), m);
             }
             else if (s.Name == "hippo")
             {
@@ -462,7 +473,10 @@ public sealed class BodyDresser
                 tall = 0.3f;
             }
             else
+            {
                 Ball("jaw", jaw + new Vector3(0, 0, snoutLen * 0.35f), new Vector3(h * wide, h * tall, snoutLen), Plain(muzzle));
+                LowerJaw(jaw + new Vector3(0, 0, snoutLen * 0.35f), new Vector3(h * wide, h * tall, snoutLen), muzzle);
+            }
             var noseAt = jaw + new Vector3(0, h * tall * 0.8f, snoutLen * 1.3f);
             var noseColor = s.Name is "rabbit" or "rat" or "pig" ? Pink : s.Name == "cow" ? s.Colors.Accent : Dark;
             if (s.Has(Feature.Snout))
@@ -500,6 +514,13 @@ public sealed class BodyDresser
             float len = sh.Snout + h * 0.4f;
             var tip = baseAt + new Vector3(0, s.Name == "eagle" ? -len * 0.45f : -len * 0.1f, len);
             kit.Tube(new List<Ring> { new(baseAt, h * 0.38f, h * 0.3f, J("jaw")), new((baseAt + tip) * 0.5f, h * 0.22f, h * 0.18f, J("jaw")), new(tip, h * 0.04f, J("jaw")) }, Plain(beak));
+            if (sk.Has("mouth"))
+            {
+                // The lower half of the beak on its own bone, with the inside of the mouth behind it.
+                var mid = (baseAt + tip) * 0.5f;
+                Ball("head", mid + new Vector3(0, -h * 0.12f, -len * 0.1f), new Vector3(h * 0.16f, h * 0.1f, len * 0.3f), Plain(MouthInside));
+                kit.Tube(new List<Ring> { new(baseAt + new Vector3(0, -h * 0.2f, 0), h * 0.3f, h * 0.14f, J("mouth")), new(mid + new Vector3(0, -h * 0.16f, 0), h * 0.18f, h * 0.09f, J("mouth")), new(tip + new Vector3(0, -h * 0.06f, -len * 0.15f), h * 0.03f, J("mouth")) }, Plain(Lerp(beak, Dark, 0.15f)));
+            }
         }
 
         if (s.Name == "cheetah")

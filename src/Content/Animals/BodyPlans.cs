@@ -144,6 +144,9 @@ public static class BodyPlans
             list.Add(new("tail" + i, last, tailStart + tailDir * (sh.Tail * t) + droop));
             last = "tail" + i;
         }
+        // Where the touch names make the head its own jaw, a lower jaw of its own under the head opens the mouth.
+        if (Skeleton.RoleName(s, "jaw") == Skeleton.RoleName(s, "head"))
+            list.Add(new("mouth", "head", headCenter + jawAt + new Vector3(0, -sh.Head * 0.2f, -sh.Head * 0.3f)));
         return list;
     }
 

@@ -161,6 +161,7 @@ public sealed class Skeleton
         if (role == "pelvis") return rig + " Pelvis";
         if (role == "head") return rig + " Head";
         if (role == "jaw") return s.JawName;
+        if (role == "mouth") return rig + " Mouth";
         if (role == "ponytail") return rig + " Ponytail1";
         if (role.StartsWith("spine")) return rig + " Spine" + Index(role, "spine");
         if (role.StartsWith("neck")) return rig + " Neck" + Index(role, "neck");

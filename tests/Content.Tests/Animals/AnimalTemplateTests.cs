@@ -209,6 +209,29 @@ public class AnimalTemplateTests
     }
 
     [Theory, MemberData(nameof(Species))]
+    public void A_yawn_opens_a_jaw_that_carries_skin_below_the_head(string species)
+    {
+        var row = AnimalCatalogue.Find(species)!;
+        if (row.Archetype == Archetype.Spider) return; // no jaw: its call is the front legs raised
+        var sk = Skeleton.Build(row, BodyPlans.Layout(row));
+        var jaw = sk.Has("mouth") ? sk["mouth"] : sk["jaw"];
+        Assert.NotEqual(sk["head"], jaw);
+        var (_, _, root, _) = Build(species);
+        var model = root.Transform.GetChild(0).Owner;
+        var skin = root.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        int index = Array.FindIndex(skin.Bones, b => b!.Owner.Name == jaw.Name);
+        var mesh = skin.Mesh!;
+        Assert.Contains(Enumerable.Range(0, mesh.Positions.Length), v =>
+            (mesh.Joints![v].X == index && mesh.Weights![v].X > 0.5f) || (mesh.Joints[v].Y == index && mesh.Weights![v].Y > 0.5f));
+        var clip = model.GetComponent<Animator>()!.Controller!.BaseLayer.GetState("yawn")!.Clip!;
+        var track = clip.Tracks.Single(t => t.Path.EndsWith("/" + jaw.Path, StringComparison.Ordinal));
+        var open = track.Rotation.Evaluate(clip.Length * 0.45f, track.Interpolation);
+        var shut = track.Rotation.Evaluate(0f, track.Interpolation);
+        float degrees = 2 * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(open, shut)))) * 180f / MathF.PI;
+        Assert.True(degrees > 25f, $"{species}: the jaw opens only {degrees:0}°");
+    }
+
+    [Theory, MemberData(nameof(Species))]
     public void The_skinned_body_is_valid(string species)
     {
         var (_, _, root, _) = Build(species);
