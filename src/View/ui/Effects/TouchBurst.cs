@@ -8,36 +8,16 @@ namespace Wuzzleroo.View.UI.Effects;
 
 /// <summary>A little burst of stars and puffs where the animal was touched: the sprites below it fly out from its
 /// centre, turned toward the camera, and fade; then it hides itself, so the next touch shows it anew.</summary>
-public sealed class TouchBurst : Behaviour
+public sealed class TouchBurst : PlayOnceEffect
 {
-    float elapsed;
-
-    /// <summary>Seconds the burst lasts.</summary>
-    public float Duration { get; set; } = 0.7f;
+    /// <summary>An effect of its own length.</summary>
+    public TouchBurst() => Duration = 0.7f;
 
     /// <summary>How far the sprites fly, in metres.</summary>
     public float Reach { get; set; } = 0.18f;
 
     /// <inheritdoc />
-    protected override void OnEnabled()
-    {
-        elapsed = 0f;
-        Apply(0f);
-    }
-
-    /// <inheritdoc />
-    protected override void OnFrame()
-    {
-        elapsed += Time.DeltaTime;
-        if (elapsed >= Duration)
-        {
-            Owner.SetActive(false);
-            return;
-        }
-        Apply(elapsed / Duration);
-    }
-
-    void Apply(float t)
+    protected override void Apply(float t)
     {
         var camera = Global.sceneCamera;
         var children = Transform.Children;
