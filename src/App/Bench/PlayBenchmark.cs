@@ -21,7 +21,7 @@ public static class PlayBenchmark
     /// <summary>Seconds of play with each animal of the warm-up.</summary>
     public const double WarmUpSecondsPerAnimal = 20;
 
-    /// <summary>The seed of the child's choices.</summary>
+    /// <summary>Where the random play starts, so every run plays the same session.</summary>
     public const int Seed = 20261223;
 
     /// <summary>What a session did. <see cref="FrameTime"/> is the real time of every frame but the loading ones

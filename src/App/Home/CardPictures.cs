@@ -58,7 +58,7 @@ public sealed class CardPictures
     }
 
     /// <summary>The drawn stand-in of a species.</summary>
-    public static Texture2D Drawn(AnimalSpecies species) => DrawnPortrait.Draw(species, Size);
+    public static Texture2D Drawn(AnimalDesign species) => DrawnPortrait.Draw(species, Size);
 
     /// <summary>Keeps a rendered picture (written atomically); a failure is logged and the picture is only lost.</summary>
     public void Store(string species, Texture2D picture)

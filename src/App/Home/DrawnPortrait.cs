@@ -10,7 +10,7 @@ namespace Wuzzleroo.App.Home;
 public static class DrawnPortrait
 {
     /// <summary>Draws the face of a species into a square texture (transparent around it).</summary>
-    public static Texture2D Draw(AnimalSpecies species, int size)
+    public static Texture2D Draw(AnimalDesign species, int size)
     {
         var t = new Texture2D(size, size, species.Name + " drawn");
         var colors = species.Colors;

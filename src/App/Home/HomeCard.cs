@@ -9,7 +9,7 @@ namespace Wuzzleroo.App.Home;
 /// there to be handed over.</summary>
 public sealed class HomeCard
 {
-    internal HomeCard(AnimalSpecies species, string displayName, string packagePath, SceneObject root, Button button,
+    internal HomeCard(AnimalDesign species, string displayName, string packagePath, SceneObject root, Button button,
         Image picture, Label name)
     {
         Species = species;
@@ -22,7 +22,7 @@ public sealed class HomeCard
     }
 
     /// <summary>The species row the card shows.</summary>
-    public AnimalSpecies Species { get; }
+    public AnimalDesign Species { get; }
 
     /// <summary>The name written on the card.</summary>
     public string DisplayName { get; }

@@ -99,7 +99,7 @@ public sealed partial class HomeScreen
         BuildStudio();
     }
 
-    HomeCard BuildCard(AnimalSpecies species, int index)
+    HomeCard BuildCard(AnimalDesign species, int index)
     {
         var root = new SceneObject(World, "Card " + species.Name, content);
         var layout = root.AddComponent<RectLayout>();

@@ -240,7 +240,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         }
     }
 
-    static string DisplayName(AnimalSpecies s) => s.Name switch
+    static string DisplayName(AnimalDesign s) => s.Name switch
     {
         "moonbear" => "Moon Bear",
         "polarbear" => "Polar Bear",

@@ -97,7 +97,7 @@ public sealed class PortraitStudio : Behaviour
         Owner.SetActive(false);
     }
 
-    SceneObject Pose(AnimalSpecies species)
+    SceneObject Pose(AnimalDesign species)
     {
         var animal = AnimalBuilder.Build(World, species.Name, Owner);
         // A swimmer's shadow lies far below it on the floor: in a picture it is only a grey smudge.

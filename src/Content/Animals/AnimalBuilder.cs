@@ -50,7 +50,7 @@ public static class AnimalBuilder
     }
 
     /// <summary>The touch fragments of a species with the part each stands for.</summary>
-    public static IEnumerable<(string Fragment, Part Part)> Fragments(AnimalSpecies s)
+    public static IEnumerable<(string Fragment, Part Part)> Fragments(AnimalDesign s)
     {
         yield return (s.JawName, Part.Head);
         yield return (s.BodyTapName, Part.Body);
@@ -73,7 +73,7 @@ public static class AnimalBuilder
         return nodes;
     }
 
-    static void AddGuideHands(World world, SceneObject model, AnimalSpecies row)
+    static void AddGuideHands(World world, SceneObject model, AnimalDesign row)
     {
         foreach (var path in row.GuidePaths)
         {
@@ -86,7 +86,7 @@ public static class AnimalBuilder
         }
     }
 
-    static void Dress(SceneObject hand, AnimalSpecies row)
+    static void Dress(SceneObject hand, AnimalDesign row)
     {
         // The glove floats above the part it points at, sized to the animal.
         hand.Transform.LocalPosition = new Vector3(0, row.Shape.Girth * 1.2f + 0.05f, 0);
@@ -97,7 +97,7 @@ public static class AnimalBuilder
         hand.SetActive(false);
     }
 
-    static void AddColliders(World world, AnimalSpecies row, Skeleton sk, Dictionary<Bone, SceneObject> nodes,
+    static void AddColliders(World world, AnimalDesign row, Skeleton sk, Dictionary<Bone, SceneObject> nodes,
         Dictionary<Bone, (Vector3 Center, float Radius)> parts)
     {
         var taken = new HashSet<Bone>();
@@ -117,14 +117,14 @@ public static class AnimalBuilder
         }
     }
 
-    static float DefaultRadius(AnimalSpecies s, Part part) => part switch
+    static float DefaultRadius(AnimalDesign s, Part part) => part switch
     {
         Part.Head => s.Shape.Head,
         Part.Body => s.Shape.Girth,
         _ => s.Shape.LegThickness * 1.5f,
     };
 
-    static void AddJawPoints(World world, AnimalSpecies row, Skeleton sk, Dictionary<Bone, SceneObject> nodes)
+    static void AddJawPoints(World world, AnimalDesign row, Skeleton sk, Dictionary<Bone, SceneObject> nodes)
     {
         var jaw = sk["jaw"];
         var head = sk["head"];
@@ -140,7 +140,7 @@ public static class AnimalBuilder
         p2.Transform.LocalPosition = mouth + new Vector3(0, 0, row.Shape.Head * 0.15f) - head.Position;
     }
 
-    static void AddCapsule(SceneObject root, AnimalSpecies row, Skeleton sk)
+    static void AddCapsule(SceneObject root, AnimalDesign row, Skeleton sk)
     {
         // Kept inside the torso; the root's layer keeps taps off it anyway.
         var cc = root.AddComponent<CharacterController>();
@@ -151,7 +151,7 @@ public static class AnimalBuilder
         cc.Center = new Vector3(0, pelvis.Y, 0);
     }
 
-    static void AddShadow(World world, SceneObject root, AnimalSpecies row)
+    static void AddShadow(World world, SceneObject root, AnimalDesign row)
     {
         float len = row.Shape.Length;
         var shadow = new SceneObject(world, AnimalNodes.Shadow, root) { Layer = Layers.NameToLayer("Shadow") };
@@ -175,7 +175,7 @@ public static class AnimalBuilder
         r.Material = new Material("shadow", Shader.Unlit) { BaseColor = new Color(0f, 0f, 0f, 0.28f), Transparent = true };
     }
 
-    static void AddLookRig(World world, SceneObject root, AnimalSpecies row, Skeleton sk, Dictionary<Bone, SceneObject> nodes)
+    static void AddLookRig(World world, SceneObject root, AnimalDesign row, Skeleton sk, Dictionary<Bone, SceneObject> nodes)
     {
         var pivot = new SceneObject(world, AnimalNodes.LookPivot, root);
         pivot.Transform.LocalPosition = new Vector3(0, sk["head"].Position.Y, 0);
@@ -186,7 +186,7 @@ public static class AnimalBuilder
         look.IsActive = false;
     }
 
-    static void AddFoodDrops(World world, SceneObject root, AnimalSpecies row)
+    static void AddFoodDrops(World world, SceneObject root, AnimalDesign row)
     {
         var drops = new SceneObject(world, AnimalNodes.FoodDrops, root);
         for (int i = 0; i < AnimalNodes.FoodDropCount; i++)

@@ -7,7 +7,7 @@ namespace Wuzzleroo.Content.Animals;
 public static class AnimalCatalogue
 {
     /// <summary>Every species row.</summary>
-    public static IReadOnlyList<AnimalSpecies> Rows { get; } = new AnimalSpecies[]
+    public static IReadOnlyList<AnimalDesign> Rows { get; } = new AnimalDesign[]
     {
         new("lion", "Lion", Archetype.Quadruped, "Bip001",
             new Shape(Length: 0.8f, Girth: 0.22f, Leg: 0.34f, Neck: 0.12f, NeckLift: 35f, Head: 0.17f, Snout: 0.07f, Tail: 0.45f),
@@ -340,5 +340,5 @@ public static class AnimalCatalogue
     public static IReadOnlyList<string> Species { get; } = Rows.Select(r => r.Name).ToArray();
 
     /// <summary>The row of a species, or null when the name is unknown.</summary>
-    public static AnimalSpecies? Find(string name) => Rows.FirstOrDefault(r => r.Name == name);
+    public static AnimalDesign? Find(string name) => Rows.FirstOrDefault(r => r.Name == name);
 }

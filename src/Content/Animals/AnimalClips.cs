@@ -16,12 +16,12 @@ public sealed class AnimalClips
     /// <summary>Animation event that plays the refusal sound.</summary>
     public const string PlayRefuse = "PlayRefuse";
 
-    readonly AnimalSpecies s;
+    readonly AnimalDesign s;
     readonly Skeleton sk;
     readonly string prefix;
     readonly bool limbed;
 
-    AnimalClips(AnimalSpecies species, Skeleton skeleton)
+    AnimalClips(AnimalDesign species, Skeleton skeleton)
     {
         s = species;
         sk = skeleton;
@@ -30,7 +30,7 @@ public sealed class AnimalClips
     }
 
     /// <summary>Every clip of a species, by state name.</summary>
-    public static Dictionary<string, AnimationClip> Make(AnimalSpecies s, Skeleton sk)
+    public static Dictionary<string, AnimationClip> Make(AnimalDesign s, Skeleton sk)
     {
         var c = new AnimalClips(s, sk);
         var t = s.Times;

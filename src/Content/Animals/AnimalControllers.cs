@@ -19,7 +19,7 @@ public static class AnimalControllers
     const float Blend = 0.15f;
 
     /// <summary>The controller for a species' clips (the appear-walk state is played by name).</summary>
-    public static AnimatorController Make(AnimalSpecies s, IReadOnlyDictionary<string, AnimationClip> clips)
+    public static AnimatorController Make(AnimalDesign s, IReadOnlyDictionary<string, AnimationClip> clips)
     {
         var c = new AnimatorController(s.ModelName);
         foreach (var (name, clip) in clips) c.AddState(name, clip);

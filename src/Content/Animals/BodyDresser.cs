@@ -15,7 +15,7 @@ public sealed class BodyDresser
     static readonly Color Horn = new(0.96f, 0.92f, 0.82f);
     static readonly Color MouthInside = new(0.55f, 0.12f, 0.16f);
 
-    readonly AnimalSpecies s;
+    readonly AnimalDesign s;
     readonly Skeleton sk;
     readonly BodyKit kit;
     readonly CoatPaint paint;
@@ -24,7 +24,7 @@ public sealed class BodyDresser
     /// <summary>For each bone: the centre (model space) and radius of the part it carries.</summary>
     public Dictionary<Bone, (Vector3 Center, float Radius)> Parts { get; } = new();
 
-    BodyDresser(AnimalSpecies species, Skeleton skeleton)
+    BodyDresser(AnimalDesign species, Skeleton skeleton)
     {
         s = species;
         sk = skeleton;
@@ -36,7 +36,7 @@ public sealed class BodyDresser
     }
 
     /// <summary>The body kit with every part of the species, and the part balls of its bones.</summary>
-    public static (BodyKit Kit, Dictionary<Bone, (Vector3 Center, float Radius)> Parts) Dress(AnimalSpecies s, Skeleton sk)
+    public static (BodyKit Kit, Dictionary<Bone, (Vector3 Center, float Radius)> Parts) Dress(AnimalDesign s, Skeleton sk)
     {
         var d = new BodyDresser(s, sk);
         switch (s.Archetype)

@@ -7,7 +7,7 @@ namespace Wuzzleroo.Content.Animals;
 public static class BodyPlans
 {
     /// <summary>The bones of a species' body plan, parents first.</summary>
-    public static List<BonePlan> Layout(AnimalSpecies s) => s.Archetype switch
+    public static List<BonePlan> Layout(AnimalDesign s) => s.Archetype switch
     {
         Archetype.Fish => Fish(s),
         Archetype.Spider => Spider(s),
@@ -16,7 +16,7 @@ public static class BodyPlans
 
     static float Rad(float degrees) => degrees * MathF.PI / 180f;
 
-    static List<BonePlan> Limbed(AnimalSpecies s)
+    static List<BonePlan> Limbed(AnimalDesign s)
     {
         var sh = s.Shape;
         var counts = Skeleton.CountsFor(s);
@@ -151,10 +151,10 @@ public static class BodyPlans
     }
 
     /// <summary>Centre of the head ball, a little ahead of the head bone.</summary>
-    public static Vector3 HeadCenter(AnimalSpecies s, Vector3 headBone) =>
+    public static Vector3 HeadCenter(AnimalDesign s, Vector3 headBone) =>
         headBone + new Vector3(0, s.Shape.Head * 0.1f, s.Shape.Head * 0.25f);
 
-    static List<BonePlan> Fish(AnimalSpecies s)
+    static List<BonePlan> Fish(AnimalDesign s)
     {
         var sh = s.Shape;
         int tails = Math.Max(5, Skeleton.CountsFor(s).Tail);
@@ -180,7 +180,7 @@ public static class BodyPlans
         return list;
     }
 
-    static List<BonePlan> Spider(AnimalSpecies s)
+    static List<BonePlan> Spider(AnimalDesign s)
     {
         var sh = s.Shape;
         float y = sh.Leg * 0.55f;

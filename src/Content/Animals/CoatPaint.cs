@@ -7,10 +7,10 @@ namespace Wuzzleroo.Content.Animals;
 /// so they run on across body parts without a texture.</summary>
 public sealed class CoatPaint
 {
-    readonly AnimalSpecies s;
+    readonly AnimalDesign s;
 
     /// <summary>The painters of a species.</summary>
-    public CoatPaint(AnimalSpecies species) => s = species;
+    public CoatPaint(AnimalDesign species) => s = species;
 
     Color PatternColor => s.Colors.Pattern ?? s.Colors.Accent;
 

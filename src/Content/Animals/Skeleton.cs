@@ -70,7 +70,7 @@ public sealed class Skeleton
     public readonly record struct Counts(int Spine, int Neck, int Tail);
 
     /// <summary>The counts a species needs: enough bones for every name its paths and touch fragments mention.</summary>
-    public static Counts CountsFor(AnimalSpecies s, int minSpine = 1, int minNeck = 1, int minTail = 4)
+    public static Counts CountsFor(AnimalDesign s, int minSpine = 1, int minNeck = 1, int minTail = 4)
     {
         var names = s.GuidePaths.SelectMany(p => p.Split('/')).Concat(s.LegNames).Append(s.BodyTapName)
             .Append(s.BodyHoldName).Append(s.JawName).ToArray();
@@ -90,7 +90,7 @@ public sealed class Skeleton
     }
 
     /// <summary>Builds the tree from a plan's bones, naming them for the species.</summary>
-    public static Skeleton Build(AnimalSpecies s, IReadOnlyList<BonePlan> plans)
+    public static Skeleton Build(AnimalDesign s, IReadOnlyList<BonePlan> plans)
     {
         var sk = new Skeleton();
         var first = s.HeadPath.Split('/');
@@ -135,7 +135,7 @@ public sealed class Skeleton
     /// <summary>The first bone with a node name, or null.</summary>
     public Bone? FindByName(string name) => bones.FirstOrDefault(b => b.Name == name);
 
-    static Dictionary<string, string> ParentsByPath(AnimalSpecies s)
+    static Dictionary<string, string> ParentsByPath(AnimalDesign s)
     {
         var parents = new Dictionary<string, string>();
         foreach (var path in s.GuidePaths)
@@ -152,7 +152,7 @@ public sealed class Skeleton
     }
 
     /// <summary>The node name of a role for a species: its override, or the rig's naming ("Bip001 Spine1").</summary>
-    public static string RoleName(AnimalSpecies s, string role)
+    public static string RoleName(AnimalDesign s, string role)
     {
         if (s.Names is not null && s.Names.TryGetValue(role, out var given)) return given;
         string rig = s.Rig;

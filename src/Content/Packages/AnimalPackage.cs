@@ -50,7 +50,7 @@ public static class AnimalPackage
         var writer = new AssetContainerWriter();
         writer.AddModel(modelFile, root, clips);
         var sounds = new Dictionary<string, string>(template.Sounds);
-        foreach (var (field, clip) in SpeciesSoundSet.Build(species, narrator))
+        foreach (var (field, clip) in AnimalSoundSet.Build(species, narrator))
         {
             var file = $"sounds/{field}.wav";
             writer.AddFile(file, WavCodec.Encode(clip.Samples!, clip.Channels, clip.SampleRate));

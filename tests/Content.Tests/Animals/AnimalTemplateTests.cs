@@ -14,7 +14,7 @@ public class AnimalTemplateTests
 {
     public static TheoryData<string> Species => new(AnimalCatalogue.Species);
 
-    static (World World, ManualClock Clock, SceneObject Root, AnimalSpecies Row) Build(string species)
+    static (World World, ManualClock Clock, SceneObject Root, AnimalDesign Row) Build(string species)
     {
         var clock = new ManualClock();
         var world = new World(clock) { ThrowOnError = true };

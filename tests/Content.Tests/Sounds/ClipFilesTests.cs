@@ -11,7 +11,7 @@ public class ClipFilesTests
         string dir = Path.Combine(Path.GetTempPath(), "wuzzleroo-clipfiles-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var clip = SpeciesSoundSet.BuildEffects("wolf")[SoundBoardFields.Roar];
+            var clip = AnimalSoundSet.BuildEffects("wolf")[SoundBoardFields.Roar];
             string path = Path.Combine(dir, "wolf", "sndroar.wav");
 
             ClipFiles.WriteWav(clip, path);

@@ -13,7 +13,7 @@ public class SpeciesSoundSetTests
     [MemberData(nameof(AllSpecies))]
     public void Every_board_field_has_an_audible_unclipped_clip_of_sensible_length(string species)
     {
-        var clips = SpeciesSoundSet.Build(species, Narrator.WithoutSpeech(_ => { }));
+        var clips = AnimalSoundSet.Build(species, Narrator.WithoutSpeech(_ => { }));
 
         Assert.Equal(SoundBoardFields.All, clips.Keys);
         foreach (var (field, clip) in clips)
@@ -49,8 +49,8 @@ public class SpeciesSoundSetTests
     [Fact]
     public void Species_sound_different_even_with_the_same_call_type()
     {
-        var lion = SpeciesSoundSet.BuildEffects("lion")[SoundBoardFields.Roar].Samples!;
-        var tiger = SpeciesSoundSet.BuildEffects("tiger")[SoundBoardFields.Roar].Samples!;
+        var lion = AnimalSoundSet.BuildEffects("lion")[SoundBoardFields.Roar].Samples!;
+        var tiger = AnimalSoundSet.BuildEffects("tiger")[SoundBoardFields.Roar].Samples!;
 
         Assert.False(lion.AsSpan().SequenceEqual(tiger));
     }
@@ -58,8 +58,8 @@ public class SpeciesSoundSetTests
     [Fact]
     public void Building_twice_gives_the_same_samples()
     {
-        var first = SpeciesSoundSet.BuildEffects("sheep");
-        var second = SpeciesSoundSet.BuildEffects("sheep");
+        var first = AnimalSoundSet.BuildEffects("sheep");
+        var second = AnimalSoundSet.BuildEffects("sheep");
 
         foreach (var (field, clip) in first)
             Assert.True(clip.Samples.AsSpan().SequenceEqual(second[field].Samples), field);
@@ -71,13 +71,13 @@ public class SpeciesSoundSetTests
     [InlineData("")]
     public void An_unknown_species_is_refused_by_name(string species)
     {
-        var e = Assert.Throws<ArgumentException>(() => SpeciesSoundSet.BuildEffects(species));
+        var e = Assert.Throws<ArgumentException>(() => AnimalSoundSet.BuildEffects(species));
         Assert.Contains($"\"{species}\"", e.Message);
     }
 
     static float RoarPitch(string species)
     {
-        var clip = SpeciesSoundSet.BuildEffects(species)[SoundBoardFields.Roar];
+        var clip = AnimalSoundSet.BuildEffects(species)[SoundBoardFields.Roar];
         return Signal.ZeroCrossingRate(clip.Samples, clip.SampleRate);
     }
 }

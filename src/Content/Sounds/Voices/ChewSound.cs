@@ -6,7 +6,7 @@ namespace Wuzzleroo.Content.Sounds.Voices;
 public static class ChewSound
 {
     /// <summary>The dry eating sound.</summary>
-    public static float[] Render(SpeciesVoice voice, uint seed)
+    public static float[] Render(AnimalVoice voice, uint seed)
     {
         var noise = new Noise(seed);
         float seconds = 2.0f + 1.0f * voice.Size;
@@ -20,7 +20,7 @@ public static class ChewSound
         return output;
     }
 
-    static float[] Chew(SpeciesVoice voice, Noise noise)
+    static float[] Chew(AnimalVoice voice, Noise noise)
     {
         float decay = 0.03f + 0.05f * voice.Size;
         var output = new float[SoundFormat.Samples(decay * 6f)];
@@ -39,7 +39,7 @@ public static class ChewSound
         return output;
     }
 
-    static float[] Gulp(SpeciesVoice voice)
+    static float[] Gulp(AnimalVoice voice)
     {
         var output = new float[SoundFormat.Samples(0.16f)];
         var osc = new Oscillator();

@@ -4,7 +4,7 @@ namespace Wuzzleroo.Content.Sounds.Voices;
 public static class SpeciesVoices
 {
     /// <summary>Every species' voice.</summary>
-    public static IReadOnlyList<SpeciesVoice> All { get; } =
+    public static IReadOnlyList<AnimalVoice> All { get; } =
     [
         new("lion", CallType.Roar, 95, 0.6f, 0.8f),
         new("elephant", CallType.Trumpet, 380, 0.5f, 1f),
@@ -40,9 +40,9 @@ public static class SpeciesVoices
         new("wolf", CallType.Howl, 420, 0.1f, 0.55f),
     ];
 
-    static readonly Dictionary<string, SpeciesVoice> ByName = All.ToDictionary(v => v.Species, StringComparer.Ordinal);
+    static readonly Dictionary<string, AnimalVoice> ByName = All.ToDictionary(v => v.Species, StringComparer.Ordinal);
 
     /// <summary>The voice of a species; throws <see cref="ArgumentException"/> naming the unknown species.</summary>
-    public static SpeciesVoice For(string species) =>
+    public static AnimalVoice For(string species) =>
         ByName.TryGetValue(species, out var voice) ? voice : throw new ArgumentException($"No voice for species \"{species}\".", nameof(species));
 }

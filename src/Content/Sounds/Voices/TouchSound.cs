@@ -6,7 +6,7 @@ namespace Wuzzleroo.Content.Sounds.Voices;
 public static class TouchSound
 {
     /// <summary>The dry touch sound.</summary>
-    public static float[] Render(SpeciesVoice voice, uint seed)
+    public static float[] Render(AnimalVoice voice, uint seed)
     {
         var noise = new Noise(seed);
         var output = new float[SoundFormat.Samples(0.36f)];

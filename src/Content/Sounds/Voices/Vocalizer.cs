@@ -6,7 +6,7 @@ namespace Wuzzleroo.Content.Sounds.Voices;
 public static class Vocalizer
 {
     /// <summary>The dry call (no room tail, not normalised), seeded so the same inputs give the same samples.</summary>
-    public static float[] Sing(SpeciesVoice voice, VocalAct act, uint seed)
+    public static float[] Sing(AnimalVoice voice, VocalAct act, uint seed)
     {
         var shape = CallShapes.For(voice.Call);
         int total = SoundFormat.Samples(act.Length);
@@ -47,7 +47,7 @@ public static class Vocalizer
     }
 
     /// <summary>One syllable: pitch contour, wobble, source, colour and loudness envelope.</summary>
-    sealed class Syllable(SpeciesVoice voice, CallShape shape, VocalAct act, (Vowel From, Vowel To) vowels, float pitch, float seconds, Noise noise)
+    sealed class Syllable(AnimalVoice voice, CallShape shape, VocalAct act, (Vowel From, Vowel To) vowels, float pitch, float seconds, Noise noise)
     {
         readonly Oscillator main = new(), octave = new(), sub = new();
         readonly OnePole sourceTone = new(), jitter = new(), breathTone = new();

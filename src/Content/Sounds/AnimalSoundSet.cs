@@ -7,7 +7,7 @@ namespace Wuzzleroo.Content.Sounds;
 
 /// <summary>Builds a species' sound board: one clip for every field, named after the field, all from the species'
 /// voice row so a mouse squeaks where a lion roars.</summary>
-public static class SpeciesSoundSet
+public static class AnimalSoundSet
 {
     /// <summary>Every sound-board clip of a species, keyed (and named) by field; the narration comes from
     /// <paramref name="narrator"/> (a default narrator when null). Throws <see cref="ArgumentException"/> for an

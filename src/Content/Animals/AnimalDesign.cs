@@ -56,7 +56,7 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 
 /// <summary>One species row: its names (from the species controller table), its body plan and look. The guide
 /// paths start with the model object's name; the rig prefix names the bones ("Bip001", "Elephant", ...).</summary>
-public sealed record AnimalSpecies(
+public sealed record AnimalDesign(
     string Name,
     string ModelName,
     Archetype Archetype,
