@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
@@ -23,8 +22,6 @@ public partial class TexturePainter
     /// <summary>Resource path of the decal mark template.</summary>
     public const string DecalEntityPath = "TexturePainter-Instances/DecalEntity";
 
-    /// <summary>Name of the sequence that starts the lettering's disappearance and the animal's call.</summary>
-    public const string DisappearSequenceName = "DisappearTextModel";
 
     /// <summary>How far the touch ray reaches.</summary>
     public const float RayLength = 200f;
@@ -60,9 +57,6 @@ public partial class TexturePainter
     // The last brush hit of the stroke, so the next one paints the whole way between them.
     PaintOnMesh? strokeTarget;
     Vector3 strokePoint;
-
-    static MethodInfo? disappearRoutine;
-    static Type? disappearRoutineOwner;
 
     /// <summary>True while the lettering is on the floor and the animal has not been called yet.</summary>
     public static bool IsPaintingPhase => Global.gIsModelShown && !Global.gIsCharacterShown;
@@ -188,7 +182,7 @@ public partial class TexturePainter
         if (control is not null && value >= control.fPercent && !animalIsShow)
         {
             animalIsShow = true;
-            StartDisappearTextModel();
+            StartSequence(DisappearSequence, DisappearTextModel());
         }
         yield return Wait.NextFrame;
     }
@@ -203,25 +197,5 @@ public partial class TexturePainter
         var control = TextObj.Transform.GetChild(0).Owner.GetComponent<TextModelControl>();
         if (control is null) World.Log.Error($"The first child of '{TextObj.Name}' has no TextModelControl: no threshold to check.");
         return control;
-    }
-
-    // The disappearance belongs to the character appearance part of this class; it is found by name so painting
-    // builds and runs whether or not that part is present.
-    void StartDisappearTextModel()
-    {
-        var type = GetType();
-        if (!ReferenceEquals(disappearRoutineOwner, type))
-        {
-            disappearRoutineOwner = type;
-            disappearRoutine = type.GetMethod(DisappearSequenceName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                Type.EmptyTypes);
-            if (disappearRoutine is not null && !typeof(IEnumerator).IsAssignableFrom(disappearRoutine.ReturnType)) disappearRoutine = null;
-        }
-        if (disappearRoutine?.Invoke(this, null) is IEnumerator routine)
-        {
-            StartSequence(DisappearSequenceName, routine);
-            return;
-        }
-        World.Log.Error($"The painter has no timed sequence '{DisappearSequenceName}': the animal cannot be called.");
     }
 }

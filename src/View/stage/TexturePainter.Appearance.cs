@@ -31,7 +31,7 @@ public partial class TexturePainter
     public void ShowCharacterModel() => StartSequence(DisappearSequence, DisappearTextModel());
 
     /// <summary>The lettering plays "disappear"; a second later it goes and the animal appears.</summary>
-    IEnumerator DisappearTextModel()
+    protected virtual IEnumerator DisappearTextModel()
     {
         var letterAnimator = TextObj is { Transform.ChildCount: > 0 } text
             ? text.Transform.GetChild(0).Owner.GetComponent<Animator>()

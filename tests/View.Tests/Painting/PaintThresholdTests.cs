@@ -82,26 +82,11 @@ public class PaintThresholdTests
         Global.Reset();
     }
 
-    [Fact]
-    public void Without_the_disappearance_the_call_is_logged_not_thrown()
-    {
-        using var scene = new PaintingScene();
-        scene.Counter.Enabled = false;
-        Global.drawingPercent = 90f;
-        scene.Dab(scene.LetteringPoints(12)[3].Screen);
-        Assert.True(scene.Painter.animalIsShow);
-        // The character appearance part, when present, provides it; without it the call says so.
-        bool provided = typeof(TexturePainter).GetMethod(TexturePainter.DisappearSequenceName,
-            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
-            Type.EmptyTypes) is not null;
-        Assert.Equal(!provided, scene.Logged("no timed sequence 'DisappearTextModel'"));
-    }
-
     sealed class PainterWithAppearance : TexturePainter
     {
         public int Disappearances;
 
-        IEnumerator DisappearTextModel()
+        protected override IEnumerator DisappearTextModel()
         {
             Disappearances++;
             yield return Wait.Seconds(1f);
