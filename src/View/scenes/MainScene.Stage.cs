@@ -6,6 +6,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.Platform.Android;
+using Wuzzleroo.Platform.AR.Detection;
 using Wuzzleroo.Platform.Gestures;
 using Wuzzleroo.Platform.Video;
 using Wuzzleroo.View.Stage;
@@ -100,13 +101,9 @@ public static partial class MainScene
         generator.PlaneParent = new SceneObject(world, "Planes", generator.Owner);
         generator.PlaneTexture = s.Art.PlaneDots;
 
-        // The AR service draws its own point cloud where it has one; otherwise the stage draws the points.
-        var pointCloud = s.Session.Owner.Find(FeaturePointCloud.ServiceObjectName);
-        if (pointCloud is null)
-        {
-            pointCloud = new SceneObject(world, FeaturePointCloud.ServiceObjectName, s.Root);
-            pointCloud.AddComponent<FeaturePointCloud>();
-        }
+        // The AR service's own point-cloud visual; the guide shows it while the child looks for the floor.
+        var pointCloud = s.Session.Owner.Find(PointCloudVisual.ObjectName)
+            ?? throw new InvalidOperationException($"The AR service made no '{PointCloudVisual.ObjectName}'.");
         pointCloud.SetActive(false);
         s.Painter.pointCloud = pointCloud;
 
