@@ -185,10 +185,8 @@ public sealed class PlayStage : IDisposable
     public bool Press(Selectable control)
     {
         if (control.IsDestroyed || !control.IsUsable) return false;
-        var rect = control.ScreenRect;
-        var screen = World.Screen;
-        var fraction = new Vector2((rect.X + rect.Width / 2f) / screen.Width, (rect.Y + rect.Height / 2f) / screen.Height);
-        if (rect.Width <= 0 || rect.Height <= 0 || fraction.X is < 0 or > 1 || fraction.Y is < 0 or > 1) return false;
+        var fraction = ScriptWidgets.CentreFraction(World, control);
+        if (!ScriptWidgets.IsOnScreen(control, fraction)) return false;
         Gestures.TouchDown(fraction);
         bool pressed = control.IsPressed;
         Gestures.TouchUp();

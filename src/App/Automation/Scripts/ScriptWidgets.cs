@@ -26,12 +26,10 @@ public static class ScriptWidgets
     public static void Press(ScriptRunner runner, string path)
     {
         var control = Find(runner.World, path);
-        var rect = control.ScreenRect;
-        var screen = runner.World.Screen;
-        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        var fraction = new Vector2(centre.X / screen.Width, centre.Y / screen.Height);
-        if (rect.Width <= 0 || rect.Height <= 0 || fraction.X is < 0 or > 1 || fraction.Y is < 0 or > 1)
+        var fraction = CentreFraction(runner.World, control);
+        if (!IsOnScreen(control, fraction))
             throw new ScriptFault($"'{path}' is not on the screen (centre at {fraction.X:0.###}, {fraction.Y:0.###})");
+        var centre = control.ScreenRect.Center;
 
         runner.Gestures.TouchDown(fraction);
         if (!control.IsPressed)
@@ -45,6 +43,17 @@ public static class ScriptWidgets
         }
         runner.Gestures.TouchUp();
     }
+
+    /// <summary>The centre of a control's rectangle as a fraction of the screen, origin bottom-left.</summary>
+    public static Vector2 CentreFraction(World world, Selectable control)
+    {
+        var centre = control.ScreenRect.Center;
+        return new Vector2(centre.X / world.Screen.Width, centre.Y / world.Screen.Height);
+    }
+
+    /// <summary>True when the control has a size and its centre lies on the screen.</summary>
+    public static bool IsOnScreen(Selectable control, Vector2 centreFraction) =>
+        control.ScreenRect is { Width: > 0, Height: > 0 } && centreFraction.X is >= 0 and <= 1 && centreFraction.Y is >= 0 and <= 1;
 
     static bool IsAtOrBelow(Engine.Scene.Transform t, Engine.Scene.Transform ancestor)
     {
