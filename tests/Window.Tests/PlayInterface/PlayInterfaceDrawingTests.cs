@@ -20,9 +20,7 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
     {
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
-        // Against the plain background these pictures are measured on, not the phone's room.
-        objects.Root.Find(RoomScene.ObjectName)!.SetActive(false);
+        var objects = BuildWithoutRoom(scene);
         var gui = objects.Gui;
         gui.UIEatPanel!.SetActive(true);
         scene.Frame();
@@ -54,9 +52,7 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
         var input = new Engine.Input.ScriptedInputSource();
         scene.World.InputSource = input;
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
-        // Against the plain background these pictures are measured on, not the phone's room.
-        objects.Root.Find(RoomScene.ObjectName)!.SetActive(false);
+        var objects = BuildWithoutRoom(scene);
         var gui = objects.Gui;
         gui.UIEatPanel!.SetActive(true);
         scene.Frame();
@@ -91,9 +87,7 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
     {
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
-        // Against the plain background these pictures are measured on, not the phone's room.
-        objects.Root.Find(RoomScene.ObjectName)!.SetActive(false);
+        var objects = BuildWithoutRoom(scene);
         var gui = objects.Gui;
         gui.UIEatPanel!.SetActive(true);
         scene.Frame();
@@ -118,9 +112,7 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
     {
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
-        // Against the plain background these pictures are measured on, not the phone's room.
-        objects.Root.Find(RoomScene.ObjectName)!.SetActive(false);
+        var objects = BuildWithoutRoom(scene);
         var popup = objects.Painter.guidePopup!;
         popup.SetActive(true);
         scene.Frame();
@@ -146,9 +138,7 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
     {
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
-        // Against the plain background these pictures are measured on, not the phone's room.
-        objects.Root.Find(RoomScene.ObjectName)!.SetActive(false);
+        var objects = BuildWithoutRoom(scene);
         var gui = objects.Gui;
         gui.UIEatPanel!.SetActive(true);
         gui.btnGuideStop!.Owner.SetActive(false);
@@ -167,6 +157,14 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
             ? new[] { gui.btnBackCapture!.TargetGraphic!, gui.btnCaptureOn!.GetComponent<Button>()!.TargetGraphic! }
             : new[] { gui.tglEating!.TargetGraphic!, gui.disablingBtns[6].TargetGraphic!, gui.disablingBtns[7].TargetGraphic!, gui.btnGuide!.TargetGraphic! };
         AssertFacesDrawn(picture, faces, busy: phase == "busy");
+    }
+
+    // The main scene against the plain background these pictures are measured on, not the phone's room.
+    static MainSceneObjects BuildWithoutRoom(TestScene scene)
+    {
+        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        objects.Root.Find(RoomScene.ObjectName)!.SetActive(false);
+        return objects;
     }
 
     // A busy button's face is drawn in its colour times the disabled tint, over what lies behind it.
