@@ -1,18 +1,24 @@
 using System.Numerics;
 using Raylib_cs;
 using Wuzzleroo.Engine.Input;
+using Wuzzleroo.Engine.Logging;
 
 namespace Wuzzleroo.Desktop.Input;
 
 /// <summary>Reports what the window holds each frame: the mouse (finger 0 while the left button is down), real touch
 /// points where the screen has them (they replace the mouse finger), mouse buttons, the wheel and the game's keys.
-/// Positions arrive in render pixels from the bottom-left. Needs an open raylib window.</summary>
-public sealed class RaylibInputSource : IInputSource
+/// Positions arrive in render pixels from the bottom-left. A left click too quick for raylib to see is still
+/// reported, as one frame of the finger down (see <see cref="LostClickRecovery"/>). Needs an open raylib window.</summary>
+public sealed class RaylibInputSource(PlatformLog? log = null) : IInputSource, IDisposable
 {
     /// <summary>The finger id the mouse plays.</summary>
     public const int MouseFinger = 0;
 
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    readonly LostClickRecovery lostClicks = new();
+    X11ClickWatch? clickWatch;
+    bool watchTried;
 
     /// <inheritdoc />
     public void Poll(InputFrame frame)
@@ -22,6 +28,9 @@ public sealed class RaylibInputSource : IInputSource
 
         frame.MousePosition = PointerMapping.ToBottomLeft(Raylib.GetMousePosition(), window, render);
         for (int i = 0; i < Buttons.Length; i++) frame.MouseButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+        var watch = Watch();
+        var raw = watch is null ? default : watch.Drain();
+        if (lostClicks.Update(frame.MouseButtons[0], Raylib.IsCursorOnScreen(), raw)) frame.MouseButtons[0] = true;
         frame.MouseWheel = Raylib.GetMouseWheelMove();
 
         int touches = Raylib.GetTouchPointCount();
@@ -32,5 +41,23 @@ public sealed class RaylibInputSource : IInputSource
 
         foreach (var (key, raylibKey) in RaylibKeyMap.All)
             if (Raylib.IsKeyDown(raylibKey)) frame.Keys.Add(key);
+    }
+
+    // Opened on the first poll: the window must exist by then.
+    X11ClickWatch? Watch()
+    {
+        if (watchTried) return clickWatch;
+        watchTried = true;
+        clickWatch = X11ClickWatch.TryOpen(out var whyNot);
+        if (clickWatch is null && OperatingSystem.IsLinux())
+            log?.Write($"Quick clicks: not watched ({whyNot}); a click must be held a moment to count");
+        return clickWatch;
+    }
+
+    /// <summary>Closes the connection the quick clicks are read on.</summary>
+    public void Dispose()
+    {
+        clickWatch?.Dispose();
+        clickWatch = null;
     }
 }

@@ -15,6 +15,7 @@ public sealed class DesktopSession : IDisposable
     readonly InterfaceOverlay overlay;
     readonly RaylibSoundBackend sound;
     readonly SoundPreferences preferences;
+    readonly RaylibInputSource mouseAndKeys;
 
     DesktopSession(World world, DesktopHost host)
     {
@@ -26,7 +27,7 @@ public sealed class DesktopSession : IDisposable
         world.Sound.Backend = sound;
         preferences = new SoundPreferences(world.Sound, world.Settings);
 
-        var mouseAndKeys = new RaylibInputSource();
+        mouseAndKeys = new RaylibInputSource(world.Log);
         if (world.InputSource is ScriptedInputSource scripted) scripted.Underlying = mouseAndKeys;
         else world.InputSource = mouseAndKeys;
         host.Attach(world);
@@ -52,6 +53,7 @@ public sealed class DesktopSession : IDisposable
         preferences.Dispose();
         world.Sound.Backend = new Engine.Sound.RecordingSoundBackend(() => world.Time.NowPrecise);
         sound.Dispose();
+        mouseAndKeys.Dispose();
         overlay.Dispose(); // the fonts go while the window's GL context still exists
         Host.Dispose();
     }

@@ -49,6 +49,19 @@ public sealed class RaylibInputSourceTests(RaylibWindowFixture window)
         PollUntil(f => !f.Keys.Contains(Key.M), "M released");
     }
 
+    [XInputFact]
+    public void A_click_too_quick_for_raylib_still_puts_the_finger_down_for_a_frame()
+    {
+        Xdo("mousemove", "120", "80");
+        PollUntil(f => f.MousePosition == new Vector2(120, RaylibWindowFixture.Height - 80), "the pointer on the window");
+        // xdotool's click sends the press and the release together: raylib alone never sees the button down.
+        Xdo("click", "1");
+        PollUntil(f => f.Touches.ContainsKey(RaylibInputSource.MouseFinger), "the quick click as a finger");
+        Assert.Equal(new Vector2(120, RaylibWindowFixture.Height - 80), frame.Touches[RaylibInputSource.MouseFinger]);
+        Assert.True(frame.MouseButtons[0]);
+        PollUntil(f => !f.MouseButtons[0] && f.Touches.Count == 0, "the finger up again");
+    }
+
     // X events arrive when they arrive: frames run until the report shows them, within a generous deadline.
     void PollUntil(Func<InputFrame, bool> seen, string what)
     {
