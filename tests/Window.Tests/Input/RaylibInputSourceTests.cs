@@ -20,10 +20,12 @@ public sealed class XInputFactAttribute : FactAttribute
 }
 
 [Collection(RaylibWindowCollection.Name)]
-public sealed class RaylibInputSourceTests(RaylibWindowFixture window)
+public sealed class RaylibInputSourceTests(RaylibWindowFixture window) : IDisposable
 {
     readonly RaylibInputSource source = new();
     readonly InputFrame frame = new();
+
+    public void Dispose() => source.Dispose();
 
     [XInputFact]
     public void The_held_mouse_is_finger_zero_in_pixels_from_the_bottom_left_and_keys_are_held_until_released()
