@@ -17,6 +17,11 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales by the width, 1 by the height, in between a geometric blend of the two.</summary>
     public float MatchWidthOrHeight { get => match; set => match = System.Math.Clamp(value, 0f, 1f); }
 
+    /// <summary>When set, <see cref="MatchWidthOrHeight"/> is ignored and the canvas scales by whichever of width and
+    /// height keeps the whole reference rectangle on the screen: a layout made for an upright phone stays whole in a
+    /// wide window (its edges then spread apart) instead of growing past the screen's top and bottom.</summary>
+    public bool Expand { get; set; }
+
     /// <summary>Canvases with a higher order draw on top and are hit first.</summary>
     public int SortOrder { get; set; }
 
@@ -37,6 +42,7 @@ public sealed class Canvas : Behaviour
             // Blending in log space keeps a half-way match fair: twice as wide and half as tall gives 1, not 1.25.
             float logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
             float logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
+            if (Expand) return MathF.Pow(2f, MathF.Min(logWidth, logHeight));
             return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
         }
     }

@@ -99,6 +99,7 @@ public sealed class ToastOverlay : Behaviour
         if (pill is not null) return;
         var canvas = Owner.GetComponent<Canvas>() ?? Owner.AddComponent<Canvas>();
         canvas.SortOrder = CanvasSortOrder;
+        canvas.Expand = true;
 
         var pillObject = new SceneObject(World, "Toast", Owner);
         var layout = pillObject.AddComponent<RectLayout>();

@@ -37,6 +37,8 @@ public static partial class MainScene
         var guiObject = new SceneObject(world, "GUI", root);
         var canvas = guiObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
+        // The phone's layout stays whole when the window is made wide.
+        canvas.Expand = true;
         guiObject.AddComponent<InterfaceEvents>();
         var gui = guiObject.AddComponent<GUIManager>();
 

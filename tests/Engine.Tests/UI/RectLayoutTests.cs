@@ -40,18 +40,23 @@ public class RectLayoutTests
     }
 
     [Theory]
-    [InlineData(540, 960, 0f, 0.5f)]
-    [InlineData(540, 960, 1f, 0.5f)]
-    [InlineData(1080, 1080, 0f, 1f)]
-    [InlineData(1080, 1080, 1f, 0.5625f)]
-    [InlineData(1080, 1080, 0.5f, 0.75f)]
-    [InlineData(2160, 1920, 0.5f, 1.4142135f)]
-    public void Scale_factor_matches_width_height_or_a_blend(int width, int height, float match, float expected)
+    [InlineData(540, 960, 0f, false, 0.5f)]
+    [InlineData(540, 960, 1f, false, 0.5f)]
+    [InlineData(1080, 1080, 0f, false, 1f)]
+    [InlineData(1080, 1080, 1f, false, 0.5625f)]
+    [InlineData(1080, 1080, 0.5f, false, 0.75f)]
+    [InlineData(2160, 1920, 0.5f, false, 1.4142135f)]
+    // Expanding keeps the whole 1080 x 1920 reference on the screen, whatever the match says.
+    [InlineData(540, 960, 0f, true, 0.5f)]
+    [InlineData(900, 600, 0f, true, 0.3125f)]
+    [InlineData(540, 1200, 1f, true, 0.5f)]
+    public void Scale_factor_matches_width_height_or_a_blend(int width, int height, float match, bool expand, float expected)
     {
         var ui = new UiFixture();
         ui.World.Screen.Width = width;
         ui.World.Screen.Height = height;
         ui.Canvas.MatchWidthOrHeight = match;
+        ui.Canvas.Expand = expand;
 
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(width / expected, ui.Canvas.Size.X, 2);

@@ -36,6 +36,7 @@ public sealed class PhoneHelpOverlay
         Object = new SceneObject(world, ObjectName, parent);
         var canvas = Object.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+        canvas.Expand = true;
 
         // Top centre, on a faint pill: the corners belong to the game's back and help buttons, and a bare white
         // caption vanishes on a light floor.
