@@ -11,7 +11,9 @@ namespace Wuzzleroo.Desktop.Bench;
 /// <summary>What a frame of the showcase costs next to an empty frame (the window cleared and shown, nothing else),
 /// both measured in the same window in the same run, so their ratio holds across machines. Frames run scripted on a
 /// manual clock with no frame limit; after a warm-up, the two worlds take turns in blocks (so a slow spell of the
-/// machine hits both alike), and each figure is the median of its frames.</summary>
+/// machine hits both alike), and each figure is the median of its frames. Each frame is also split in two: the
+/// time until it is handed over to be shown (the world's step and the draw calls) and the time showing it takes
+/// (finishing the drawing, the swap), which tells a CPU-bound machine from one waiting on its rasteriser.</summary>
 public sealed class RenderBenchmark(int warmUpFrames = 120, int measuredFrames = 300, int rounds = 3)
 {
     /// <summary>The window size measured at: the portrait phone window.</summary>
@@ -19,7 +21,8 @@ public sealed class RenderBenchmark(int warmUpFrames = 120, int measuredFrames =
 
     /// <summary>Opens a window of <see cref="Width"/> × <see cref="Height"/> (scripted, no multisampling, no
     /// high-DPI scaling, so every machine draws the same pixels), measures, closes it; the figures as
-    /// (key, value, unit): <c>empty_frame_ms</c>, <c>showcase_frame_ms</c>, <c>showcase_to_empty_ratio</c>.</summary>
+    /// (key, value, unit): <c>empty_frame_ms</c>, <c>showcase_frame_ms</c>, <c>showcase_to_empty_ratio</c>, and the
+    /// showing part of each frame, <c>empty_present_ms</c> and <c>showcase_present_ms</c>.</summary>
     public static IReadOnlyList<(string Key, double Value, string Unit)> Run(Folders? folders = null)
     {
         using var host = DesktopHost.Open(new DesktopOptions
@@ -43,18 +46,20 @@ public sealed class RenderBenchmark(int warmUpFrames = 120, int measuredFrames =
 
         var emptySamples = new List<double>();
         var showcaseSamples = new List<double>();
+        var emptyPresent = new List<double>();
+        var showcasePresent = new List<double>();
         try
         {
-            Frames(host, empty, emptyClock, warmUpFrames, null);
-            Frames(host, showcase, showcaseClock, warmUpFrames, null);
+            Frames(host, empty, emptyClock, warmUpFrames, null, null);
+            Frames(host, showcase, showcaseClock, warmUpFrames, null, null);
             GC.Collect();
             GC.WaitForPendingFinalizers();
             long drawsBefore = host.Renderer.Stats.DrawCalls;
             int block = System.Math.Max(1, measuredFrames / rounds);
             for (int round = 0; round < rounds; round++)
             {
-                Frames(host, empty, emptyClock, block, emptySamples);
-                Frames(host, showcase, showcaseClock, block, showcaseSamples);
+                Frames(host, empty, emptyClock, block, emptySamples, emptyPresent);
+                Frames(host, showcase, showcaseClock, block, showcaseSamples, showcasePresent);
             }
             // A figure from frames that drew nothing (a failed scene, a lost window) would be meaningless.
             long draws = host.Renderer.Stats.DrawCalls - drawsBefore;
@@ -72,10 +77,12 @@ public sealed class RenderBenchmark(int warmUpFrames = 120, int measuredFrames =
             ("empty_frame_ms", emptyMs, "ms"),
             ("showcase_frame_ms", showcaseMs, "ms"),
             ("showcase_to_empty_ratio", emptyMs > 0 ? showcaseMs / emptyMs : double.NaN, "x"),
+            ("empty_present_ms", Median(emptyPresent), "ms"),
+            ("showcase_present_ms", Median(showcasePresent), "ms"),
         ];
     }
 
-    static void Frames(DesktopHost host, World world, ManualClock clock, int count, List<double>? samples)
+    static void Frames(DesktopHost host, World world, ManualClock clock, int count, List<double>? samples, List<double>? present)
     {
         host.Attach(world);
         for (int i = 0; i < count; i++)
@@ -84,6 +91,7 @@ public sealed class RenderBenchmark(int warmUpFrames = 120, int measuredFrames =
             long start = Stopwatch.GetTimestamp();
             if (!host.RunFrame()) throw new InvalidOperationException("The window was closed during the benchmark.");
             samples?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            present?.Add(host.LastPresentTime.TotalMilliseconds);
         }
     }
 

@@ -53,6 +53,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True while an interactive run is paused.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>How long the last frame took to show once drawn: waiting for the GPU (or a software rasteriser) to
+    /// finish it, the swap, and the window's events.</summary>
+    public TimeSpan LastPresentTime { get; private set; }
+
     /// <summary>Frames shown so far.</summary>
     public long FrameCount { get; private set; }
 
@@ -156,7 +160,9 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             // Even when a step threw (tests make faults throw), the frame is closed so raylib stays consistent.
+            long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            LastPresentTime = System.Diagnostics.Stopwatch.GetElapsedTime(presentStart);
         }
         FrameCount++;
         // The game's own quit (the phone's) closes the window like its close button.

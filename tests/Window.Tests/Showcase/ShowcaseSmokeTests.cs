@@ -36,14 +36,17 @@ public sealed class ShowcaseSmokeTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void The_render_benchmark_reports_both_frames_and_their_ratio()
+    public void The_render_benchmark_reports_both_frames_their_ratio_and_the_showing_part_of_each()
     {
         var figures = new RenderBenchmark(warmUpFrames: 5, measuredFrames: 30, rounds: 3).Measure(window.Host);
 
-        Assert.Equal(["empty_frame_ms", "showcase_frame_ms", "showcase_to_empty_ratio"], figures.Select(f => f.Key));
+        Assert.Equal(["empty_frame_ms", "showcase_frame_ms", "showcase_to_empty_ratio", "empty_present_ms", "showcase_present_ms"],
+            figures.Select(f => f.Key));
         var values = figures.ToDictionary(f => f.Key, f => f.Value);
         Assert.All(values.Values, v => Assert.True(double.IsFinite(v) && v > 0, $"figure {v}"));
         Assert.Equal(values["showcase_frame_ms"] / values["empty_frame_ms"], values["showcase_to_empty_ratio"], 6);
+        // Showing is part of the frame.
+        Assert.True(values["empty_present_ms"] <= values["empty_frame_ms"] && values["showcase_present_ms"] <= values["showcase_frame_ms"]);
         Assert.Null(window.Host.World);
     }
 }
