@@ -36,6 +36,7 @@ public sealed class RaylibSoundBackend : ISoundBackend, IDisposable
         this.log = log;
         if (openDevice && !Raylib.IsAudioDeviceReady())
         {
+            AlsaMessages.Quiet();
             Raylib.InitAudioDevice();
             ownsDevice = Raylib.IsAudioDeviceReady();
         }
