@@ -7,8 +7,9 @@ namespace Wuzzleroo.Desktop.Input;
 
 /// <summary>Reports what the window holds each frame: the mouse (finger 0 while the left button is down), real touch
 /// points where the screen has them (they replace the mouse finger), mouse buttons, the wheel and the game's keys.
-/// Positions arrive in render pixels from the bottom-left. A left click too quick for raylib to see is still
-/// reported, as one frame of the finger down (see <see cref="LostClickRecovery"/>). Needs an open raylib window.</summary>
+/// Positions arrive in render pixels from the bottom-left. A left click or a key stroke too quick for raylib's
+/// per-frame state is still reported, as one frame down (see <see cref="LostClickRecovery"/> and
+/// <see cref="RaylibKeyPresses"/>, which the window takes each frame). Needs an open raylib window.</summary>
 public sealed class RaylibInputSource(PlatformLog? log = null) : IInputSource, IDisposable
 {
     /// <summary>The finger id the mouse plays.</summary>
@@ -39,8 +40,9 @@ public sealed class RaylibInputSource(PlatformLog? log = null) : IInputSource, I
         if (touches > 0) frame.MousePosition = PointerMapping.ToBottomLeft(Raylib.GetTouchPosition(0), window, render);
         else if (frame.MouseButtons[0]) frame.Touches[MouseFinger] = frame.MousePosition;
 
+        // A key that went down and up again since the last frame is down for this one, so its press is not lost.
         foreach (var (key, raylibKey) in RaylibKeyMap.All)
-            if (Raylib.IsKeyDown(raylibKey)) frame.Keys.Add(key);
+            if (Raylib.IsKeyDown(raylibKey) || RaylibKeyPresses.WentDown(raylibKey)) frame.Keys.Add(key);
     }
 
     // Opened on the first poll: the window must exist by then.

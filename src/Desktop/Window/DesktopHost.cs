@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wuzzleroo.Desktop.Input;
 using Wuzzleroo.Desktop.Rendering;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Loop;
@@ -121,7 +122,8 @@ public sealed class DesktopHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (Raylib.WindowShouldClose()) return false;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        RaylibKeyPresses.Take();
+        if (RaylibKeyPresses.WentDown(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
         var world = World;
         bool minimized = Raylib.IsWindowMinimized();

@@ -52,7 +52,7 @@ public sealed class RaylibInputSourceTests(RaylibWindowFixture window) : IDispos
     }
 
     [XInputFact]
-    public void A_click_too_quick_for_raylib_still_puts_the_finger_down_for_a_frame()
+    public void A_click_or_key_stroke_too_quick_for_raylib_is_still_down_for_a_frame()
     {
         Xdo("mousemove", "120", "80");
         PollUntil(f => f.MousePosition == new Vector2(120, RaylibWindowFixture.Height - 80), "the pointer on the window");
@@ -62,6 +62,11 @@ public sealed class RaylibInputSourceTests(RaylibWindowFixture window) : IDispos
         Assert.Equal(new Vector2(120, RaylibWindowFixture.Height - 80), frame.Touches[RaylibInputSource.MouseFinger]);
         Assert.True(frame.MouseButtons[0]);
         PollUntil(f => !f.MouseButtons[0] && f.Touches.Count == 0, "the finger up again");
+
+        // The same for a key stroke: xdotool's key sends the key down and up together.
+        Xdo("key", "o");
+        PollUntil(f => f.Keys.Contains(Key.O), "the quick key stroke as a held key");
+        PollUntil(f => !f.Keys.Contains(Key.O), "the key up again");
     }
 
     // X events arrive when they arrive: frames run until the report shows them, within a generous deadline.
@@ -74,6 +79,7 @@ public sealed class RaylibInputSourceTests(RaylibWindowFixture window) : IDispos
             {
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing(); // polls the window's events
+                RaylibKeyPresses.Take(); // as the window does each frame
                 frame.Clear();
                 source.Poll(frame);
                 if (seen(frame)) return true;
