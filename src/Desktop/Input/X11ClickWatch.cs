@@ -21,9 +21,9 @@ sealed unsafe class X11ClickWatch : IDisposable
         public byte* Mask;
     }
 
-    // XGenericEventCookie, as it lies at the start of an XEvent.
+    // The fields every generic (extension) event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    struct EventCookie
+    struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -31,6 +31,13 @@ sealed unsafe class X11ClickWatch : IDisposable
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    // XGenericEventCookie, as it lies at the start of an XEvent.
+    [StructLayout(LayoutKind.Sequential)]
+    struct EventCookie
+    {
+        public GenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -39,12 +46,7 @@ sealed unsafe class X11ClickWatch : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public GenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
@@ -137,11 +139,11 @@ sealed unsafe class X11ClickWatch : IDisposable
         {
             nextEvent(display, &e);
             var cookie = (EventCookie*)&e;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode) continue;
             if (getEventData(display, cookie) == 0) continue;
             var raw = (RawEvent*)cookie->Data;
-            if (raw->Detail == LeftButton && cookie->EventType is RawButtonPress or RawButtonRelease)
-                events.Add(cookie->EventType == RawButtonPress);
+            int type = cookie->Header.EventType;
+            if (raw->Detail == LeftButton && type is RawButtonPress or RawButtonRelease) events.Add(type == RawButtonPress);
             freeEventData(display, cookie);
         }
         return CollectionsMarshal.AsSpan(events);
