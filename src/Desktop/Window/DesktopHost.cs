@@ -200,10 +200,24 @@ public sealed class DesktopHost : IDisposable
         world.Screen.Height = h;
     }
 
+    /// <summary>How often a paused window redraws: it only keeps its picture up, and a software renderer would
+    /// otherwise keep several cores busy for a still picture.</summary>
+    public const int PausedFrameRate = 10;
+
+    /// <summary>The frame rate the window is held to (0: as fast as it can): scripted runs are not throttled (their
+    /// clock is simulated), a paused window redraws at <see cref="PausedFrameRate"/> at most, else the world's
+    /// target (60 without a world; 0 or less: unthrottled).</summary>
+    public static int FrameRateFor(bool scripted, bool paused, int? worldTarget)
+    {
+        if (scripted) return 0;
+        int target = worldTarget ?? 60;
+        if (!paused) return target;
+        return target > 0 ? System.Math.Min(target, PausedFrameRate) : PausedFrameRate;
+    }
+
     void ApplyFrameRate()
     {
-        // Scripted runs are not throttled: their clock is simulated.
-        int fps = Options.Scripted ? 0 : World?.Time.TargetFrameRate ?? 60;
+        int fps = FrameRateFor(Options.Scripted, IsPaused, World?.Time.TargetFrameRate);
         if (fps == appliedFrameRate) return;
         appliedFrameRate = fps;
         Raylib.SetTargetFPS(fps);

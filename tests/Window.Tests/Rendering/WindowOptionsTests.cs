@@ -41,4 +41,16 @@ public sealed class WindowOptionsTests
         Assert.True(pause.Update(focused: true, minimized: true));
         Assert.False(pause.Update(focused: true, minimized: false));
     }
+
+    [Theory]
+    [InlineData(false, false, 60, 60)]
+    [InlineData(false, true, 60, DesktopHost.PausedFrameRate)]
+    [InlineData(false, true, 5, 5)]
+    [InlineData(false, false, null, 60)]
+    [InlineData(false, false, 0, 0)]
+    [InlineData(false, true, 0, DesktopHost.PausedFrameRate)]
+    [InlineData(true, false, 60, 0)]
+    [InlineData(true, true, 60, 0)]
+    public void A_paused_window_redraws_slowly_and_a_scripted_one_is_never_held_back(bool scripted, bool paused, int? target, int expected) =>
+        Assert.Equal(expected, DesktopHost.FrameRateFor(scripted, paused, target));
 }
