@@ -3,7 +3,8 @@ using Wuzzleroo.App.Automation;
 
 namespace Wuzzleroo.App.Cli;
 
-/// <summary>The program's command line: <c>play</c>, <c>bench</c>, and with no command the windowed game.</summary>
+/// <summary>The program's command line: <c>play</c>, <c>bench</c>, and with no command the windowed game (with every
+/// animal's tutorial marked done, as <c>play --tutorials done</c> does).</summary>
 public static class CommandLineApp
 {
     /// <summary>The root command with every subcommand.</summary>
@@ -16,10 +17,10 @@ public static class CommandLineApp
         root.Subcommands.Add(ShowcaseCommand.Create());
         root.Subcommands.Add(MakeContentCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
-        var tutorials = TutorialsOption.Create();
-        root.Options.Add(tutorials);
-        root.SetAction(parse => PlayRun.Run(new PlayOptions { TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)) },
-            parse.InvocationConfiguration.Error));
+        // Still taken (older instructions pass it), though the windowed game marks the tutorials done anyway: the
+        // guided tutorial is not in this build, and without it an animal would wait for it forever.
+        root.Options.Add(TutorialsOption.Create());
+        root.SetAction(parse => PlayRun.Run(new PlayOptions { TutorialsDone = true }, parse.InvocationConfiguration.Error));
         return root;
     }
 
