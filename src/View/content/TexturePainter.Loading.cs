@@ -131,9 +131,14 @@ public partial class TexturePainter
             yield break;
         }
         if (CharModels.Length == 0) CharModels = new SceneObject?[1];
-        // The scene keeps the last package's animal; hidden, it no longer stands on the floor and plays along on the
-        // shared state with the new one.
-        if (CharModels[0] is { IsDestroyed: false } previous && !ReferenceEquals(previous, animal)) previous.SetActive(false);
+        // The last package's animal goes: kept, even hidden, every package chosen would add one more animal to the
+        // scene for as long as the program runs. A food it held in its jaw is the scene's and stays.
+        if (CharModels[0] is { IsDestroyed: false } previous && !ReferenceEquals(previous, animal))
+        {
+            previous.SetActive(false);
+            TakeBackFood(previous);
+            previous.Destroy();
+        }
         CharModels[0] = animal;
 
         animal.SetActive(true);
@@ -163,6 +168,26 @@ public partial class TexturePainter
         Global.sceneCamera = sceneCamera;
 
         RegisterMicrophone();
+    }
+
+    // A food left in an animal's jaw (its meal cut short) goes back to the food parent as a finished meal leaves it.
+    void TakeBackFood(SceneObject animal)
+    {
+        foreach (var food in goFood)
+        {
+            if (food is null || food.IsDestroyed || !IsInside(food.Transform, animal.Transform)) continue;
+            food.SetActive(false);
+            food.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            food.Transform.SetParent(transFoodParent, keepWorldPose: true);
+            food.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+    }
+
+    static bool IsInside(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
     }
 
     // The package is outside input: every failure here is logged, and loading goes on without a name.

@@ -90,7 +90,7 @@ public class PackageLoadingTests
     }
 
     [Fact]
-    public void A_second_package_rescales_the_food_again_registers_the_microphone_again_hides_the_first_animal_and_can_be_called()
+    public void A_second_package_rescales_the_food_again_registers_the_microphone_again_removes_the_first_animal_and_can_be_called()
     {
         using var scene = new MainScene();
         scene.PathLoad(WritePackage(scene, "elephant.zip", PackageBuilder.Animal("elephant")));
@@ -98,16 +98,22 @@ public class PackageLoadingTests
         firstAnimal.SetActive(true); // on stage, as the appearance leaves it
         scene.Painter.animalIsShow = true; // the painting called it
         scene.Gui.UIEatPanel = new SceneObject(scene.World, "UIEatPanel", scene.Gui.Owner); // its play controls shown
+        // The child left in the middle of a meal: the fish is in the elephant's jaw.
+        var fish = scene.Painter.goFood[1];
+        fish.Transform.SetParent(firstAnimal.Transform.GetChild(0), keepWorldPose: true);
         scene.Step(2);
         scene.PathLoad(WritePackage(scene, "rabbit.zip", PackageBuilder.Animal("rabbit")));
+        scene.Step(1);
 
         Assert.False(scene.Painter.animalIsShow);
         Assert.False(scene.Gui.UIEatPanel.ActiveSelf);
 
         Assert.Equal((26, 1.2f), (Global.nCurAnimalIndex, scene.Painter.initialFeedSize));
         Assert.Equal("rabbit", scene.Painter.CharModels[0]!.Name);
-        Assert.False(firstAnimal.IsDestroyed);
-        Assert.False(firstAnimal.ActiveSelf);
+        Assert.True(firstAnimal.IsDestroyed);
+        Assert.False(fish.IsDestroyed);
+        Assert.Same(scene.Painter.transFoodParent, fish.Transform.Parent);
+        Assert.False(fish.ActiveSelf);
         var expected = FoodSceneScale * 1.6f * 1.2f;
         Assert.True(Vector3.Distance(expected, scene.FoodModel(0).LocalScale) < 1e-5f, scene.FoodModel(0).LocalScale.ToString());
         Assert.Equal(2, MicrophoneCallbacks.floatsInDelegate.Count);
