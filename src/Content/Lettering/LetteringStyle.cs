@@ -3,14 +3,15 @@ namespace Wuzzleroo.Content.Lettering;
 /// <summary>How a lettering looks and how big it is. Font units: the x-height of a letter is 1.</summary>
 public sealed record LetteringStyle
 {
-    /// <summary>The default style: fat bubble letters 0.3 units tall, words at most 1.2 units wide.</summary>
+    /// <summary>The default style: fat bubble letters 0.3 units tall, words at most 1 unit wide.</summary>
     public static LetteringStyle Default { get; } = new();
 
     /// <summary>Height of a tall letter (b, d, h, k, l) from the bottom to the top of its outline, in model units.</summary>
     public float LetterHeight { get; init; } = 0.3f;
 
-    /// <summary>Longer words shrink until they fit this width, in model units.</summary>
-    public float MaxWidth { get; init; } = 1.2f;
+    /// <summary>Longer words shrink until they fit this width, in model units. The phone's view is about 1.1 m wide
+    /// where it first offers a spot (from 1.1 m up, looking 40 degrees down), so a whole word fits on the screen.</summary>
+    public float MaxWidth { get; init; } = 1.0f;
 
     /// <summary>Half the width of a letter stroke, in font units.</summary>
     public double StrokeRadius { get; init; } = 0.17;
