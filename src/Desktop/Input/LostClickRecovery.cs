@@ -22,6 +22,13 @@ public sealed class LostClickRecovery
     /// <summary>Lost clicks not yet played.</summary>
     public int Pending => lost;
 
+    /// <summary>Forgets every press and lost click it holds (after a pause, say).</summary>
+    public void Forget()
+    {
+        pressPending = seenDown = playedLastFrame = false;
+        lost = waited = 0;
+    }
+
     /// <summary>One frame: <paramref name="raylibDown"/> is raylib's left button now, <paramref name="pointerOnWindow"/>
     /// whether the pointer is over the window, <paramref name="rawEvents"/> the window system's left-button events read
     /// since the last frame in their order (true a press, false a release). True when the finger should be down this

@@ -17,9 +17,13 @@ public sealed class RaylibInputSource(PlatformLog? log = null) : IInputSource, I
 
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    // Longer than any frame: the game was paused (out of focus, minimised) and did not read its input.
+    static readonly TimeSpan StaleAfter = TimeSpan.FromSeconds(1);
+
     readonly LostClickRecovery lostClicks = new();
     X11ClickWatch? clickWatch;
     bool watchTried;
+    long lastPoll;
 
     /// <inheritdoc />
     public void Poll(InputFrame frame)
@@ -31,6 +35,14 @@ public sealed class RaylibInputSource(PlatformLog? log = null) : IInputSource, I
         for (int i = 0; i < Buttons.Length; i++) frame.MouseButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
         var watch = Watch();
         var raw = watch is null ? default : watch.Drain();
+        // Clicks made while the game was paused were on other windows, or are long over: none is played now.
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (lastPoll != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(lastPoll, now) > StaleAfter)
+        {
+            lostClicks.Forget();
+            raw = default;
+        }
+        lastPoll = now;
         if (lostClicks.Update(frame.MouseButtons[0], Raylib.IsCursorOnScreen(), raw)) frame.MouseButtons[0] = true;
         frame.MouseWheel = Raylib.GetMouseWheelMove();
 

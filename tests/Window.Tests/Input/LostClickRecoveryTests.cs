@@ -41,4 +41,17 @@ public sealed class LostClickRecoveryTests
         }
         Assert.Equal(expected, string.Join(' ', got));
     }
+
+    [Fact]
+    public void Forgetting_drops_a_pending_click_and_a_half_made_one()
+    {
+        var recovery = new LostClickRecovery();
+        recovery.Update(false, false, [true, false, true]);
+        Assert.Equal(1, recovery.Pending);
+        recovery.Forget();
+        Assert.Equal(0, recovery.Pending);
+        // The release of the forgotten press is no click.
+        Assert.False(recovery.Update(false, true, [false]));
+        Assert.False(recovery.Update(false, true, []));
+    }
 }
