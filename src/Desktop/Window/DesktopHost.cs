@@ -55,7 +55,7 @@ public sealed class DesktopHost : IDisposable
     public bool IsPaused { get; private set; }
 
     /// <summary>How long the last frame took to show once drawn: waiting for the GPU (or a software rasteriser) to
-    /// finish it, the swap, and the window's events.</summary>
+    /// finish it, the swap, the window's events, and in an interactive run the wait that holds the frame rate.</summary>
     public TimeSpan LastPresentTime { get; private set; }
 
     /// <summary>Frames shown so far.</summary>
