@@ -87,6 +87,13 @@ public sealed class FontLibrary : IDisposable
             return [Raylib.GetFontDefault()];
         }
 
+        // raylib's reader would read past the end of a damaged file, and may crash the program doing so.
+        if (TrueTypeCheck.Problem(data) is { } problem)
+        {
+            log.Error($"Font '{path}' is damaged ({problem}): using the built-in font.");
+            return [Raylib.GetFontDefault()];
+        }
+
         var codepoints = Codepoints.ToArray();
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         var fonts = new List<Font>();
