@@ -15,7 +15,8 @@ static class ContainerFixture
         var writer = new AssetContainerWriter()
             .AddModel("models/fox.glb", root, [walk])
             .AddFile("sounds/roar.wav", WavCodec.Encode([0f, 0.5f, -0.5f, 0f], 1, 8000))
-            .AddFile("sounds/step.qoa", Qoa(channels: 2, rate: 22050, samples: 11025))
+            // Half a second at a low rate: one small frame keeps the packages made from this fixture small.
+            .AddFile("sounds/step.qoa", Qoa(channels: 2, rate: 400, samples: 200))
             .AddTemplate("fox", Template());
         root.DestroyImmediate();
         return writer;
@@ -74,16 +75,31 @@ static class ContainerFixture
     public static Dictionary<string, JsonElement> Json(string json) =>
         JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json)!;
 
-    /// <summary>The header of a QOA file (the frames are the backend's business).</summary>
-    public static byte[] Qoa(int channels, int rate, uint samples)
+    /// <summary>A QOA file whose frames have the right sizes (their sound is silence-like noise, never decoded here);
+    /// <paramref name="frameSamples"/> overrides what the frames say they hold.</summary>
+    public static byte[] Qoa(int channels, int rate, uint samples, int? frameSamples = null)
     {
-        var bytes = new byte[24];
-        "qoaf"u8.CopyTo(bytes);
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), samples);
-        bytes[8] = (byte)channels;
-        bytes[9] = (byte)(rate >> 16);
-        bytes[10] = (byte)(rate >> 8);
-        bytes[11] = (byte)rate;
-        return bytes;
+        var bytes = new List<byte>();
+        bytes.AddRange("qoaf"u8.ToArray());
+        bytes.AddRange(BigEndian(samples, 4));
+        uint left = samples;
+        do
+        {
+            int n = frameSamples ?? (int)System.Math.Min(left, 5120u);
+            int slices = (n + 19) / 20;
+            int size = 8 + 16 * channels + 8 * slices * channels;
+            bytes.Add((byte)channels);
+            bytes.AddRange(BigEndian((uint)rate, 3));
+            bytes.AddRange(BigEndian((uint)n, 2));
+            bytes.AddRange(BigEndian((uint)size, 2));
+            bytes.AddRange(new byte[size - 8]);
+            left -= (uint)System.Math.Min(left, (uint)n);
+        } while (left > 0);
+        return bytes.ToArray();
+    }
+
+    static IEnumerable<byte> BigEndian(uint value, int count)
+    {
+        for (int i = count - 1; i >= 0; i--) yield return (byte)(value >> (8 * i));
     }
 }
