@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 
 namespace Wuzzleroo.Desktop.Text;
 
-/// <summary>Checks that a font file is whole before raylib's TrueType reader sees it. That reader trusts the file's
-/// table directory: a damaged or truncated file makes it read past the end of the data, which crashes the program
-/// when the memory beyond is not mapped. This checks the directory and the tables the reader starts with, so a
-/// damaged file is refused with a reason instead.</summary>
+/// <summary>Checks that a font file is whole before raylib's TrueType reader sees it. That reader trusts the file: a
+/// damaged or truncated one makes it read past the end of the data, which crashes the program when the memory beyond
+/// is not mapped. This checks the table directory, the tables the reader starts with, and every table's checksum
+/// (which a font carries for each of its tables), so a damaged file is refused with a reason instead.</summary>
 public static class TrueTypeCheck
 {
     // The tables the reader looks up first, with the bytes it reads from each: head up to the glyph index format,
@@ -33,6 +33,8 @@ public static class TrueTypeCheck
             long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
             long length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
             if (offset + length > data.Length) return $"its '{tag}' table runs past the end of the file";
+            if (Checksum(data.Slice((int)offset, (int)length), tag == "head") != BinaryPrimitives.ReadUInt32BigEndian(record[4..]))
+                return $"its '{tag}' table is damaged (its checksum does not match)";
             for (int r = 0; r < Required.Length; r++)
                 if (Required[r].Tag == tag)
                 {
@@ -58,5 +60,23 @@ public static class TrueTypeCheck
             if (subtable + 4 > cmapLength) return "a character map subtable lies outside the map";
         }
         return null;
+    }
+
+    // The sum of the table's big-endian 32-bit words, the last one padded with zeros; the head table's sum leaves out
+    // its whole-file adjustment (bytes 8 to 11), which is worked out after it.
+    static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
+    {
+        uint sum = 0;
+        int whole = table.Length & ~3;
+        for (int i = 0; i < whole; i += 4)
+            if (!(isHead && i == 8)) sum += BinaryPrimitives.ReadUInt32BigEndian(table[i..]);
+        if (whole < table.Length)
+        {
+            Span<byte> last = stackalloc byte[4];
+            last.Clear();
+            table[whole..].CopyTo(last);
+            sum += BinaryPrimitives.ReadUInt32BigEndian(last);
+        }
+        return sum;
     }
 }

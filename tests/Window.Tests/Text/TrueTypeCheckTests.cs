@@ -24,6 +24,7 @@ public sealed class TrueTypeCheckTests
         { "a directory claiming more tables", f => With(f, 4, w => BinaryPrimitives.WriteUInt16BigEndian(w, ushort.MaxValue)), "directory" },
         { "a table pointing past the end", f => With(f, TableRecord(f, "glyf") + 8, w => BinaryPrimitives.WriteUInt32BigEndian(w, (uint)f.Length)), "'glyf'" },
         { "no character map", f => With(f, TableRecord(f, "cmap"), w => "xmap"u8.CopyTo(w)), "'cmap'" },
+        { "a byte flipped inside the outlines", f => With(f, TableStart(f, "glyf") + 1000, w => w[0] ^= 0x5A), "'glyf' table is damaged" },
         { "a short head", f => With(f, TableRecord(f, "head") + 12, w => BinaryPrimitives.WriteUInt32BigEndian(w, 20)), "'head'" },
     };
 
@@ -42,6 +43,8 @@ public sealed class TrueTypeCheckTests
         write(font.AsSpan(at));
         return font;
     }
+
+    static int TableStart(byte[] font, string tag) => (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(TableRecord(font, tag) + 8));
 
     static int TableRecord(byte[] font, string tag)
     {
