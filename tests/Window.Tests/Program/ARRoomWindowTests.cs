@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Window.Tests.Rendering;
@@ -22,7 +21,7 @@ public sealed class ARRoomWindowTests : IDisposable
         File.WriteAllText(script,
             $"load-scene Main\nwait 0.3\nscreenshot \"{lit}\"\nkey down O\nkey up O\nwait 0.3\nscreenshot \"{dark}\"\nquit\n");
 
-        var (exit, output) = RunProgram("play", "--script", script, "--data-dir", Path.Combine(folder, "data"), "--window", "270x480");
+        var (exit, output) = ProgramProcess.Run("play", "--script", script, "--data-dir", Path.Combine(folder, "data"), "--window", "270x480");
 
         Assert.True(exit == 0, $"exit {exit}: {output}");
         var litPicture = PngCodec.Decode(File.ReadAllBytes(lit));
@@ -48,18 +47,6 @@ public sealed class ARRoomWindowTests : IDisposable
                 n++;
             }
         return new Color(r / n, g / n, b / n);
-    }
-
-    static (int Exit, string Output) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wuzzleroo.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

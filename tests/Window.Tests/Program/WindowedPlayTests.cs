@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Window.Tests.Rendering;
 
@@ -21,7 +20,7 @@ public sealed class WindowedPlayTests : IDisposable
         // Long enough for every picture: one animal every few frames.
         File.WriteAllText(script, $"wait 2.5\nscreenshot \"{shot}\"\nquit\n");
 
-        var (exit, output) = RunProgram("play", "--script", script, "--data-dir", data, "--window", "360x640");
+        var (exit, output) = ProgramProcess.Run("play", "--script", script, "--data-dir", data, "--window", "360x640");
 
         Assert.True(exit == 0, $"exit {exit}: {output}");
         var picture = PngCodec.Decode(File.ReadAllBytes(shot));
@@ -43,18 +42,6 @@ public sealed class WindowedPlayTests : IDisposable
             }
         Assert.True(coat > 300, $"only {coat} coat pixels on the lion's card");
         Assert.Equal(32, Directory.GetFiles(Path.Combine(data, "home", "pictures"), "*.png").Length);
-    }
-
-    static (int Exit, string Output) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wuzzleroo.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
