@@ -5,6 +5,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Timing;
 using Wuzzleroo.Platform.Android;
+using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Content;
 
 namespace Wuzzleroo.View.Painting;
@@ -176,10 +177,7 @@ public partial class TexturePainter
         foreach (var food in goFood)
         {
             if (food is null || food.IsDestroyed || !IsInside(food.Transform, animal.Transform)) continue;
-            food.SetActive(false);
-            food.Transform.Rotation = System.Numerics.Quaternion.Identity;
-            food.Transform.SetParent(transFoodParent, keepWorldPose: true);
-            food.Transform.LocalScale = System.Numerics.Vector3.One;
+            FoodPlacement.PutAway(food.Transform, transFoodParent);
         }
     }
 

@@ -243,10 +243,7 @@ public abstract class SpeciesControl : StateBaseControl
                     break;
                 case EatAction.FoodGone when food is not null:
                     food.LocalScale = Vector3.Zero;
-                    food.Owner.SetActive(false);
-                    food.Rotation = Quaternion.Identity;
-                    food.SetParent(Global.transFoodParent, keepWorldPose: true);
-                    food.LocalScale = Vector3.One;
+                    FoodPlacement.PutAway(food, Global.transFoodParent);
                     break;
                 case EatAction.Pause p:
                     yield return Wait.Seconds(p.Seconds);
