@@ -68,7 +68,7 @@ public sealed class PlayChild(PlayStage stage, Random random)
 
     bool Do(Act act)
     {
-        var row = (stage.Controller as SpeciesControl)?.Data;
+        var row = (stage.Controller as AnimalTableControl)?.Data;
         bool done = act switch
         {
             Act.TapHead => row is not null && Tap(n => n.Contains(row.Touch.Jaw, StringComparison.Ordinal)),

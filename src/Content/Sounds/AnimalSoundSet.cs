@@ -28,7 +28,7 @@ public static class AnimalSoundSet
 
     static Dictionary<string, AudioClip> Effects(string species)
     {
-        var voice = SpeciesVoices.For(species);
+        var voice = AnimalVoices.For(species);
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         void Add(string field, Func<uint, float[]> render, float level, float maxTail = float.MaxValue)
         {

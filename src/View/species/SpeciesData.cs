@@ -16,7 +16,7 @@ public sealed record SpeciesData(
     FoodChoice Food,
     ActionEnds Ends,
     PoseShape Pose,
-    IReadOnlyList<EatAction> Eating)
+    IReadOnlyList<MealAction> Eating)
 {
     /// <summary>The walking step's pointing hand, the same for every species.</summary>
     public const string WalkingFingerPath = "shadow/Hand_3D";

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The cheetah.</summary>
-public sealed class StateCheetahControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateCheetahControl)));
+public sealed class StateCheetahControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateCheetahControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The chimpanzee, which no catalogue name selects.</summary>
-public sealed class StateChimpanzeeControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateChimpanzeeControl)));
+public sealed class StateChimpanzeeControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateChimpanzeeControl)));

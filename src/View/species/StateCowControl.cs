@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The cow.</summary>
-public sealed class StateCowControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateCowControl)));
+public sealed class StateCowControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateCowControl)));

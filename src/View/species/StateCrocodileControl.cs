@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The crocodile.</summary>
-public sealed class StateCrocodileControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateCrocodileControl)));
+public sealed class StateCrocodileControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateCrocodileControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The deer.</summary>
-public sealed class StateDeerControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateDeerControl)));
+public sealed class StateDeerControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateDeerControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The eagle.</summary>
-public sealed class StateEagleControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateEagleControl)));
+public sealed class StateEagleControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateEagleControl)));

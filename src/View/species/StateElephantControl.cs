@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The elephant.</summary>
-public sealed class StateElephantControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateElephantControl)));
+public sealed class StateElephantControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateElephantControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The giraffe.</summary>
-public sealed class StateGiraffeControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateGiraffeControl)));
+public sealed class StateGiraffeControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateGiraffeControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The gorilla.</summary>
-public sealed class StateGorillaControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateGorillaControl)));
+public sealed class StateGorillaControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateGorillaControl)));

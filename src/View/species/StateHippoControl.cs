@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The hippo.</summary>
-public sealed class StateHippoControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateHippoControl)));
+public sealed class StateHippoControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateHippoControl)));

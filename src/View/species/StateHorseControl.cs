@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The horse.</summary>
-public sealed class StateHorseControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateHorseControl)));
+public sealed class StateHorseControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateHorseControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The lion.</summary>
-public sealed class StateLionControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateLionControl)));
+public sealed class StateLionControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateLionControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The moon bear.</summary>
-public sealed class StateMoonBearControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateMoonBearControl)));
+public sealed class StateMoonBearControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateMoonBearControl)));

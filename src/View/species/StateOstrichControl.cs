@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The ostrich.</summary>
-public sealed class StateOstrichControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateOstrichControl)));
+public sealed class StateOstrichControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateOstrichControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The panda.</summary>
-public sealed class StatePandaControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StatePandaControl)));
+public sealed class StatePandaControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StatePandaControl)));

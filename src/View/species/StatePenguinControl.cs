@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The penguin.</summary>
-public sealed class StatePenguinControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StatePenguinControl)));
+public sealed class StatePenguinControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StatePenguinControl)));

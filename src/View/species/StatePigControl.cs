@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The pig.</summary>
-public sealed class StatePigControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StatePigControl)));
+public sealed class StatePigControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StatePigControl)));

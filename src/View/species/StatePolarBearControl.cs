@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The polar bear.</summary>
-public sealed class StatePolarBearControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StatePolarBearControl)));
+public sealed class StatePolarBearControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StatePolarBearControl)));

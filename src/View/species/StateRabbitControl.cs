@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The rabbit.</summary>
-public sealed class StateRabbitControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateRabbitControl)));
+public sealed class StateRabbitControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateRabbitControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The raccoon.</summary>
-public sealed class StateRaccoonControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateRaccoonControl)));
+public sealed class StateRaccoonControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateRaccoonControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The rat.</summary>
-public sealed class StateRatControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateRatControl)));
+public sealed class StateRatControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateRatControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The rhino.</summary>
-public sealed class StateRhinoControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateRhinoControl)));
+public sealed class StateRhinoControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateRhinoControl)));

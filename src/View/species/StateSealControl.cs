@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The seal.</summary>
-public sealed class StateSealControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateSealControl)));
+public sealed class StateSealControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateSealControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The shark.</summary>
-public sealed class StateSharkControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateSharkControl)));
+public sealed class StateSharkControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateSharkControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The sheep.</summary>
-public sealed class StateSheepControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateSheepControl)));
+public sealed class StateSheepControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateSheepControl)));

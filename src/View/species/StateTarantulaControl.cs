@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The tarantula.</summary>
-public sealed class StateTarantulaControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateTarantulaControl)));
+public sealed class StateTarantulaControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateTarantulaControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The tiger.</summary>
-public sealed class StateTigerControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateTigerControl)));
+public sealed class StateTigerControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateTigerControl)));

@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The turtle.</summary>
-public sealed class StateTurtleControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateTurtleControl)));
+public sealed class StateTurtleControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateTurtleControl)));

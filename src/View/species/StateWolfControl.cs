@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The wolf, which no catalogue name selects.</summary>
-public sealed class StateWolfControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateWolfControl)));
+public sealed class StateWolfControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateWolfControl)));

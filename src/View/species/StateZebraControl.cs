@@ -1,4 +1,4 @@
 namespace Wuzzleroo.View.Species;
 
 /// <summary>The zebra.</summary>
-public sealed class StateZebraControl() : SpeciesControl(SpeciesTable.ForClass(nameof(StateZebraControl)));
+public sealed class StateZebraControl() : AnimalTableControl(SpeciesTable.ForClass(nameof(StateZebraControl)));

@@ -7,12 +7,12 @@ namespace Wuzzleroo.Content.Tests.Sounds;
 
 public class NarrationTests
 {
-    public static TheoryData<string> AllSpecies => new(SpeciesVoices.All.Select(v => v.Species));
+    public static TheoryData<string> AllSpecies => new(AnimalVoices.All.Select(v => v.Species));
 
     [Fact]
     public void Every_species_and_only_those_has_a_narration()
     {
-        Assert.Equal(SpeciesVoices.All.Select(v => v.Species).Order(), NarrationText.Species.Order());
+        Assert.Equal(AnimalVoices.All.Select(v => v.Species).Order(), NarrationText.Species.Order());
     }
 
     [Theory]

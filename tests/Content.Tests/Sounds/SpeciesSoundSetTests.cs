@@ -7,7 +7,7 @@ namespace Wuzzleroo.Content.Tests.Sounds;
 
 public class SpeciesSoundSetTests
 {
-    public static TheoryData<string> AllSpecies => new(SpeciesVoices.All.Select(v => v.Species));
+    public static TheoryData<string> AllSpecies => new(AnimalVoices.All.Select(v => v.Species));
 
     [Theory]
     [MemberData(nameof(AllSpecies))]

@@ -8,7 +8,7 @@ public class SynthesisTests
     [Fact]
     public void The_same_seed_gives_the_same_call_and_another_seed_another()
     {
-        var voice = SpeciesVoices.For("pig");
+        var voice = AnimalVoices.For("pig");
         var act = BoardActs.Roar(voice);
 
         var a = Vocalizer.Sing(voice, act, 42);

@@ -30,7 +30,7 @@ public sealed class SpeciesStage : IDisposable
             Animal = bundle.Instantiate(Row.Species, Scene.World)!;
         MainScene.Registry.RegisterMessages(Scene.World);
         Scene.World.InputSource = Input;
-        Controller = Animal.GetComponent<SpeciesControl>()!;
+        Controller = Animal.GetComponent<AnimalTableControl>()!;
         Animal.SetActive(false);
 
         var painter = Scene.Painter;
@@ -54,7 +54,7 @@ public sealed class SpeciesStage : IDisposable
     public ScriptedInputSource Input { get; } = new();
     public SpeciesData Row { get; }
     public SceneObject Animal { get; }
-    public SpeciesControl Controller { get; }
+    public AnimalTableControl Controller { get; }
     public double Now => Scene.World.Time.NowPrecise;
 
     public void Step(int frames = 1) => Scene.Step(frames, Frame);

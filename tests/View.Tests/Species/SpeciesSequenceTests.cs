@@ -93,7 +93,7 @@ public class SpeciesSequenceTests
             Assert.Same(Global.transFoodParent, model.Transform.Parent);
             Assert.Equal(Vector3.One, model.Transform.LocalScale);
             var triggers = stage.Triggers.Select(t => t.Name).ToList();
-            bool chews = row.Eating.Any(a => a is EatAction.TriggerEat);
+            bool chews = row.Eating.Any(a => a is MealAction.TriggerEat);
             Assert.Equal(chews, triggers.Contains("eat"));
             Assert.Contains("eat_backrotating", triggers);
         }

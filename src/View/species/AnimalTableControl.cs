@@ -10,13 +10,13 @@ namespace Wuzzleroo.View.Species;
 /// <summary>What every species controller does, read from its row of <see cref="SpeciesTable"/>: it writes the
 /// species' data into the shared model before each gesture and tutorial step, and supplies the walk steps and the
 /// timed sequences the shared model starts by name. The 32 controller classes only pick their row.</summary>
-public abstract class SpeciesControl : StateBaseControl
+public abstract class AnimalTableControl : StateBaseControl
 {
     /// <summary>The eating time T of the running eating sequence, which its last wait counts from.</summary>
     public float fEattingAnimTime;
 
     /// <summary>A controller for one species' row.</summary>
-    protected SpeciesControl(SpeciesData data) => Data = data;
+    protected AnimalTableControl(SpeciesData data) => Data = data;
 
     /// <summary>The species' row.</summary>
     public SpeciesData Data { get; }
@@ -219,41 +219,41 @@ public abstract class SpeciesControl : StateBaseControl
             var food = Projectile;
             switch (action)
             {
-                case EatAction.WalkForward w:
+                case MealAction.WalkForward w:
                     RepeatWalkStep(walking = AnimalSequences.MoveForward, w.Interval);
                     break;
-                case EatAction.WalkBack w:
+                case MealAction.WalkBack w:
                     RepeatWalkStep(walking = AnimalSequences.MoveBackward, w.Interval);
                     break;
-                case EatAction.TriggerEat:
+                case MealAction.TriggerEat:
                     SetTrigger("eat");
                     break;
-                case EatAction.SetEatingTime t:
+                case MealAction.SetEatingTime t:
                     fEattingAnimTime = t.Seconds;
                     break;
-                case EatAction.Attach a when food is not null:
+                case MealAction.Attach a when food is not null:
                     food.SetParent(JawPointOf(a.Jaw), keepWorldPose: true);
                     food.LocalPosition = a.LocalPosition;
                     break;
-                case EatAction.Rotate r when food is not null:
+                case MealAction.Rotate r when food is not null:
                     food.LocalEulerAngles = r.LocalEuler;
                     break;
-                case EatAction.Shrink s when food is not null:
+                case MealAction.Shrink s when food is not null:
                     food.LocalScale = new Vector3(s.Scale);
                     break;
-                case EatAction.FoodGone when food is not null:
+                case MealAction.FoodGone when food is not null:
                     food.LocalScale = Vector3.Zero;
                     FoodPlacement.PutAway(food, Global.transFoodParent);
                     break;
-                case EatAction.Pause p:
+                case MealAction.Pause p:
                     yield return Wait.Seconds(p.Seconds);
                     walking = StopWalking(walking);
                     break;
-                case EatAction.PauseEatingTimeLess p:
+                case MealAction.PauseEatingTimeLess p:
                     yield return Wait.Seconds(fEattingAnimTime - p.Seconds);
                     walking = StopWalking(walking);
                     break;
-                case EatAction.Finish:
+                case MealAction.Finish:
                     walking = StopWalking(walking);
                     SetTrigger("eat_backrotating");
                     Global.lionState = Global.state.eatbackrotate;

@@ -1,7 +1,7 @@
 namespace Wuzzleroo.Content.Sounds.Voices;
 
 /// <summary>The voice of each of the 32 species, in catalogue order with the chimpanzee and the wolf last.</summary>
-public static class SpeciesVoices
+public static class AnimalVoices
 {
     /// <summary>Every species' voice.</summary>
     public static IReadOnlyList<AnimalVoice> All { get; } =
