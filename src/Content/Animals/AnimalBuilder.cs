@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wuzzleroo.Content.Animals.Dressing;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Math;

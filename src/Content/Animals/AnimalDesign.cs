@@ -55,7 +55,32 @@ public sealed record Palette(Color Coat, Color Belly, Color Accent, Color? Legs 
 public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, float Refuse);
 
 /// <summary>One species row: its names (from the species controller table), its body plan and look. The guide
-/// paths start with the model object's name; the rig prefix names the bones ("Bip001", "Elephant", ...).</summary>
+/// paths start with the model object's name; the rig prefix names the bones ("Bip001", "Elephant", ...). The looks
+/// after the names say what the body plan and features leave open; each defaults to the common case.</summary>
+/// <param name="Face">How far the face reaches.</param>
+/// <param name="Muzzle">The shape of the muzzle.</param>
+/// <param name="MuzzleColor">The muzzle's colour (round, grazer and broad muzzles). Unset: the belly colour a
+/// quarter of the way to the coat; a woolly animal's bare face in its accent, an ape's in its belly colour.</param>
+/// <param name="NoseColor">The nose, or the snout disc. Unset: a dark nose, or a snout disc of the muzzle's colour
+/// gone pinkish.</param>
+/// <param name="Beak">A bird's beak.</param>
+/// <param name="EarCarriage">How the ears (the ear feature) are worn.</param>
+/// <param name="EarColor">The ears' outside. Unset: the coat.</param>
+/// <param name="InnerEarColor">The inside of round and long ears. Unset: pink, for round ears gone 40% toward the
+/// ears' outside.</param>
+/// <param name="EyeSize">Eye radius as a share of the head's. Unset: 0.24 for a bird, 0.2 for an ape, 0.22
+/// otherwise.</param>
+/// <param name="EyesOnTop">Eyes high on the head, looking up as much as forward.</param>
+/// <param name="TearLines">Dark lines in the accent colour from the eyes to the corners of the mouth.</param>
+/// <param name="PaleThroat">Pale cheeks, throat and chest under a darker face.</param>
+/// <param name="ChestMarkShape">The shape of the chest mark feature.</param>
+/// <param name="Plumes">Fluffy plumes of this colour at the wing tips, folded along the flanks, and at the tail.</param>
+/// <param name="HoofColor">The hooves. Unset: hoof brown.</param>
+/// <param name="Tail">How the tail is drawn.</param>
+/// <param name="TailThickness">A thin tail's root radius as a share of the leg thickness.</param>
+/// <param name="TailLift">How the tail leaves the body: its rise per unit it runs back (below zero it hangs).</param>
+/// <param name="Gills">Three gill slits behind each eye.</param>
+/// <param name="TallDorsalFin">A tall back fin raked back, not a low one.</param>
 public sealed record AnimalDesign(
     string Name,
     string ModelName,
@@ -74,7 +99,27 @@ public sealed record AnimalDesign(
     string LegPath,
     string AppearState,
     Timings Times,
-    IReadOnlyDictionary<string, string>? Names = null)
+    IReadOnlyDictionary<string, string>? Names = null,
+    FaceLength Face = FaceLength.Short,
+    MuzzleStyle Muzzle = MuzzleStyle.Round,
+    Tint? MuzzleColor = null,
+    Tint? NoseColor = null,
+    BeakShape Beak = BeakShape.Straight,
+    EarCarriage EarCarriage = EarCarriage.Up,
+    Tint? EarColor = null,
+    Tint? InnerEarColor = null,
+    float? EyeSize = null,
+    bool EyesOnTop = false,
+    bool TearLines = false,
+    bool PaleThroat = false,
+    ChestMarkShape ChestMarkShape = ChestMarkShape.Bib,
+    Tint? Plumes = null,
+    Tint? HoofColor = null,
+    TailStyle Tail = TailStyle.Coat,
+    float TailThickness = 0.45f,
+    float TailLift = 0.35f,
+    bool Gills = false,
+    bool TallDorsalFin = false)
 {
     /// <summary>The three guide paths.</summary>
     public IEnumerable<string> GuidePaths => new[] { HeadPath, BodyPath, LegPath };

@@ -50,9 +50,8 @@ public static class BodyPlans
         var head = shoulder + nd * (sh.Neck + sh.Head * 0.3f);
         list.Add(new("head", last, head));
         var headCenter = HeadCenter(s, head);
-        // Grazers carry a long face that points down and forward.
-        bool longFace = s.Has(Feature.Hooves) && s.Name != "sheep";
-        var jawAt = longFace
+        // A long face points down and forward.
+        var jawAt = s.Face == FaceLength.Long
             ? new Vector3(0, -sh.Head * 0.45f - sh.Snout * 0.5f, sh.Head * 0.6f + sh.Snout * 0.55f)
             : new Vector3(0, -sh.Head * 0.3f, sh.Head * 0.72f + sh.Snout * 0.4f);
         list.Add(new("jaw", "head", headCenter + jawAt));
@@ -133,9 +132,7 @@ public static class BodyPlans
         }
 
         var tailStart = pelvis - dir * sh.Girth * 0.8f;
-        // A wolf carries its brush low and a horse lets its tail fall; a monkey holds its tail high in an arch, and
-        // most others lift theirs a little.
-        var tailDir = Vector3.Normalize(new Vector3(0, seal ? -0.2f : s.Name is "wolf" or "horse" ? -0.25f : s.Name == "monkey" ? 1.6f : 0.35f, -1f));
+        var tailDir = Vector3.Normalize(new Vector3(0, s.TailLift, -1f));
         last = "pelvis";
         for (int i = 0; i < counts.Tail; i++)
         {

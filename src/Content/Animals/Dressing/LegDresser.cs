@@ -1,0 +1,131 @@
+using System.Numerics;
+using static Wuzzleroo.Content.Animals.BodyKit;
+using static Wuzzleroo.Content.Animals.CoatPaint;
+
+namespace Wuzzleroo.Content.Animals.Dressing;
+
+/// <summary>The limbs of a limbed animal: legs with paws or hooves, a bird's legs and toes, wings, a seal's flippers.</summary>
+sealed class LegDresser(Tailor tailor) : RegionDresser(tailor)
+{
+    public void Dress()
+    {
+        bool bird = s.Archetype is Archetype.Bird or Archetype.Penguin;
+        var legPaint = paint.Legs;
+        float t = sh.LegThickness;
+        bool hooves = s.Has(Feature.Hooves);
+        bool bigArms = s.Archetype == Archetype.Ape;
+        foreach (var side in new[] { "L", "R" })
+        {
+            string cl = side + " Clavicle", ua = side + " UpperArm", fa = side + " Forearm", ha = side + " Hand";
+            if (s.Archetype == Archetype.Bird && sh.Leg < 0.3f)
+                Wing(ua, fa, ha, wide: true);
+            else if (bird)
+                Wing(ua, fa, ha, wide: false);
+            else if (s.Archetype == Archetype.Seal)
+                Flipper(ua, fa, ha);
+            else
+            {
+                float ft = bigArms ? t * 1.15f : t;
+                var toe = new Vector3(P(ha).X, ft * 0.55f, P(ha).Z);
+                kit.Tube(new List<Ring>
+                {
+                    new(P(ua) + new Vector3(0, ft * 0.5f, 0), ft * 1.45f, J(ua)),
+                    new(P(fa), ft * 1.05f, J(fa)),
+                    new(P(ha) + new Vector3(0, ft * 0.3f, 0), ft * 0.95f, J(ha)),
+                }, legPaint);
+                Paw(ha, toe, ft, hooves);
+                Note(ua, (P(ua) + P(fa)) * 0.5f, ft * 1.5f);
+                Note(fa, (P(fa) + P(ha)) * 0.5f, ft * 1.4f);
+                Note(ha, P(ha), ft * 1.4f);
+                Note(cl, P(ua), ft * 1.5f);
+            }
+
+            string th = side + " Thigh", ca = side + " Calf", hl = side + " HorseLink", fo = side + " Foot";
+            if (s.Archetype == Archetype.Seal)
+            {
+                Flipper(ca, hl, fo);
+                continue;
+            }
+            float lt = bird ? t : t * 1.1f;
+            var legRings = new List<Ring>
+            {
+                new(P(th), bird ? lt * 1.6f : lt * 1.7f, J(th)),
+                new(P(ca), lt * 1.1f, J(ca)),
+                new(P(hl), lt * 0.9f, J(hl)),
+                new(P(fo) + new Vector3(0, lt * 0.3f, 0), lt * 0.9f, J(fo)),
+            };
+            kit.Tube(legRings, bird ? Plain(s.Colors.Legs ?? s.Colors.Accent) : legPaint);
+            if (bird) BirdFoot(fo, lt);
+            else Paw(fo, new Vector3(P(fo).X, lt * 0.55f, P(fo).Z), lt, hooves);
+            Note(th, (P(th) + P(ca)) * 0.5f, lt * 1.8f);
+            Note(ca, (P(ca) + P(hl)) * 0.5f, lt * 1.4f);
+            Note(hl, (P(hl) + P(fo)) * 0.5f, lt * 1.3f);
+            Note(fo, P(fo), lt * 1.4f);
+        }
+    }
+
+    void Paw(string role, Vector3 at, float t, bool hoof)
+    {
+        var c = hoof ? Of(s.HoofColor ?? Hue.Hoof) : s.Colors.Legs ?? s.Colors.Coat;
+        Ball(role, at + new Vector3(0, 0, t * 0.35f), new Vector3(t * 1.15f, t * 0.6f, t * 1.35f), Plain(c));
+    }
+
+    void BirdFoot(string role, float t)
+    {
+        var c = Plain(s.Colors.Legs ?? s.Colors.Accent);
+        var at = new Vector3(P(role).X, t * 0.4f, P(role).Z);
+        foreach (float a in new[] { -30f, 0f, 30f })
+        {
+            var d = new Vector3(MathF.Sin(a * MathF.PI / 180f), 0, MathF.Cos(a * MathF.PI / 180f));
+            kit.Tube(new List<Ring> { new(at, t * 0.7f, J(role)), new(at + d * t * 4f, t * 0.45f, J(role)) }, c);
+        }
+    }
+
+    void Wing(string a, string b, string c, bool wide)
+    {
+        var col = s.Archetype == Archetype.Penguin ? Plain(s.Colors.Coat) : paint.Coat;
+        if (s.Plumes is { } plumes)
+        {
+            // The outer half of the wing is plumes.
+            var plume = Of(plumes);
+            col = (p, n) => Vector3.Dot(p - P(a), P(c) - P(a)) > (P(c) - P(a)).LengthSquared() * 0.45f ? plume : s.Colors.Coat;
+        }
+        float chord = wide ? sh.Length * 0.32f : sh.Girth * 0.5f;
+        float thin = sh.Girth * 0.12f;
+        var end = P(c) + (P(c) - P(b)) * 0.6f;
+        var rings = new List<Ring>
+        {
+            new(P(a), wide ? chord * 0.7f : thin, wide ? thin : chord * 0.8f, J(a)),
+            new(P(b), wide ? chord : thin, wide ? thin : chord, J(b)),
+            new(P(c), wide ? chord * 0.9f : thin * 0.8f, wide ? thin * 0.8f : chord * 0.7f, J(c)),
+            new(end, wide ? chord * 0.25f : thin * 0.5f, wide ? thin * 0.5f : chord * 0.25f, J(c)),
+        };
+        kit.Tube(rings, col);
+        if (wide)
+        {
+            // Dark flight feathers at the tips.
+            for (int k = 0; k < 4; k++)
+            {
+                var tip = Vector3.Lerp(P(c), end, 0.5f) + new Vector3(0, 0, -chord * (0.4f + 0.25f * k));
+                Ball(c, tip, new Vector3(chord * 0.35f, thin * 0.7f, chord * 0.22f), Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.45f)));
+            }
+        }
+        Note(a, P(b), chord);
+        Note(b, (P(b) + P(c)) * 0.5f, chord * 1.1f);
+        Note(c, P(c), chord);
+    }
+
+    void Flipper(string a, string b, string c)
+    {
+        float t = sh.LegThickness;
+        kit.Tube(new List<Ring>
+        {
+            new(P(a), t * 1.4f, t * 0.6f, J(a)),
+            new(P(b), t * 1.6f, t * 0.45f, J(b)),
+            new(P(c), t * 1.2f, t * 0.35f, J(c)),
+        }, Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.25f)));
+        Note(a, P(b), t * 2f);
+        Note(b, P(b), t * 2f);
+        Note(c, P(c), t * 1.8f);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using static Wuzzleroo.Content.Animals.BodyKit;
+using static Wuzzleroo.Content.Animals.CoatPaint;
+
+namespace Wuzzleroo.Content.Animals.Dressing;
+
+/// <summary>A limbed animal's tail: a tube along the tail bones (thin, or bushy), painted in its style, or a puff;
+/// plates, plumes or a tuft on it.</summary>
+sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
+{
+    public void Dress()
+    {
+        if (sh.Tail < 0.02f) return;
+        if (s.Tail is not (TailStyle.Coat or TailStyle.Ringed or TailStyle.DarkTip or TailStyle.Hair or TailStyle.Puff))
+            throw Undrawn("tail", s.Tail);
+        int tails = Skeleton.CountsFor(s).Tail;
+        float t = sh.LegThickness * s.TailThickness;
+        bool bushy = s.Has(Feature.BushyTail);
+        bool puff = s.Tail == TailStyle.Puff;
+        var rings = new List<Ring>();
+        for (int i = 0; i < tails; i++)
+        {
+            float f = i / (float)(tails - 1);
+            float r = puff ? sh.Girth * 0.45f
+                : bushy ? sh.Girth * (0.25f + 0.35f * MathF.Sin(MathF.PI * MathF.Min(1f, f * 0.9f + 0.1f))) : t * (1f - 0.7f * f);
+            rings.Add(new(P("tail" + i), r, J("tail" + i)));
+            Note("tail" + i, P("tail" + i), MathF.Max(r * 1.5f, 0.04f));
+        }
+        var root = P("tail0");
+        var along = P("tail" + (tails - 1)) - root;
+        float Along(Vector3 p) => Math.Clamp(Vector3.Dot(p - root, along) / along.LengthSquared(), 0f, 1f);
+        VertexPaint tailPaint = s.Tail switch
+        {
+            TailStyle.Ringed => (p, n) => MathF.Sin(Along(p) * MathF.PI * 9f) > 0.1f ? s.Colors.Accent : s.Colors.Coat,
+            TailStyle.DarkTip => (p, n) => Along(p) > 0.82f ? s.Colors.Accent : paint.Coat(p, n),
+            TailStyle.Hair => Plain(s.Colors.Accent),
+            _ => paint.Coat,
+        };
+        if (s.Has(Feature.Scutes))
+            for (int i = 0; i < tails - 1; i++)
+                foreach (float x in new[] { -1f, 1f })
+                {
+                    float f = i / (float)(tails - 1);
+                    float r = t * (1f - 0.7f * f);
+                    var at = Vector3.Lerp(P("tail" + i), P("tail" + (i + 1)), 0.5f) + new Vector3(x * r * 0.45f, r * 0.85f, 0);
+                    Ball("tail" + i, at, new Vector3(r * 0.3f, r * 0.3f, r * 0.4f), Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.35f)));
+                }
+        if (puff)
+        {
+            Ball("tail0", P("tail0"), new Vector3(sh.Girth * 0.4f), Plain(Shades.White));
+            return;
+        }
+        kit.Tube(rings, tailPaint);
+        string last = "tail" + (tails - 1);
+        if (s.Plumes is { } plumes)
+            Ball(last, P(last), new Vector3(sh.Girth * 0.45f, sh.Girth * 0.4f, sh.Girth * 0.5f), Plain(Of(plumes)));
+        if (s.Has(Feature.TailTuft))
+            Ball(last, P(last), new Vector3(t * 1.6f, t * 2.2f, t * 2.4f), Plain(s.Colors.Accent));
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Wuzzleroo.Engine.Math;
+using static Wuzzleroo.Content.Animals.CoatPaint;
+
+namespace Wuzzleroo.Content.Animals.Dressing;
+
+/// <summary>What sits on the torso: a shell, wool, the plates of a scaly back, an udder, plumes along the flanks and
+/// the marks on the chest.</summary>
+sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
+{
+    public void Dress(TorsoAxis torso)
+    {
+        var (pelvis, shoulder, dir, spine) = torso;
+        float g = sh.Girth;
+        if (s.Has(Feature.Shell))
+        {
+            var mid = (pelvis + shoulder) * 0.5f;
+            Ball(spine[0], mid + new Vector3(0, g * 0.35f, 0), new Vector3(g * 1.7f, g * 1.05f, sh.Length * 0.62f), ShellPaint());
+            Ball(spine[0], mid + new Vector3(0, -g * 0.05f, 0), new Vector3(g * 1.6f, g * 0.45f, sh.Length * 0.58f), Plain(s.Colors.Belly));
+            Note(spine[0], mid + new Vector3(0, g * 0.3f, 0), g * 1.5f);
+        }
+        if (s.Has(Feature.Wool))
+            Wool(pelvis, shoulder, g);
+        if (s.Has(Feature.Scutes))
+        {
+            // Three rows of knobbly plates along the back; the tail carries on with two.
+            var bump = Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.35f));
+            for (int i = 0; i <= 9; i++)
+            {
+                var at = Vector3.Lerp(pelvis - dir * g * 0.4f, shoulder, i / 9f) + new Vector3(0, g * 0.66f, 0);
+                string role = spine[Math.Min(spine.Count - 1, i * spine.Count / 10)];
+                foreach (float x in new[] { -1f, 0f, 1f })
+                    Ball(role, at + new Vector3(x * g * 0.42f, x == 0 ? g * 0.06f : -g * 0.04f, 0), new Vector3(g * 0.17f, g * 0.15f, g * 0.22f), bump);
+            }
+        }
+        if (s.Has(Feature.Udder))
+            Ball("pelvis", pelvis + new Vector3(0, -g * 0.85f, g * 0.5f), new Vector3(g * 0.35f, g * 0.25f, g * 0.35f), Plain(Shades.Pink));
+        if (s.Plumes is { } plumes)
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // Fluffy plumes at the ends of the folded wings.
+                var mid = Vector3.Lerp(pelvis, shoulder, 0.3f);
+                Ball(spine[0], mid + new Vector3(x * g * 0.82f, g * 0.1f, -g * 0.35f), new Vector3(g * 0.3f, g * 0.38f, g * 0.55f), Plain(Of(plumes)));
+            }
+        if (s.PaleThroat)
+            Ball(spine[^1], shoulder + new Vector3(0, -g * 0.3f, g * 0.55f), new Vector3(g * 0.72f, g * 0.6f, g * 0.5f), Plain(Pale));
+        if (s.Has(Feature.ChestMark))
+            ChestMark(shoulder, spine[^1], g);
+    }
+
+    void ChestMark(Vector3 shoulder, string role, float g)
+    {
+        switch (s.ChestMarkShape)
+        {
+            case ChestMarkShape.Crescent:
+                foreach (float x in new[] { -1f, 1f })
+                {
+                    // A pale crescent: a V across the chest.
+                    var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * 0.5f);
+                    Ball(role, shoulder + new Vector3(x * g * 0.26f, -g * 0.45f, g * 0.8f), new Vector3(g * 0.36f, g * 0.1f, g * 0.22f), Plain(s.Colors.Accent), tilt);
+                }
+                break;
+            case ChestMarkShape.Bib:
+                Ball(role, shoulder + new Vector3(0, -g * 0.25f, g * 0.75f), new Vector3(g * 0.65f, g * 0.35f, g * 0.25f), Plain(s.Colors.Accent));
+                break;
+            default:
+                throw Undrawn("chest mark", s.ChestMarkShape);
+        }
+    }
+
+    VertexPaint ShellPaint()
+    {
+        var light = s.Colors.Pattern ?? s.Colors.Accent;
+        var c = s.Colors.Accent;
+        return (p, n) =>
+        {
+            // Hexagon-like plates: a lighter rim around each plate.
+            float u = p.X * 18f, v = p.Z * 18f + p.Y * 6f;
+            float f = MathF.Abs(MathF.Sin(u) * MathF.Sin(v));
+            return f < 0.18f ? Lerp(light, Shades.Dark, 0.4f) : c;
+        };
+    }
+
+    void Wool(Vector3 pelvis, Vector3 shoulder, float g)
+    {
+        var woolPaint = Plain(s.Colors.Coat);
+        int spines = Skeleton.CountsFor(s).Spine;
+        int n = 0;
+        for (int i = 0; i <= 4; i++)
+        {
+            var c = Vector3.Lerp(pelvis, shoulder, i / 4f);
+            string role = "spine" + Math.Min(i / 2, spines - 1);
+            for (int k = 0; k < 7; k++)
+            {
+                float a = MathF.PI * (k / 6f);
+                var off = new Vector3(MathF.Cos(a) * g * 0.85f, MathF.Sin(a) * g * 0.85f - g * 0.05f, ((n++ % 2) - 0.5f) * g * 0.2f);
+                Ball(role, c + off, new Vector3(g * 0.38f), woolPaint);
+            }
+        }
+    }
+}
