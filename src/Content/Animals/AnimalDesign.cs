@@ -81,6 +81,13 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// <param name="TailLift">How the tail leaves the body: its rise per unit it runs back (below zero it hangs).</param>
 /// <param name="Gills">Three gill slits behind each eye.</param>
 /// <param name="TallDorsalFin">A tall back fin raked back, not a low one.</param>
+/// <param name="StripeFrequency">How close stripes follow each other: the stripe wave's radians per metre.</param>
+/// <param name="StripeCut">Where the stripe wave (-1 to 1) turns to the stripe colour: the higher, the thinner the
+/// stripes.</param>
+/// <param name="SpotCell">The cell a spot sits in, in metres: the spacing of the spots.</param>
+/// <param name="SpotSize">A spot's radius as a share of its cell.</param>
+/// <param name="SpotsOnBackOnly">Spots along the back and upper flanks only, as a fawn's dots.</param>
+/// <param name="PlatePatches">Patches as big plates parted by thin lines of the belly colour, not blotches.</param>
 public sealed record AnimalDesign(
     string Name,
     string ModelName,
@@ -119,7 +126,13 @@ public sealed record AnimalDesign(
     float TailThickness = 0.45f,
     float TailLift = 0.35f,
     bool Gills = false,
-    bool TallDorsalFin = false)
+    bool TallDorsalFin = false,
+    float StripeFrequency = 36f,
+    float StripeCut = 0.6f,
+    float SpotCell = 0.065f,
+    float SpotSize = 0.26f,
+    bool SpotsOnBackOnly = false,
+    bool PlatePatches = false)
 {
     /// <summary>The three guide paths.</summary>
     public IEnumerable<string> GuidePaths => new[] { HeadPath, BodyPath, LegPath };

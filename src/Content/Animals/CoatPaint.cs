@@ -33,24 +33,21 @@ public sealed class CoatPaint
         {
             case CoatPattern.Stripes:
             {
-                float freq = s.Name == "zebra" ? 48f : 36f;
+                float freq = s.StripeFrequency;
                 float v = limb
                     ? MathF.Sin(p.Y * freq * 1.3f)
                     : MathF.Sin(p.Z * freq + MathF.Sin(p.Y * 22f) * 1.1f + MathF.Abs(p.X) * 6f);
-                return v > (s.Name == "zebra" ? 0.25f : 0.6f) ? PatternColor : baseColor;
+                return v > s.StripeCut ? PatternColor : baseColor;
             }
             case CoatPattern.Spots:
             {
-                float cell = s.Name == "cheetah" ? 0.045f : s.Name == "deer" ? 0.055f : 0.065f;
-                var (d1, _, h) = Cells(p / cell);
-                // A fawn's white dots run along its back and upper flanks only.
-                if (s.Name == "deer" && (n.Y < 0.1f || limb)) return baseColor;
-                float r = s.Name == "cheetah" ? 0.32f : s.Name == "deer" ? 0.3f : 0.26f;
-                return d1 < r && h > 0.2f ? PatternColor : baseColor;
+                var (d1, _, h) = Cells(p / s.SpotCell);
+                if (s.SpotsOnBackOnly && (n.Y < 0.1f || limb)) return baseColor;
+                return d1 < s.SpotSize && h > 0.2f ? PatternColor : baseColor;
             }
             case CoatPattern.Patches:
             {
-                if (s.Name == "giraffe")
+                if (s.PlatePatches)
                 {
                     // Big plates parted by thin light lines.
                     var (d1, d2, _) = Cells(p / 0.085f);
