@@ -1,5 +1,7 @@
 using System.Numerics;
+using Wuzzleroo.Content.Sounds.Voices;
 using Wuzzleroo.Engine.Animation;
+using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.Content.Animals;
 
@@ -40,13 +42,15 @@ public sealed class AnimalClips
             ["walk"] = c.Walk("walk", 1f, 1f, 0f),
             ["rotateR"] = c.Walk("rotateR", 1f, 0.6f, 18f),
             ["rotateL"] = c.Walk("rotateL", 1f, 0.6f, -18f),
-            ["roar"] = c.Roar("roar", MathF.Min(t.Roar, 4f), withEvent: true),
-            ["appear_roar"] = c.Roar("appear_roar", MathF.Min(t.Roar, 4f), withEvent: false),
+            ["roar"] = c.Roar("roar", MathF.Min(t.Roar, 4f)),
+            ["appear_roar"] = c.Roar("appear_roar", MathF.Min(t.Roar, 4f)),
             ["yawn"] = c.Yawn(MathF.Max(1.5f, t.Yawn)),
             ["sit"] = c.Sit(MathF.Max(1.5f, t.Sit)),
             ["sneak"] = c.Sneak(MathF.Max(1.5f, t.Sneak)),
-            ["eat"] = c.Eat(),
-            ["eat_walking"] = c.Walk("eat_walking", 1f, 1f, 0f, headDown: 20f),
+            ["eat"] = c.Eat("eat"),
+            // A species whose meal never sets "eat" chews in "eat_walking" from the start, where the others walk
+            // to the food.
+            ["eat_walking"] = ChewsInEatWalking(s) ? c.Eat("eat_walking") : c.Walk("eat_walking", 1f, 1f, 0f, headDown: 20f),
             ["eat_rotating"] = c.Walk("eat_rotating", 1f, 0.6f, 15f, headDown: 15f),
             ["eat_backrotating"] = c.Walk("eat_backrotating", 1f, 0.6f, -15f),
             ["refuse"] = c.Refuse(MathF.Max(0.8f, t.Refuse)),
@@ -57,6 +61,10 @@ public sealed class AnimalClips
         clips[s.AppearState] = s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f ? c.Fly(s.AppearState) : c.Walk(s.AppearState, 1f, 1f, 0f);
         return clips;
     }
+
+    /// <summary>True when the species' meal is all "eat_walking": its controller never sets the trigger "eat".</summary>
+    public static bool ChewsInEatWalking(AnimalDesign s) =>
+        SpeciesTable.Find(s.Name) is { } row && !row.Eating.Any(a => a is MealAction.TriggerEat);
 
     // ---- helpers ----
 
@@ -251,7 +259,8 @@ public sealed class AnimalClips
         else w.Rotate("mouth", Hold(inAt, outAt, new Vector3(degrees, 0, 0)));
     }
 
-    AnimationClip Roar(string name, float length, bool withEvent)
+    // The roar is heard as the mouth opens, on the walk-in as on a roar of its own.
+    AnimationClip Roar(string name, float length)
     {
         var w = New(name, length, false);
         bool ownJaw = sk["jaw"] != sk["head"] || sk.Has("mouth");
@@ -281,7 +290,7 @@ public sealed class AnimalClips
             w.Rotate("legR1", Hold(0.2f, 0.8f, new Vector3(-40f, 0, 0)));
         }
         TailSway(w, 20f, 3);
-        if (withEvent) w.Clip.AddEvent(length * 0.3f, ClickRoar);
+        w.Clip.AddEvent(length * 0.3f, ClickRoar);
         return w.Clip;
     }
 
@@ -401,9 +410,10 @@ public sealed class AnimalClips
         return w.Clip;
     }
 
-    AnimationClip Eat()
+    // Two bites a loop at the species' chewing pace; the crunch is heard each time the jaw closes.
+    AnimationClip Eat(string name)
     {
-        var w = New("eat", 1.2f, true);
+        var w = New(name, 2f * ChewSound.Interval(AnimalVoices.For(s.Name)), true);
         var necks = Necks.ToList();
         // The head goes down to the food on the floor: the neck takes most of the bend, the shoulders dip.
         // A low animal's mouth is near the floor already.
@@ -423,7 +433,8 @@ public sealed class AnimalClips
         }
         if (s.Archetype == Archetype.Fish) w.Rotate("tail0", K(0, 10f), K(1, 10f));
         TailSway(w, 10f, 1);
-        w.Clip.AddEvent(0.3f, ClickEat);
+        w.Clip.AddEvent(w.Clip.Length * 0.5f, ClickEat);
+        w.Clip.AddEvent(w.Clip.Length, ClickEat);
         return w.Clip;
     }
 

@@ -127,6 +127,8 @@ public abstract partial class StateBaseControl
 
     void FinishPose()
     {
+        // A pose left before its capture panel was due must not have the panel open over the idle animal later.
+        StopSequence(AnimalSequences.PhotoBtnShow);
         gui?.InteractableButtons(false);
         if (Global.tutorialFlag[6])
         {

@@ -136,9 +136,11 @@ public abstract partial class StateBaseControl
         SetTrigger(trigger);
     }
 
-    /// <summary>Ends a walk: 0.2 s after the "walk" trigger is reset the animal is idle and the floor marker hidden.</summary>
+    /// <summary>Ends a walk: 0.2 s after the "walk" trigger is reset the animal is idle and the floor marker hidden.
+    /// The end turn keeps passing its test on every physics step of that wait; the walk ends once all the same.</summary>
     public void MakeIdleState()
     {
+        if (IsSequenceRunning(AnimalSequences.Stopwalk)) return;
         ResetTrigger("walk");
         StartSequence(AnimalSequences.Stopwalk, Stopwalk());
     }

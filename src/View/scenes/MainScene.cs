@@ -47,7 +47,8 @@ public static partial class MainScene
         painter.sceneCamera = camera;
 
         var textModels = new SceneObject(world, "TextModels", root);
-        var foodParent = new SceneObject(world, "FoodParent", camera.Owner);
+        // In the world: a held food is moved under the camera itself, and a thrown one must not follow the phone.
+        var foodParent = new SceneObject(world, "FoodParent", root);
         painter.transFoodParent = foodParent.Transform;
 
         new SceneObject(world, "GlobalWatcher", root).AddComponent<GlobalWatcher>();

@@ -59,6 +59,6 @@ public sealed class MainSceneObjects
     /// <summary>"_MainScene/TextModels", parent of the lettering models.</summary>
     public SceneObject TextModels { get; }
 
-    /// <summary>"_MainScene/FoodParent", parent of the food objects (held before the camera).</summary>
+    /// <summary>"_MainScene/FoodParent", parent of the food objects in the world (a held food is under the camera).</summary>
     public SceneObject FoodParent { get; }
 }

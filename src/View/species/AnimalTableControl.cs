@@ -173,7 +173,9 @@ public abstract class AnimalTableControl : StateBaseControl
     IEnumerator Refusal()
     {
         yield return Wait.Seconds(Data.Food.RefuseWait);
-        Projectile?.Owner.SetActive(false);
+        // Put away as a finished meal leaves it: hidden alone, it would keep the scale of this throw, and the next
+        // throw would multiply that again.
+        if (Projectile is { } food) FoodPlacement.PutAway(food, Global.transFoodParent);
         yield return Wait.Seconds(Data.Food.RefuseRest);
         GotoIdleState();
     }

@@ -180,6 +180,7 @@ public class AnimalTemplateTests
 
     [Theory]
     [InlineData("roar", AnimalClips.ClickRoar)]
+    [InlineData("appear_roar", AnimalClips.ClickRoar)]
     [InlineData("eat", AnimalClips.ClickEat)]
     [InlineData("refuse", AnimalClips.PlayRefuse)]
     public void The_sound_events_sit_on_their_clips(string state, string method)

@@ -2,10 +2,11 @@ using Wuzzleroo.Content.Sounds;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Content.Sounds.Synthesis;
 using Wuzzleroo.Content.Sounds.Voices;
+using Xunit.Abstractions;
 
 namespace Wuzzleroo.Content.Tests.Sounds;
 
-public class SpeciesSoundSetTests
+public class SpeciesSoundSetTests(ITestOutputHelper output)
 {
     public static TheoryData<string> AllSpecies => new(AnimalVoices.All.Select(v => v.Species));
 
@@ -27,11 +28,38 @@ public class SpeciesSoundSetTests
             var (min, max) = field switch
             {
                 SoundBoardFields.Touch => (0.2f, 0.8f),
+                // One bite, over before the next.
+                SoundBoardFields.Eat => (0.1f, ChewSound.MaxLength(AnimalVoices.For(species)) + 1e-3f),
                 SoundBoardFields.Narration => (NarrationText.LengthFor(species) - 0.01f, NarrationText.LengthFor(species) + 0.01f),
                 _ => (0.5f, 4.5f),
             };
             Assert.InRange(clip.Length, min, max);
         }
+    }
+
+    [Fact]
+    public void Every_species_clip_is_as_loud_as_every_other_whatever_the_animal()
+    {
+        var loudness = AnimalVoices.All.SelectMany(v => AnimalSoundSet.BuildEffects(v.Species)
+            .Select(c => (Name: $"{v.Species} {c.Key}", Db: Signal.Loudness(c.Value.Samples)))).ToList();
+
+        var (quietest, loudest) = (loudness.MinBy(l => l.Db), loudness.MaxBy(l => l.Db));
+        output.WriteLine($"loudness {quietest.Db:0.00} ({quietest.Name}) .. {loudest.Db:0.00} dBFS ({loudest.Name}), target {AnimalSoundSet.TargetLoudnessDb}");
+        Assert.All(loudness, l => Assert.InRange(l.Db, AnimalSoundSet.TargetLoudnessDb - 0.5f, AnimalSoundSet.TargetLoudnessDb + 0.5f));
+    }
+
+    [Theory]
+    // A tarantula's rustle is sparse ticks, a lion's roar one long call: both end up at the same loudness.
+    [InlineData("tarantula", SoundBoardFields.Roar)]
+    [InlineData("tarantula", SoundBoardFields.Jaw)]
+    [InlineData("rabbit", SoundBoardFields.Eat)]
+    [InlineData("lion", SoundBoardFields.Roar)]
+    public void A_clip_is_brought_to_the_target_loudness_without_going_past_the_ceiling(string species, string field)
+    {
+        var clip = AnimalSoundSet.BuildEffects(species)[field];
+
+        Assert.Equal(AnimalSoundSet.TargetLoudnessDb, Signal.Loudness(clip.Samples), 0.5f);
+        Assert.True(Signal.Peak(clip.Samples) <= AnimalSoundSet.PeakCeiling);
     }
 
     [Theory]

@@ -62,4 +62,32 @@ public class SynthesisTests
         float late = Signal.Rms(wet.AsSpan(wet.Length - 2000, 2000));
         Assert.True(early > 0 && late < early * 0.5f, $"early {early}, late {late}");
     }
+
+    [Theory]
+    // Seconds of tone, then of silence after it: the pause does not make the tone quieter.
+    [InlineData(1f, 0f)]
+    [InlineData(1f, 2f)]
+    [InlineData(0.3f, 1f)]
+    public void Loudness_is_the_level_of_the_sounding_part(float tone, float silence)
+    {
+        var osc = new Oscillator();
+        var samples = new float[SoundFormat.Samples(tone + silence)];
+        for (int i = 0; i < SoundFormat.Samples(tone); i++) samples[i] = 0.5f * osc.Sine(440f);
+
+        // A sine of amplitude 0.5 has an RMS of 0.354: -9.0 dBFS.
+        Assert.Equal(-9.03f, Signal.Loudness(samples), 0.1f);
+    }
+
+    [Fact]
+    public void Levelling_lifts_a_quiet_clip_to_the_target_and_bends_its_clicks_under_the_ceiling()
+    {
+        var osc = new Oscillator();
+        var quiet = Enumerable.Range(0, SoundFormat.SampleRate).Select(_ => 0.01f * osc.Sine(300f)).ToArray();
+        for (int i = 0; i < quiet.Length; i += SoundFormat.Samples(0.25f)) quiet[i] += 0.1f;
+
+        Signal.NormaliseLoudness(quiet, -18f, 0.9f);
+
+        Assert.Equal(-18f, Signal.Loudness(quiet), 0.1f);
+        Assert.InRange(Signal.Peak(quiet), 0.5f, 0.9f);
+    }
 }

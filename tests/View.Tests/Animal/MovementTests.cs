@@ -72,6 +72,36 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
+    public void A_walk_ends_once_however_many_steps_the_end_turn_passes_its_test_during_the_0_2_s_wait()
+    {
+        stage.Tap(new Vector3(0.5f, 0f, -1f));
+        stage.RunUntil(() => Global.lionState == S.walk, 3);
+        stage.ClearTrace();
+
+        stage.RunUntil(() => Global.lionState == S.idle, 5);
+        stage.Run(0.5);
+
+        Assert.Equal(1, stage.Trace.Count(e => e.Kind == "reset" && (string?)e["name"] == "walk"));
+        Assert.Equal(1, stage.TriggerCount("idle"));
+    }
+
+    [Fact]
+    public void A_head_touch_just_after_a_walk_ends_keeps_its_yawn_and_the_buttons_off()
+    {
+        stage.Tap(new Vector3(0.5f, 0f, -1f));
+        stage.RunUntil(() => Global.lionState == S.endrotating, 5);
+        stage.RunUntil(() => Global.lionState == S.idle, 1);
+        stage.Step(2);
+
+        stage.Animal.ClickJaw();
+        stage.Run(0.5);
+
+        Assert.Equal(S.yawn, Global.lionState);
+        Assert.Equal("yawn", stage.Triggers.Last());
+        Assert.False(stage.ButtonsEnabled);
+    }
+
+    [Fact]
     public void During_the_0_3_s_before_the_turn_the_animal_is_still_idle_and_the_turn_begins_regardless()
     {
         stage.Tap(new Vector3(1f, 0f, -1f));

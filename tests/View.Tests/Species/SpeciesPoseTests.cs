@@ -82,6 +82,31 @@ public class SpeciesPoseTests
         AssertWalked(Vector3.Distance(posed, stage.Animal.Transform.Position), backInterval, backWait, step);
     }
 
+    [Theory]
+    // The two species whose pose opens the capture panel at once, so that the way back is there before 4 s.
+    [InlineData("StateWolfControl")]
+    [InlineData("StateChimpanzeeControl")]
+    public void Leaving_the_capture_panel_early_ends_the_pose_for_good(string className)
+    {
+        using var stage = new SpeciesStage(className);
+        var (panel, _) = CaptureControls(stage);
+        var back = stage.Scene.Gui.btnBackCapture!.Owner;
+        stage.Scene.Painter.CharacterObj = stage.Animal;
+        stage.Controller.PoseStart();
+        Assert.True(panel.ActiveSelf && back.ActiveSelf);
+
+        stage.Run(0.6);
+        stage.Scene.Painter.onBtnBackCapture();
+        Assert.True(stage.RunUntil(() => Global.lionState == Global.state.idle, 4));
+        var rested = stage.Animal.Transform.Position;
+        stage.Run(5);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.False(back.ActiveSelf);
+        Assert.Equal(Global.state.idle, Global.lionState);
+        Assert.Equal(rested, stage.Animal.Transform.Position);
+    }
+
     // A walk of n steps, one at its start and one every interval until its wait is over.
     static void AssertWalked(float distance, float interval, float wait, float step)
     {
@@ -100,6 +125,8 @@ public class SpeciesPoseTests
         var slot = new SceneObject(world, "FoodSlot0", gui.Owner);
         var button = new SceneObject(world, "btnFood0", slot).AddComponent<Button>();
         gui.disablingBtns = [button];
+        gui.btnBackCapture = new SceneObject(world, "btnBackCapture", gui.Owner).AddComponent<Button>();
+        gui.btnBackCapture.Owner.SetActive(false);
         return (panel, button);
     }
 }

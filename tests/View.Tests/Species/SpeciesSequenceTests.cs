@@ -87,16 +87,43 @@ public class SpeciesSequenceTests
             Assert.Equal(eatable ? Global.state.eatrotate : Global.state.refuse, Global.lionState);
             Assert.True(stage.RunUntil(() => Global.lionState == Global.state.idle, 30), $"stuck in {Global.lionState}");
 
+            // Eaten or refused, the food is put away ready for the next throw.
             var model = stage.Food(food);
             Assert.False(model.ActiveSelf);
-            if (!eatable) continue;
             Assert.Same(Global.transFoodParent, model.Transform.Parent);
             Assert.Equal(Vector3.One, model.Transform.LocalScale);
+            if (!eatable) continue;
             var triggers = stage.Triggers.Select(t => t.Name).ToList();
             bool chews = row.Eating.Any(a => a is MealAction.TriggerEat);
             Assert.Equal(chews, triggers.Contains("eat"));
             Assert.Contains("eat_backrotating", triggers);
         }
+    }
+
+    [Theory]
+    // Class, the animal's scale, and the feed size its throws take up (the scale over the species' size factor).
+    [InlineData("StateCrocodileControl", 1f, 2f)]
+    [InlineData("StateHippoControl", 1f, 1.25f)]
+    [InlineData("StateLionControl", 1.5f, 1.5f)]
+    public void A_food_refused_throw_after_throw_flies_at_the_feed_size_every_time(string className, float scale, float feedSize)
+    {
+        using var stage = new SpeciesStage(className);
+        var c = stage.Controller;
+        Global.nextScale = scale;
+        Global.nSelectedFoodIndex = stage.Row.Food.TutorialRefused;
+        var food = stage.Food(Global.nSelectedFoodIndex);
+
+        var launched = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            c.EattingIdleSet();
+            c.ThrowingFood(2);
+            Assert.True(stage.RunUntil(() => food.ActiveSelf, 1));
+            launched.Add(food.Transform.LocalScale.X);
+            Assert.True(stage.RunUntil(() => Global.lionState == Global.state.idle, 30), $"stuck in {Global.lionState}");
+        }
+
+        Assert.Equal([feedSize, feedSize, feedSize], launched);
     }
 
     [Theory]

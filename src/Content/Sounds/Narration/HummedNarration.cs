@@ -29,7 +29,7 @@ public static class HummedNarration
             // Each sentence climbs a little and settles; seeded steps vary the tune.
             degree = Math.Clamp(degree + (inSentence++ < 3 ? 1 : -1) * (noise.Next() > 0.3f ? 1 : 0) + (noise.Next() > 0.8f ? -1 : 0), 0, Pentatonic.Length - 1);
             float pitch = MathF.Pow(2f, Pentatonic[degree] / 12f);
-            var act = new VocalAct(Note * scale, Syllables: 1, PitchScale: pitch, Level: 1f);
+            var act = new VocalAct(Note * scale, Syllables: 1, PitchScale: pitch);
             Signal.MixInto(output, Vocalizer.Sing(Hummer, act, seed + (uint)(t * 1000)), SoundFormat.Samples(t));
             t += Note * scale;
             soundEnd = t;

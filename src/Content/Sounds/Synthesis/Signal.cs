@@ -41,6 +41,61 @@ public static class Signal
         for (int i = 0; i < samples.Length; i++) samples[i] *= g;
     }
 
+    /// <summary>Length of the blocks <see cref="Loudness"/> measures in, in seconds.</summary>
+    public const float LoudnessBlockSeconds = 0.05f;
+
+    /// <summary>Blocks more than this far below the loudest block are gaps or tail, not sound (dB).</summary>
+    public const float LoudnessGateDb = 20f;
+
+    /// <summary>How loud the clip sounds, in dBFS: the RMS over its 50 ms blocks that are within 20 dB of its loudest
+    /// block, so the pauses between syllables and the fading room tail do not pull a call down. A clip shorter than
+    /// one block is measured whole; a silent one gives -120.</summary>
+    public static float Loudness(ReadOnlySpan<float> samples)
+    {
+        int block = SoundFormat.Samples(LoudnessBlockSeconds);
+        if (samples.Length < block) return Decibels(Rms(samples));
+        var blocks = new List<double>();
+        for (int start = 0; start + block <= samples.Length; start += block)
+        {
+            double sum = 0;
+            foreach (float s in samples.Slice(start, block)) sum += s * (double)s;
+            blocks.Add(sum / block);
+        }
+        double gate = blocks.Max() * Math.Pow(10, -LoudnessGateDb / 10);
+        var sounding = blocks.Where(p => p >= gate).ToList();
+        return Decibels((float)Math.Sqrt(sounding.Average()));
+    }
+
+    /// <summary>Scales the clip to <paramref name="targetDb"/> of <see cref="Loudness"/>, holding every sample under
+    /// <paramref name="ceiling"/> with a soft knee; a few passes make up for what the knee takes. A silent clip stays
+    /// silent.</summary>
+    public static void NormaliseLoudness(float[] samples, float targetDb, float ceiling)
+    {
+        for (int pass = 0; pass < 4; pass++)
+        {
+            float now = Loudness(samples);
+            if (now <= -119f || MathF.Abs(now - targetDb) < 0.05f) return;
+            float g = MathF.Pow(10f, (targetDb - now) / 20f);
+            for (int i = 0; i < samples.Length; i++) samples[i] *= g;
+            SoftLimit(samples, ceiling);
+        }
+    }
+
+    /// <summary>Leaves samples below 80 % of the ceiling alone and bends larger ones smoothly toward it.</summary>
+    public static void SoftLimit(float[] samples, float ceiling)
+    {
+        float knee = ceiling * 0.8f, room = ceiling - knee;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float a = MathF.Abs(samples[i]);
+            if (a <= knee) continue;
+            samples[i] = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), samples[i]);
+        }
+    }
+
+    /// <summary>A level in dBFS (-120 for silence).</summary>
+    public static float Decibels(float level) => level < 1e-6f ? -120f : 20f * MathF.Log10(level);
+
     /// <summary>The largest absolute sample.</summary>
     public static float Peak(ReadOnlySpan<float> samples)
     {

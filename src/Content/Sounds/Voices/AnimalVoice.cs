@@ -6,8 +6,7 @@ namespace Wuzzleroo.Content.Sounds.Voices;
 /// <param name="Pitch">the call's base pitch in Hz (for clicks, clicks per second)</param>
 /// <param name="Roughness">0 smooth .. 1 raspy: pitch jitter, subharmonic rattle, pulsed noise</param>
 /// <param name="Size">0 tiny .. 1 huge: formant height, call length, room tail, chewing pace</param>
-/// <param name="Loudness">peak level factor, so quiet animals (the tarantula) stay quiet</param>
-public sealed record AnimalVoice(string Species, CallType Call, float Pitch, float Roughness, float Size, float Loudness = 1f)
+public sealed record AnimalVoice(string Species, CallType Call, float Pitch, float Roughness, float Size)
 {
     /// <summary>Formant frequency factor: a small body has a short throat and high formants.</summary>
     public float FormantScale => 1.5f - 0.8f * Size;

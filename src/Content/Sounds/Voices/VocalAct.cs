@@ -9,7 +9,6 @@ namespace Wuzzleroo.Content.Sounds.Voices;
 /// <param name="EndBend">factor on the contour's end pitch: below 1 sighs down (a yawn), above 1 lifts (curious)</param>
 /// <param name="ExtraBreath">breath added to the call's own</param>
 /// <param name="Vowels">vowel glide replacing the call's own, or null</param>
-/// <param name="Level">peak level before the species' loudness</param>
 public sealed record VocalAct(
     float Length,
     int Syllables = 0,
@@ -17,5 +16,4 @@ public sealed record VocalAct(
     float PitchScale = 1f,
     float EndBend = 1f,
     float ExtraBreath = 0f,
-    (Vowel From, Vowel To)? Vowels = null,
-    float Level = 0.8f);
+    (Vowel From, Vowel To)? Vowels = null);

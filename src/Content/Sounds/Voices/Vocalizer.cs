@@ -53,6 +53,10 @@ public static class Vocalizer
         readonly OnePole sourceTone = new(), jitter = new(), breathTone = new();
         readonly Biquad band = new();
         readonly FormantFilter formants = new();
+        float scratch;
+
+        // A scratch of a rustle fades to a third in about 6 ms.
+        static readonly float ScratchFade = MathF.Exp(-1f / (0.006f * SoundFormat.SampleRate));
 
         public float[] Render()
         {
@@ -105,9 +109,14 @@ public static class Vocalizer
                 }
                 default:
                 {
+                    // A rustle: each click scratches a short burst of ringing noise, and smaller scratches fall
+                    // between the clicks, so it sounds as full as a call instead of a few bare ticks.
                     band.SetBandPass(shape.NoiseCentre * voice.FormantScale, shape.NoiseQ);
-                    float click = main.Pulse(f) * (0.6f + 0.4f * noise.Next());
-                    return band.Process(click * 8f) + breathTone.LowPass(noise.Next(), 2000f) * 0.02f;
+                    if (main.Pulse(f) > 0f) scratch = MathF.Max(scratch, 0.7f + 0.3f * MathF.Abs(noise.Next()));
+                    else if (MathF.Abs(noise.Next()) < f * 4f / SoundFormat.SampleRate)
+                        scratch = MathF.Max(scratch, 0.3f + 0.3f * MathF.Abs(noise.Next()));
+                    scratch *= ScratchFade;
+                    return band.Process(noise.Next()) * scratch * 3f + breathTone.LowPass(noise.Next(), 2000f) * 0.02f;
                 }
             }
         }
