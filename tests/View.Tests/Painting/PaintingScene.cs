@@ -69,6 +69,29 @@ public sealed class PaintingScene : IDisposable
         Global.gIsModelShown = true;
     }
 
+    /// <summary>The host hands over a test package of that animal (a probe on its template, no species controller).</summary>
+    public void Load(string species)
+    {
+        Painter.BehaviourTypes = Fixtures.MainScene.Registry;
+        var folder = Path.Combine(Root, "packages");
+        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(World.Folders.PersistentData);
+        var path = Path.Combine(folder, species + ".zip");
+        File.WriteAllBytes(path, Fixtures.PackageBuilder.Animal(species));
+        Assert.True(World.SendMessage("_MainScene/Painter", "PathLoad", path));
+    }
+
+    /// <summary>Plane placement's own placement, as the call button runs it: the lettering loading picked goes down
+    /// with the cursor where <see cref="Place"/> puts it.</summary>
+    public void PlaceWithCallButton()
+    {
+        var placement = Scene.ExampleController.GetComponent<HelloARController>()!;
+        placement.CursorObj!.Transform.Position = LetteringPosition;
+        placement.CursorObj.Transform.Rotation = Quaternion.Identity;
+        placement.showTextObjFunc();
+        Assert.True(Global.gIsModelShown);
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
