@@ -7,6 +7,7 @@ using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Platform.Android;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.Platform.Painting;
 using Wuzzleroo.View.Content;
@@ -25,6 +26,7 @@ public sealed class PaintingScene : IDisposable
     public PaintingScene(bool placed = true)
     {
         Global.Reset();
+        DeviceProfile.Reset();
         Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-paint-tests", Guid.NewGuid().ToString("N"));
         World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = true, InputSource = Input };
         World.Log.AddSink(Log);
@@ -134,6 +136,7 @@ public sealed class PaintingScene : IDisposable
     {
         HostActivity.Unregister(Host);
         Global.Reset();
+        DeviceProfile.Reset();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }
