@@ -6,8 +6,8 @@ public sealed class PlayAgainRun() : IDisposable
     public void Dispose() => Run.Dispose();
 }
 
-// scenarios/play-again.txt: the lion left half painted, the lion again, then the wolf after the back key, in one run
-// of the real program.
+// scenarios/play-again.txt: the lion left half painted, the lion played twice, then the wolf after the back key, in
+// one run of the real program.
 public class PlayAgainScenarioTests(PlayAgainRun fixture) : IClassFixture<PlayAgainRun>
 {
     readonly ScenarioRun run = fixture.Run;
@@ -30,9 +30,10 @@ public class PlayAgainScenarioTests(PlayAgainRun fixture) : IClassFixture<PlayAg
         Assert.False(left.GetProperty("gIsModelShown").GetBoolean());
     }
 
-    // The same lettering again, and a new one after the back key: each unpainted when placed, and each animal called
-    // only by painting it past half.
+    // The same lettering again and again, and a new one after the back key: each unpainted when placed, and each
+    // animal called only by painting it past half.
     [Theory]
+    [InlineData("lion", 0)]
     [InlineData("lion-again", 0)]
     [InlineData("wolf", 32)]
     public void Each_next_animal_finds_the_floor_places_an_unpainted_lettering_and_is_called_by_painting(string dumps, int index)
@@ -51,15 +52,16 @@ public class PlayAgainScenarioTests(PlayAgainRun fixture) : IClassFixture<PlayAg
     }
 
     [Fact]
-    public void Three_letterings_are_placed_and_two_painted_away_each_after_its_four_strokes()
+    public void Four_letterings_are_placed_and_three_painted_away_each_bringing_its_animal_in()
     {
+        string[] painted = ["flag gIsModelShown=True", "play Lettering/disappear", "state idle>appear", "flag gIsCharacterShown=True", "state appear>idle"];
         run.AssertRoad(
-            "log AssetLoad : lion", "flag gIsModelShown=True", "flag gIsModelShown=False",
-            "log AssetLoad : lion", "flag gIsModelShown=True", "play Lettering/disappear", "state idle>appear",
-            "trigger Lion/appear_roar", "state appear>idle",
+            ["log AssetLoad : lion", "flag gIsModelShown=True", "flag gIsModelShown=False",
+            "log AssetLoad : lion", .. painted, "flag gIsModelShown=False",
+            "log AssetLoad : lion", .. painted,
+            // The back key cleared nothing: the wolf's package does.
             "log AssetLoad : wolf", "log AssetLoad : index 32, food size 1", "flag gIsModelShown=False",
-            "flag gIsCharacterShown=False", "flag gIsModelShown=True", "play Lettering/disappear", "state idle>appear",
-            "state appear>idle");
-        Assert.Equal(2, run.Lines.Count(static l => l == "play Lettering/disappear"));
+            "flag gIsCharacterShown=False", .. painted]);
+        Assert.Equal(3, run.Lines.Count(static l => l == "play Lettering/disappear"));
     }
 }
