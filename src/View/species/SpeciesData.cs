@@ -3,13 +3,13 @@ namespace Wuzzleroo.View.Species;
 /// <summary>Everything one species controller writes into the shared animal model and waits for in its own
 /// sequences: one row of <see cref="SpeciesTable"/>.</summary>
 /// <param name="ClassName">The controller's class name, as templates and the catalogue name it.</param>
-/// <param name="Species">The generated animal it belongs to (the catalogue name where there is one).</param>
-/// <param name="CatalogueIndex">The animal index, or null for the two animals the catalogue does not name.</param>
+/// <param name="Species">The generated animal it belongs to, by its catalogue name.</param>
+/// <param name="CatalogueIndex">The animal index.</param>
 /// <param name="Eating">The eating sequence, action by action; each wait ends a step.</param>
 public sealed record SpeciesData(
     string ClassName,
     string Species,
-    int? CatalogueIndex,
+    int CatalogueIndex,
     SpeciesSize Size,
     TouchNames Touch,
     GuidePaths Guides,

@@ -49,6 +49,13 @@ public sealed class HelloARController : Behaviour
     /// <see cref="TextModels"/> each time <see cref="LoadASSET"/> runs.</summary>
     public Func<SceneObject[]>? TextModelsSource;
 
+    // Each lettering's scale as the scene made it. The closeness factor applies to this on every placement: applied to
+    // the last placement's scale, the same lettering chosen again shrank each time.
+    readonly Dictionary<SceneObject, Vector3> letteringScales = new();
+
+    /// <summary>Raised once a lettering stands on the floor, shown.</summary>
+    public event Action<SceneObject>? LetteringPlaced;
+
     /// <summary>Content loading names the animal: pick its lettering model and run at 60 frames a second.</summary>
     public void LoadASSET()
     {
@@ -76,11 +83,12 @@ public sealed class HelloARController : Behaviour
 
         var camera = FirstPersonCamera is null ? model.Position : FirstPersonCamera.Transform.Position;
         distance = Vector3.Distance(Flat(camera), Flat(model.Position));
-        if (distance < 0.6f) model.LocalScale *= 0.7f;
-        else if (distance <= 1.2f) model.LocalScale *= 0.85f;
+        if (!letteringScales.TryGetValue(letterModel, out var scale)) letteringScales[letterModel] = scale = model.LocalScale;
+        model.LocalScale = scale * (distance < 0.6f ? 0.7f : distance <= 1.2f ? 0.85f : 1f);
 
         model.Rotate(new Vector3(0, k_ModelRotation, 0));
         letterModel.SetActive(true);
+        LetteringPlaced?.Invoke(letterModel);
         World.Log.Write($"Lettering placed at {model.Position}, distance {distance}");
     }
 

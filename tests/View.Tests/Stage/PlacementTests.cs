@@ -41,17 +41,25 @@ public sealed class PlacementTests : IDisposable
         Assert.True(scene.Lettering.ActiveSelf);
     }
 
-    [Fact]
-    public void A_lettering_placed_again_after_leaving_shrinks_once_more()
+    // The same lettering chosen again is sized for where it stands now, never shrunk again from the last size.
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0.7f)]
+    [InlineData(0.5f, 2f, 1f)]
+    [InlineData(2f, 0.9f, 0.85f)]
+    [InlineData(0.9f, 0.9f, 0.85f)]
+    public void A_lettering_placed_again_after_leaving_is_sized_for_its_new_distance_only(float first, float second, float factor)
     {
-        scene.Placement.LoadASSET();
-        scene.Cursor.Transform.Position = new Vector3(0, 0, 0.5f);
-        scene.Placement.showTextObjFunc();
-        LeaveAction.Run(scene.World);
-        scene.Placement.LoadASSET();
-        scene.Placement.showTextObjFunc();
+        scene.Lettering.Transform.LocalScale = new Vector3(2f);
+        scene.Camera.Transform.Position = new Vector3(0f, 1.1f, 0f);
+        foreach (float distance in new[] { first, second })
+        {
+            scene.Placement.LoadASSET();
+            scene.Cursor.Transform.Position = new Vector3(0, 0, distance);
+            scene.Placement.showTextObjFunc();
+            LeaveAction.Run(scene.World);
+        }
 
-        Assert.Equal(new Vector3(0.7f * 0.7f), scene.Lettering.Transform.LocalScale);
+        Assert.Equal(new Vector3(2f * factor), scene.Lettering.Transform.LocalScale);
     }
 
     [Fact]
