@@ -17,7 +17,7 @@ public static class LeaveAction
         Global.gIsCharacterShown = false;
         Array.Clear(Global.tutorialFlag);
         DestroyArSession(world);
-        HostActivity.Call("OpenMain", world.Log);
+        HostActivity.Of(world).Call("OpenMain", world.Log);
     }
 
     /// <summary>Destroys the AR session component on "_MainScene/ARCore Device" at once; logs when there is none.</summary>

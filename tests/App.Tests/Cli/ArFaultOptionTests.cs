@@ -31,7 +31,8 @@ public class ArFaultOptionTests
             .Where(e => e.GetProperty("kind").GetString() == "log").Select(e => e.GetProperty("text").GetString()).ToList();
         Assert.Contains(logs, l => l!.StartsWith("AR session starts with the forced fault 'lost-light'"));
         Assert.DoesNotContain(logs, l => l!.StartsWith("AR tracking resumed"));
-        Assert.Null(ARSessionOptions.ForcedFault);
+        // The next world (the next run) starts without it.
+        Assert.Null(ARSessionOptions.Of(new Engine.World(new Engine.Loop.ManualClock())).ForcedFault);
     }
 
     [Fact]
