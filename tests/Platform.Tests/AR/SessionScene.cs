@@ -22,7 +22,7 @@ public sealed class SessionScene : IDisposable
     {
         World = new World(Clock, Folders.ForTests(root)) { ThrowOnError = true, InputSource = Input };
         World.Log.AddSink(Log);
-        ARSessionOptions.Of(World).ForcedFault = forcedFault;
+        if (forcedFault is not null) ARSessionOptions.Of(World).ForcedFault = forcedFault;
         var scene = new SceneObject(World, "_MainScene");
         Device = new SceneObject(World, "ARCore Device", scene);
         Session = Device.AddComponent<ARCoreSession>();
