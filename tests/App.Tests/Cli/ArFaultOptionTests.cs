@@ -5,7 +5,7 @@ using Wuzzleroo.Platform.AR.Faults;
 
 namespace Wuzzleroo.App.Tests.Cli;
 
-[Collection(ArSessionCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class ArFaultOptionTests
 {
     static (int Code, string Output, string Error) Run(params string[] args)

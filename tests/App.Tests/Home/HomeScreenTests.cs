@@ -1,12 +1,12 @@
 using System.Numerics;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Home;
+using Wuzzleroo.App.Tests.Fixtures;
 using Wuzzleroo.Platform.Host;
 
 namespace Wuzzleroo.App.Tests.Home;
 
-// The host activity is process-wide: tests that register one take turns.
-[Collection(HostActivityCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class HomeScreenTests
 {
     static readonly string[] All = Content.Animals.AnimalCatalogue.Species.ToArray();
@@ -305,10 +305,4 @@ public sealed class LeaveProbe : Engine.Scene.Behaviour
         LeftIn = World.Time.FrameCount;
         ViewStillActiveAfterCall = Owner.ActiveInHierarchy;
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class HostActivityCollection
-{
-    public const string Name = "host activity";
 }
