@@ -1,2 +1,2 @@
-// The view shares process-wide state (Global, the host, the device profile, the microphone listeners): one test at a time.
+// The view's tests share the game's process-wide state (Global): one test at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,4 +1,5 @@
 using Wuzzleroo.Platform.AR.Faults;
+using Wuzzleroo.Platform.Android;
 
 namespace Wuzzleroo.App.Automation;
 
@@ -28,6 +29,9 @@ public sealed record PlayOptions
 
     /// <summary>Height of the window in pixels.</summary>
     public int WindowHeight { get; init; } = 960;
+
+    /// <summary>The Android API level the simulated phone reports (<c>--api-level</c>).</summary>
+    public int ApiLevel { get; init; } = DeviceProfile.DefaultApiLevel;
 
     /// <summary>The fault the AR session shows whatever the player does (<c>--ar-fault</c>), or null.</summary>
     public ARFault? ArFault { get; init; }

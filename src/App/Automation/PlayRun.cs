@@ -7,6 +7,7 @@ using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Platform.AR.Faults;
+using Wuzzleroo.Platform.Android;
 
 namespace Wuzzleroo.App.Automation;
 
@@ -105,14 +106,14 @@ public static class PlayRun
             }
         }
 
-        Home.HomeScreen? home = null;
         try
         {
             // The phone is in this state before the app starts: every session the scenes make shows the fault.
-            ARSessionOptions.ForcedFault = options.ArFault;
+            ARSessionOptions.Of(world).ForcedFault = options.ArFault;
+            DeviceProfile.Of(world).ApiLevel = options.ApiLevel;
             if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
             // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
-            home = GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
+            GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
                 readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead);
             if (options.PackagePath is { } package) HostHandOver.HandOver(world, package);
             if (steps is not null)
@@ -142,10 +143,7 @@ public static class PlayRun
         }
         finally
         {
-            // The host registry is process-wide: a run over must not stay the host of the next one.
-            if (home is not null) Platform.Host.HostActivity.Unregister(home);
             window?.Dispose();
-            ARSessionOptions.ForcedFault = null;
         }
     }
 }

@@ -5,7 +5,6 @@ using Wuzzleroo.App.Home;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Storage;
-using Wuzzleroo.Platform.Host;
 
 namespace Wuzzleroo.App.Bench;
 
@@ -17,12 +16,11 @@ public static class HomeFirstRunBenchmark
     public static IEnumerable<BenchFigure> Measure()
     {
         var root = Directory.CreateTempSubdirectory("wuzzleroo-bench-home-").FullName;
-        HomeScreen? home = null;
         try
         {
             var world = new World(new ManualClock(), Folders.ForTests(root));
             GameSetup.RegisterScenes(world);
-            home = HomeScreen.Create(world, GameSetup.HomeOptionsFor(world, makeWholeLibrary: true));
+            var home = HomeScreen.Create(world, GameSetup.HomeOptionsFor(world, makeWholeLibrary: true));
             var frames = new FrameStepper(world);
             var making = new List<double>();
             var watch = Stopwatch.StartNew();
@@ -55,7 +53,6 @@ public static class HomeFirstRunBenchmark
         }
         finally
         {
-            if (home is not null) HostActivity.Unregister(home);
             Directory.Delete(root, recursive: true);
         }
     }

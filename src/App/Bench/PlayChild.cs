@@ -168,7 +168,7 @@ public sealed class PlayChild(PlayStage stage, Random random)
     {
         var block = new float[256];
         for (int i = 0; i < block.Length; i++) block[i] = (i & 1) == 0 ? 1.2f : -1.2f;
-        MicrophoneCallbacks.Deliver(block);
+        MicrophoneCallbacks.Of(stage.World).Deliver(block);
         return true;
     }
 

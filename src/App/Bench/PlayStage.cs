@@ -32,19 +32,16 @@ public sealed class PlayStage : IDisposable
     public const float EyeHeight = 1.1f;
 
     readonly string folder = Directory.CreateTempSubdirectory("wuzzleroo-bench-play-").FullName;
-    readonly HomeScreen home;
 
     public PlayStage()
     {
-        // The game's process-wide state as a fresh start finds it: another stage's painters must not hear the
-        // microphone here.
+        // The game's process-wide state as a fresh start finds it.
         Global.Reset();
-        MicrophoneCallbacks.floatsInDelegate.Clear();
         World = new World(new ManualClock(), Folders.ForTests(folder));
         Directory.CreateDirectory(World.Folders.PersistentData);
         World.Log.AddSink(Errors);
         TutorialRecords.MarkAllDone(World.Settings);
-        home = GameSetup.Prepare(World);
+        GameSetup.Prepare(World);
         Runner = new ScriptRunner(World);
         World.Trace.Subscribe(e =>
         {
@@ -248,9 +245,7 @@ public sealed class PlayStage : IDisposable
 
     public void Dispose()
     {
-        Platform.Host.HostActivity.Unregister(home);
         Global.Reset();
-        MicrophoneCallbacks.floatsInDelegate.Clear();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }

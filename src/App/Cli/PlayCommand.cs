@@ -134,10 +134,10 @@ public sealed class PlayCommand
             PackagePath = parse.GetValue(package)?.FullName,
             ArFault = parse.GetValue(arFault) is { } fault ? ARFault.Find(fault) : null,
             TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
+            ApiLevel = parse.GetValue(apiLevel),
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };
-        DeviceProfile.ApiLevel = parse.GetValue(apiLevel);
         return PlayRun.Run(options, parse.InvocationConfiguration.Error);
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         home.pictures = new CardPictures(options.PicturesFolder, world.Log);
         home.maker = new PackageMaker(options.LibraryFolder, options.BuildPackage, options.Work);
         home.Build();
-        HostActivity.Register(home);
+        HostActivity.Of(world).Register(home);
         home.Show();
         if (options.MakeWholeLibrary) home.MakeMissing();
         return home;
@@ -212,7 +212,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     protected override void OnLateFrame() => LayoutIfResized();
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => HostActivity.Unregister(this);
+    protected override void OnDestroyed() => HostActivity.Of(World).Unregister(this);
 
     void Take(PackageMaker.Report report)
     {

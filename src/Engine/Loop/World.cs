@@ -44,6 +44,7 @@ public sealed class World
         Interface = new InterfaceSystem(this);
         Physics = new PhysicsWorld();
         Render = new RenderSettings(this);
+        Services = new WorldServices();
     }
 
     /// <summary>The clock this world runs on.</summary>
@@ -103,6 +104,9 @@ public sealed class World
     /// <summary>Ambient light, the interface switch, one-frame draws, custom shaders, and the cameras, renderers and
     /// lights the renderer walks.</summary>
     public RenderSettings Render { get; }
+
+    /// <summary>This world's instances of the services the layers above define (one of each type).</summary>
+    public WorldServices Services { get; }
 
     /// <summary>Draws the frame; set by a window backend, null when headless.</summary>
     public Action<World>? Renderer { get; set; }

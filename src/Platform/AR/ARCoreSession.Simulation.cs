@@ -28,7 +28,7 @@ public partial class ARCoreSession
     float publishedEstimate = float.NaN;
 
     /// <summary>The fault this session shows whatever the player does, or null. Taken from
-    /// <see cref="ARSessionOptions.ForcedFault"/> when the session is created.</summary>
+    /// <see cref="ARSessionOptions.ForcedFault"/> of its world when the session is created.</summary>
     public ARFault? ForcedFault { get; set; }
 
     /// <summary>The room's layout and what rays meet in it.</summary>
@@ -74,7 +74,7 @@ public partial class ARCoreSession
         detector = new PlaneDetector(Room);
         pointCloud = new PointCloudVisual(Owner, RoomScene.Layer);
         help = new PhoneHelpOverlay(Owner);
-        ForcedFault = ARSessionOptions.ForcedFault;
+        ForcedFault = ARSessionOptions.Of(World).ForcedFault;
         if (ForcedFault is { } fault)
         {
             finding = (fault.Status, fault.Reason);

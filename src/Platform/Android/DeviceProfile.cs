@@ -1,21 +1,26 @@
+using Wuzzleroo.Engine;
+
 namespace Wuzzleroo.Platform.Android;
 
 /// <summary>The phone the view believes it runs on. Its operating-system description has the phone's form
-/// ("Android OS ... / API-&lt;level&gt; (...)") so that code parsing the level reads it unchanged. Process-wide, like
-/// the device itself; the app sets the level from <c>--api-level</c>.</summary>
-public static class DeviceProfile
+/// ("Android OS ... / API-&lt;level&gt; (...)") so that code parsing the level reads it unchanged. One a world, like
+/// the device under one running game; the app sets the level from <c>--api-level</c>.</summary>
+public sealed class DeviceProfile
 {
     /// <summary>The level reported unless another is set.</summary>
     public const int DefaultApiLevel = 33;
 
-    static string? descriptionOverride;
+    string? descriptionOverride;
+
+    /// <summary>The device of a world.</summary>
+    public static DeviceProfile Of(World world) => world.Services.Get<DeviceProfile>();
 
     /// <summary>The Android API level the device reports.</summary>
-    public static int ApiLevel { get; set; } = DefaultApiLevel;
+    public int ApiLevel { get; set; } = DefaultApiLevel;
 
     /// <summary>The operating-system description: built from <see cref="ApiLevel"/> unless a text was set (tests set
     /// descriptions a real phone might send, broken ones included).</summary>
-    public static string OperatingSystemDescription
+    public string OperatingSystemDescription
     {
         get => descriptionOverride ?? Describe(ApiLevel);
         set => descriptionOverride = value;
@@ -23,13 +28,6 @@ public static class DeviceProfile
 
     /// <summary>The description a phone of that level gives.</summary>
     public static string Describe(int apiLevel) => $"Android OS {AndroidVersion(apiLevel)} / API-{apiLevel} (WUZZLEROO.DESKTOP)";
-
-    /// <summary>Back to the default level and a built description.</summary>
-    public static void Reset()
-    {
-        ApiLevel = DefaultApiLevel;
-        descriptionOverride = null;
-    }
 
     static string AndroidVersion(int level) => level switch
     {

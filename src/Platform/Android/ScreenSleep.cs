@@ -1,3 +1,4 @@
+using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Logging;
 
 namespace Wuzzleroo.Platform.Android;
@@ -12,20 +13,20 @@ public enum SleepTimeout
 }
 
 /// <summary>The phone's screen-sleep switch. A desktop screen has none worth touching, so the stand-in keeps the flag
-/// and logs each change; process-wide, like the phone's screen.</summary>
-public static class ScreenSleep
+/// and logs each change; one a world, like the screen under one running game.</summary>
+public sealed class ScreenSleep
 {
+    /// <summary>The screen switch of a world.</summary>
+    public static ScreenSleep Of(World world) => world.Services.Get<ScreenSleep>();
+
     /// <summary>The current setting.</summary>
-    public static SleepTimeout Timeout { get; private set; } = SleepTimeout.SystemSetting;
+    public SleepTimeout Timeout { get; private set; } = SleepTimeout.SystemSetting;
 
     /// <summary>Sets the timeout; a change is logged once.</summary>
-    public static void Set(SleepTimeout timeout, PlatformLog log)
+    public void Set(SleepTimeout timeout, PlatformLog log)
     {
         if (Timeout == timeout) return;
         Timeout = timeout;
         log.Write("Screen sleep timeout : " + timeout);
     }
-
-    /// <summary>Back to the system setting (tests).</summary>
-    public static void Reset() => Timeout = SleepTimeout.SystemSetting;
 }

@@ -72,7 +72,7 @@ public static class AnimalCatalogue
         if (name == UpdateName)
         {
             LeaveAction.DestroyArSession(world);
-            HostActivity.Call("UpdateMain", world.Log);
+            HostActivity.Of(world).Call("UpdateMain", world.Log);
         }
         if (Find(name) is not { } entry) return false;
         Global.nCurAnimalIndex = entry.Index;

@@ -74,8 +74,9 @@ public static class Global
     public static float shortRatio;
     public static state lionState = state.idle;
 
-    /// <summary>Sets every field back to its value at process start. Only tests call this: in the game the state
-    /// deliberately survives scene loads and content packages.</summary>
+    /// <summary>The one reset of the game's process-wide state: every field back to its value at process start. Tests
+    /// and benchmarks call it before and after each world that runs the view (the phone's state belongs to the world
+    /// and goes with it); the game never does, its state deliberately surviving scene loads and content packages.</summary>
     public static void Reset()
     {
         bInApp = false;

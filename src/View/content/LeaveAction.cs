@@ -21,7 +21,7 @@ public static class LeaveAction
         // The scene stays loaded behind the host: a half-painted lettering left on its floor would still be counted.
         world.Find(TexturePainter.ObjectPath)?.GetComponent<TexturePainter>()?.PutAwayLetterings();
         DestroyArSession(world);
-        HostActivity.Call("OpenMain", world.Log);
+        HostActivity.Of(world).Call("OpenMain", world.Log);
     }
 
     /// <summary>Destroys the AR session component on "_MainScene/ARCore Device" at once; logs when there is none.</summary>

@@ -57,7 +57,7 @@ public partial class TexturePainter
         World.Log.Write("PATJ : " + path);
         Global.savePath = path;
 
-        var description = DeviceProfile.OperatingSystemDescription;
+        var description = DeviceProfile.Of(World).OperatingSystemDescription;
         if (AndroidApiLevel.TryParse(description, out int level))
         {
             World.Log.Write("****API_LEVEL : " + level);

@@ -1,25 +1,31 @@
+using Wuzzleroo.Engine;
+
 namespace Wuzzleroo.View.Painting;
 
-/// <summary>The process-wide list of microphone listeners. Components add their handler and remove it again; the
+/// <summary>The list of microphone listeners, one a world (the phone has one per process; one running game is one
+/// world here, and two never hear each other's microphone). Components add their handler and remove it again; the
 /// microphone listener behaviour hands every block it cuts from the recording to <see cref="Deliver"/>.</summary>
-public static class MicrophoneCallbacks
+public sealed class MicrophoneCallbacks
 {
+    /// <summary>The listeners of a world.</summary>
+    public static MicrophoneCallbacks Of(World world) => world.Services.Get<MicrophoneCallbacks>();
+
     /// <summary>The registered listeners in registration order; one handler may be registered more than once.</summary>
-    public static readonly List<MicCallbackDelegate> floatsInDelegate = new();
+    public readonly List<MicCallbackDelegate> floatsInDelegate = new();
 
     /// <summary>Registers a listener (again, if it already is).</summary>
-    public static void Add(MicCallbackDelegate listener) => floatsInDelegate.Add(listener);
+    public void Add(MicCallbackDelegate listener) => floatsInDelegate.Add(listener);
 
     /// <summary>Removes one registration of a listener; false when it had none.</summary>
-    public static bool RemoveOne(MicCallbackDelegate listener) => floatsInDelegate.Remove(listener);
+    public bool RemoveOne(MicCallbackDelegate listener) => floatsInDelegate.Remove(listener);
 
     /// <summary>Calls every listener with a block, in registration order. A listener may remove itself meanwhile.</summary>
-    public static void Deliver(float[] buf)
+    public void Deliver(float[] buf)
     {
         if (floatsInDelegate.Count == 0) return;
         foreach (var listener in floatsInDelegate.ToArray()) listener(buf);
     }
 
     /// <summary>Number of registrations of a listener.</summary>
-    public static int CountOf(MicCallbackDelegate listener) => floatsInDelegate.Count(l => l == listener);
+    public int CountOf(MicCallbackDelegate listener) => floatsInDelegate.Count(l => l == listener);
 }

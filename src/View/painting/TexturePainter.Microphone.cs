@@ -29,7 +29,7 @@ public partial class TexturePainter
         if (World.Messages.HasReceiver(animal, "PlayRoarAni")) World.Messages.Send(animal, "PlayRoarAni");
     }
 
-    void RegisterMicrophone() => MicrophoneCallbacks.Add(SoundSignalHandler);
+    void RegisterMicrophone() => MicrophoneCallbacks.Of(World).Add(SoundSignalHandler);
 
-    void UnregisterMicrophone() => MicrophoneCallbacks.RemoveOne(SoundSignalHandler);
+    void UnregisterMicrophone() => MicrophoneCallbacks.Of(World).RemoveOne(SoundSignalHandler);
 }

@@ -145,7 +145,7 @@ public sealed class HelloARController : Behaviour
     void UpdateApplicationLifecycle()
     {
         var status = ARCoreSession.StatusOf(World);
-        ScreenSleep.Set(status == TrackingStatus.Tracking ? SleepTimeout.NeverSleep : SleepTimeout.SystemSetting, World.Log);
+        ScreenSleep.Of(World).Set(status == TrackingStatus.Tracking ? SleepTimeout.NeverSleep : SleepTimeout.SystemSetting, World.Log);
         if (m_IsQuitting) return;
 
         if (status == TrackingStatus.ErrorPermissionNotGranted) ScheduleQuit(PermissionMessage);

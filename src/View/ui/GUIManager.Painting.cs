@@ -48,7 +48,7 @@ public partial class GUIManager
         if (World.Input.GetKey(Key.Escape))
         {
             LeaveAction.DestroyArSession(World);
-            HostActivity.Call("OpenMain", World.Log);
+            HostActivity.Of(World).Call("OpenMain", World.Log);
         }
     }
 

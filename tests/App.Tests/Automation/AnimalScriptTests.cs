@@ -13,6 +13,7 @@ using Wuzzleroo.View.Painting;
 namespace Wuzzleroo.App.Tests.Automation;
 
 // An animal 3 m ahead of the painter's camera with a head, a body and a hidden "Head" collider of a second kind.
+[Collection(GameStateCollection.Name)]
 public class AnimalScriptTests
 {
     sealed class Animal : StateBaseControl

@@ -7,7 +7,6 @@ using Wuzzleroo.Platform.AR;
 
 namespace Wuzzleroo.App.Tests.Automation;
 
-[Collection(ArSessionCollection.Name)]
 public class CameraCommandTests
 {
     static ARCoreSession AddSession(ScriptedWorld w)

@@ -1,12 +1,11 @@
 using Wuzzleroo.App.Bench;
-using Wuzzleroo.App.Tests.Home;
+using Wuzzleroo.App.Tests.Fixtures;
 
 namespace Wuzzleroo.App.Tests.Bench;
 
 // The play benchmark's session in the real game, shortened: a few animals, each handed over, painted in and played
-// with at random, still end idle without a fault, one after the other. The game's home screen is the process-wide
-// host activity while it runs.
-[Collection(HostActivityCollection.Name)]
+// with at random, still end idle without a fault, one after the other.
+[Collection(GameStateCollection.Name)]
 public class PlaySessionTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Wuzzleroo.Platform.AR.Faults;
 
 namespace Wuzzleroo.App.Tests.Cli;
 
-[Collection(ArSessionCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class ArFaultOptionTests
 {
     static (int Code, string Output, string Error) Run(params string[] args)
@@ -31,7 +31,8 @@ public class ArFaultOptionTests
             .Where(e => e.GetProperty("kind").GetString() == "log").Select(e => e.GetProperty("text").GetString()).ToList();
         Assert.Contains(logs, l => l!.StartsWith("AR session starts with the forced fault 'lost-light'"));
         Assert.DoesNotContain(logs, l => l!.StartsWith("AR tracking resumed"));
-        Assert.Null(ARSessionOptions.ForcedFault);
+        // The next world (the next run) starts without it.
+        Assert.Null(ARSessionOptions.Of(new Engine.World(new Engine.Loop.ManualClock())).ForcedFault);
     }
 
     [Fact]

@@ -7,9 +7,8 @@ using Wuzzleroo.App.Tests.Fixtures;
 
 namespace Wuzzleroo.App.Tests.Cli;
 
-// Runs the program's own entry point in-process, as the shell would run it. A run registers its home screen as the
-// process's host activity, so these take turns with the home screen's tests.
-[Collection(Home.HostActivityCollection.Name)]
+// Runs the program's own entry point in-process, as the shell would run it.
+[Collection(GameStateCollection.Name)]
 public class PlayCommandTests
 {
     sealed record Outcome(int ExitCode, string Output, string Error);

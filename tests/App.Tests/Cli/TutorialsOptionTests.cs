@@ -6,6 +6,7 @@ using Wuzzleroo.View.Content;
 
 namespace Wuzzleroo.App.Tests.Cli;
 
+[Collection(GameStateCollection.Name)]
 public class TutorialsOptionTests
 {
     [Theory]

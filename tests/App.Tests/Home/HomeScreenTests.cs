@@ -1,12 +1,12 @@
 using System.Numerics;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Home;
+using Wuzzleroo.App.Tests.Fixtures;
 using Wuzzleroo.Platform.Host;
 
 namespace Wuzzleroo.App.Tests.Home;
 
-// The host activity is process-wide: tests that register one take turns.
-[Collection(HostActivityCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class HomeScreenTests
 {
     static readonly string[] All = Content.Animals.AnimalCatalogue.Species.ToArray();
@@ -20,7 +20,7 @@ public class HomeScreenTests
         Assert.True(f.Home.IsShown);
         Assert.Equal(All, f.Home.Cards.Select(c => c.Species.Name));
         Assert.Contains(f.Home.Cards, c => c.DisplayName == "Polar Bear");
-        Assert.Same(f.Home, HostActivity.currentActivity);
+        Assert.Same(f.Home, HostActivity.Of(f.World).currentActivity);
         // Paused: the view's behaviours get no steps, and the home canvas takes the pointer anywhere on screen.
         Assert.False(f.World.Find(HostHandOver.ViewRoot)!.ActiveSelf);
         Assert.Equal(0, f.Painter.Frames);
@@ -107,7 +107,7 @@ public class HomeScreenTests
         int viewFrames = f.Painter.Frames;
         Assert.True(viewFrames > 0);
 
-        Assert.True(HostActivity.Call("OpenMain", f.World.Log));
+        Assert.True(HostActivity.Of(f.World).Call("OpenMain", f.World.Log));
         Assert.True(f.Home.IsShown);
         f.Frame(); // the view finishes the frame it called from, then pauses
         viewFrames = f.Painter.Frames;
@@ -201,7 +201,7 @@ public class HomeScreenTests
         f.Home.CardOf("lion")!.Button.Click();
         f.Frames(2);
 
-        Assert.True(HostActivity.Call("UpdateMain", f.World.Log));
+        Assert.True(HostActivity.Of(f.World).Call("UpdateMain", f.World.Log));
         Assert.True(f.Home.IsShown);
         Assert.True(f.Home.IsNoticeShown);
         // The notice covers the cards: a tap on a card does not choose it.
@@ -301,14 +301,8 @@ public sealed class LeaveProbe : Engine.Scene.Behaviour
         if (!Requested) return;
         Requested = false;
         View.Content.Global.gIsModelShown = false;
-        HostActivity.Call(Method, World.Log);
+        HostActivity.Of(World).Call(Method, World.Log);
         LeftIn = World.Time.FrameCount;
         ViewStillActiveAfterCall = Owner.ActiveInHierarchy;
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class HostActivityCollection
-{
-    public const string Name = "host activity";
 }

@@ -17,22 +17,14 @@ public sealed class FaultTests
     [InlineData("lost", TrackingStatus.LostTracking, LostTrackingReason.BadState)]
     public void A_forced_fault_holds_from_the_start_whatever_the_player_does(string name, TrackingStatus status, LostTrackingReason reason)
     {
-        ARSessionOptions.ForcedFault = ARFault.Find(name);
-        try
-        {
-            using var s = new SessionScene();
-            Assert.Equal(status, s.Session.Status);
-            s.Run(1);
-            s.Hold(0.5, Key.W);
-            s.Run(1);
-            Assert.Equal(status, s.Session.Status);
-            Assert.Equal(reason, s.Session.LostTrackingReason);
-            Assert.Empty(s.Session.Planes);
-        }
-        finally
-        {
-            ARSessionOptions.ForcedFault = null;
-        }
+        using var s = new SessionScene(ARFault.Find(name));
+        Assert.Equal(status, s.Session.Status);
+        s.Run(1);
+        s.Hold(0.5, Key.W);
+        s.Run(1);
+        Assert.Equal(status, s.Session.Status);
+        Assert.Equal(reason, s.Session.LostTrackingReason);
+        Assert.Empty(s.Session.Planes);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Platform.AR;
+using Wuzzleroo.Platform.AR.Faults;
 
 namespace Wuzzleroo.Platform.Tests.AR;
 
@@ -16,10 +17,12 @@ public sealed class SessionScene : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "wz-platform-tests", Guid.NewGuid().ToString("N"));
 
-    public SessionScene()
+    /// <summary>The scene, with a fault its world's sessions start with (the play command's option), or none.</summary>
+    public SessionScene(ARFault? forcedFault = null)
     {
         World = new World(Clock, Folders.ForTests(root)) { ThrowOnError = true, InputSource = Input };
         World.Log.AddSink(Log);
+        if (forcedFault is not null) ARSessionOptions.Of(World).ForcedFault = forcedFault;
         var scene = new SceneObject(World, "_MainScene");
         Device = new SceneObject(World, "ARCore Device", scene);
         Session = Device.AddComponent<ARCoreSession>();

@@ -18,7 +18,7 @@ public class LeaveActionTests
 
         bool sessionGoneWhenHostCalled = false;
         var host = new CallbackHost(() => sessionGoneWhenHostCalled = scene.Session.IsDestroyed);
-        HostActivity.Register(host);
+        HostActivity.Of(scene.World).Register(host);
         scene.Painter.OnClickArCoreGuideExit();
 
         Assert.False(scene.Painter.arCoreGuidePopup.ActiveSelf);
@@ -30,14 +30,13 @@ public class LeaveActionTests
         Assert.Equal((9, "sheep", Global.state.sit), (Global.nCurAnimalIndex, Global.assetName, Global.lionState));
         Assert.Equal(Path.Combine(scene.Root, "missing.zip"), Global.savePath);
         scene.Step(2);
-        HostActivity.Unregister(host);
     }
 
     [Fact]
     public void Leaving_without_a_host_or_a_session_is_logged_and_the_game_goes_on()
     {
         using var scene = new MainScene();
-        HostActivity.Unregister(scene.Host);
+        HostActivity.Of(scene.World).Unregister(scene.Host);
         scene.Session.Owner.DestroyImmediate();
 
         LeaveAction.Run(scene.World);

@@ -53,13 +53,13 @@ public class PackageLoadingTests
         Assert.Same(painter.effBodyTouch, Global.effBodyTouch);
         Assert.Same(painter.effGroundTouch, Global.effGroundTouch);
         Assert.Same(scene.Camera, Global.sceneCamera);
-        Assert.Single(MicrophoneCallbacks.floatsInDelegate);
+        Assert.Single(scene.Microphone.floatsInDelegate);
         Assert.Empty(scene.Log.Errors);
 
         // The animal's controller hears messages (animation events, the microphone's roar) once it is on stage.
         Global.gIsCharacterShown = true;
-        MicrophoneCallbacks.Deliver([-0.995f, 0.995f, 0f]);
-        MicrophoneCallbacks.Deliver([0.2f, 0.2f]);
+        scene.Microphone.Deliver([-0.995f, 0.995f, 0f]);
+        scene.Microphone.Deliver([0.2f, 0.2f]);
         Assert.Equal(1, animal.GetComponent<AnimalProbe>()!.Roars);
         scene.Step(3);
     }
@@ -68,7 +68,7 @@ public class PackageLoadingTests
     public void An_old_device_gets_the_popup_and_the_animal_all_the_same()
     {
         using var scene = new MainScene();
-        Wuzzleroo.Platform.Android.DeviceProfile.ApiLevel = 23;
+        scene.Device.ApiLevel = 23;
 
         scene.PathLoad(WritePackage(scene, "panda.zip", PackageBuilder.Animal("panda")));
 
@@ -116,11 +116,11 @@ public class PackageLoadingTests
         Assert.False(fish.ActiveSelf);
         var expected = FoodSceneScale * 1.2f;
         Assert.True(Vector3.Distance(expected, scene.FoodModel(0).LocalScale) < 1e-5f, scene.FoodModel(0).LocalScale.ToString());
-        Assert.Equal(2, MicrophoneCallbacks.floatsInDelegate.Count);
+        Assert.Equal(2, scene.Microphone.floatsInDelegate.Count);
         Assert.False(Directory.Exists(Path.Combine(scene.ExtractFolder, "elephant")));
 
         scene.Painter.Owner.DestroyImmediate();
-        Assert.Single(MicrophoneCallbacks.floatsInDelegate);
+        Assert.Single(scene.Microphone.floatsInDelegate);
     }
 
     // Each animal's food size applies to the food as the scene made it, whatever was loaded before.
@@ -227,7 +227,7 @@ public class PackageLoadingTests
         if (!bad.AnimalCreated)
         {
             Assert.Null(scene.Painter.CharacterObj);
-            Assert.Empty(MicrophoneCallbacks.floatsInDelegate);
+            Assert.Empty(scene.Microphone.floatsInDelegate);
         }
         Assert.Equal(bad.IsUpdate ? ["UpdateMain"] : Array.Empty<string>(), scene.Host.Calls);
         Assert.Equal(bad.IsUpdate, scene.Session.IsDestroyed);

@@ -20,7 +20,7 @@ public class PathLoadTests
     public void Old_devices_get_the_popup_and_loading_runs_regardless(string description, bool popup, string line)
     {
         using var scene = new MainScene(throwOnError: false);
-        DeviceProfile.OperatingSystemDescription = description;
+        scene.Device.OperatingSystemDescription = description;
 
         Assert.True(scene.PathLoad("/nowhere/lion.zip"));
 
@@ -35,11 +35,11 @@ public class PathLoadTests
     public void The_device_reports_level_33_unless_set_and_its_description_reads_back()
     {
         using var scene = new MainScene(throwOnError: false);
-        Assert.Contains("API-33", DeviceProfile.OperatingSystemDescription);
+        Assert.Contains("API-33", scene.Device.OperatingSystemDescription);
         foreach (int apiLevel in Enumerable.Range(19, 22))
         {
-            DeviceProfile.ApiLevel = apiLevel;
-            Assert.True(AndroidApiLevel.TryParse(DeviceProfile.OperatingSystemDescription, out int level));
+            scene.Device.ApiLevel = apiLevel;
+            Assert.True(AndroidApiLevel.TryParse(scene.Device.OperatingSystemDescription, out int level));
             Assert.Equal(apiLevel, level);
         }
     }

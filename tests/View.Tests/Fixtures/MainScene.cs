@@ -14,22 +14,22 @@ using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.View.Tests.Fixtures;
 
-/// <summary>The objects content loading finds in the main scene, on a manual clock, in a fresh folder; the process-wide
-/// state is reset before and after.</summary>
+/// <summary>The objects content loading finds in the main scene, on a manual clock, in a fresh folder; the game's
+/// process-wide state is reset before and after.</summary>
 public sealed class MainScene : IDisposable
 {
     public const int FoodCount = 6;
 
     public MainScene(bool throwOnError = true)
     {
-        ResetProcessState();
+        Global.Reset();
         Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-view-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = throwOnError };
         Directory.CreateDirectory(World.Folders.PersistentData);
         World.Log.AddSink(Log);
         World.Trace.Subscribe(Trace.Add);
-        HostActivity.Register(Host);
+        HostActivity.Of(World).Register(Host);
 
         var scene = new SceneObject(World, "_MainScene");
         Session = new SceneObject(World, "ARCore Device", scene).AddComponent<ARCoreSession>();
@@ -78,6 +78,8 @@ public sealed class MainScene : IDisposable
     public PlacementProbe Placement { get; }
     public GUIManager Gui { get; }
     public TexturePainter Painter { get; }
+    public DeviceProfile Device => DeviceProfile.Of(World);
+    public MicrophoneCallbacks Microphone => MicrophoneCallbacks.Of(World);
 
     public string ExtractFolder => Path.Combine(World.Folders.PersistentData, TexturePainter.ExtractFolderName);
 
@@ -105,8 +107,7 @@ public sealed class MainScene : IDisposable
 
     public void Dispose()
     {
-        HostActivity.Unregister(Host);
-        ResetProcessState();
+        Global.Reset();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }
@@ -118,12 +119,5 @@ public sealed class MainScene : IDisposable
         var model = new SceneObject(World, "FoodModel" + i, holder);
         model.Transform.LocalScale = new Vector3(1f, 2f, 0.5f);
         return food;
-    }
-
-    static void ResetProcessState()
-    {
-        Global.Reset();
-        DeviceProfile.Reset();
-        MicrophoneCallbacks.floatsInDelegate.Clear();
     }
 }

@@ -30,7 +30,7 @@ public sealed class PaintingScene : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-paint-tests", Guid.NewGuid().ToString("N"));
         World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = true, InputSource = Input };
         World.Log.AddSink(Log);
-        HostActivity.Register(Host);
+        HostActivity.Of(World).Register(Host);
         Scene = MainScene.Build(World, art.Value);
 
         var camera = Scene.Camera.Transform;
@@ -134,7 +134,6 @@ public sealed class PaintingScene : IDisposable
 
     public void Dispose()
     {
-        HostActivity.Unregister(Host);
         Global.Reset();
         DeviceProfile.Reset();
         try { Directory.Delete(Root, recursive: true); }

@@ -225,7 +225,7 @@ public sealed class PlacementTests : IDisposable
     {
         scene.Session.SetStatus(status, LostTrackingReason.ExcessiveMotion);
         scene.Step(2);
-        Assert.Equal(expected, ScreenSleep.Timeout);
+        Assert.Equal(expected, ScreenSleep.Of(scene.World).Timeout);
         Assert.Null(ToastOverlay.For(scene.World).CurrentText);
         Assert.False(scene.Placement.m_IsQuitting);
     }

@@ -18,7 +18,8 @@ namespace Wuzzleroo.View.Tests.Stage;
 
 /// <summary>The real main scene on a manual clock at 50 frames a second, with a scripted finger, the phone camera at a
 /// child's height in the middle of the room, and a lettering model of its own for plane placement. The AR service's
-/// simulation is off: no plane is known until a test adds one, status and light change only when a test sets them; the process-wide state is reset before and after.</summary>
+/// simulation is off: no plane is known until a test adds one, status and light change only when a test sets them; the
+/// game's process-wide state is reset before and after.</summary>
 public sealed class StageScene : IDisposable
 {
     public const float FrameSeconds = 0.02f;
@@ -28,11 +29,11 @@ public sealed class StageScene : IDisposable
 
     public StageScene()
     {
-        ResetProcessState();
+        Global.Reset();
         World = new World(Clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-stage-tests"))) { ThrowOnError = true };
         World.Log.AddSink(Log);
         World.InputSource = Input;
-        HostActivity.Register(Host);
+        HostActivity.Of(World).Register(Host);
         Objects = MainScene.Build(World, art.Value);
         // The tests play the AR service themselves: its own simulation of the room stays off.
         Session.Enabled = false;
@@ -94,15 +95,5 @@ public sealed class StageScene : IDisposable
 
     public bool Logged(string text) => Log.Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        HostActivity.Unregister(Host);
-        ResetProcessState();
-    }
-
-    static void ResetProcessState()
-    {
-        Global.Reset();
-        ScreenSleep.Reset();
-    }
+    public void Dispose() => Global.Reset();
 }

@@ -1,5 +1,6 @@
 using Wuzzleroo.Desktop.Window;
 
+// Every test draws in the one GL window of the process (and the view's ones share Global): one test at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Wuzzleroo.Window.Tests.Rendering;
