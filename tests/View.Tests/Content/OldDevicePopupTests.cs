@@ -25,7 +25,7 @@ public class OldDevicePopupTests
         using var scene = new PaintingScene(placed: false);
         var popup = scene.Painter.arCoreGuidePopup!;
         Assert.False(popup.ActiveSelf);
-        DeviceProfile.ApiLevel = apiLevel;
+        DeviceProfile.Of(scene.World).ApiLevel = apiLevel;
 
         scene.Load("lion");
         scene.Step(200);

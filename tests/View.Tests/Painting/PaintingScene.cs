@@ -26,7 +26,6 @@ public sealed class PaintingScene : IDisposable
     public PaintingScene(bool placed = true)
     {
         Global.Reset();
-        DeviceProfile.Reset();
         Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-paint-tests", Guid.NewGuid().ToString("N"));
         World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = true, InputSource = Input };
         World.Log.AddSink(Log);
@@ -135,7 +134,6 @@ public sealed class PaintingScene : IDisposable
     public void Dispose()
     {
         Global.Reset();
-        DeviceProfile.Reset();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }
