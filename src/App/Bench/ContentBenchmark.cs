@@ -4,7 +4,7 @@ using Species = Wuzzleroo.Content.Animals.AnimalCatalogue;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Zip;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Rendering;

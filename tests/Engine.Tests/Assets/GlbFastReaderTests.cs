@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Gltf;
 
 namespace Wuzzleroo.Engine.Tests.Assets;
 
