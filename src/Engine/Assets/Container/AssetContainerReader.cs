@@ -91,12 +91,13 @@ public sealed class AssetContainerReader : IDisposable
     public TemplateManifest? GetTemplate(string name) => Manifest.Templates.GetValueOrDefault(name);
 
     /// <summary>Builds an instance of a template in a world, named like the template, below a parent or as a root;
-    /// null (and a log line) when the container has no such template or its model does not load.</summary>
+    /// null (and a log line) when the container has no such template or its model does not load. A model read on
+    /// this first instance is read as the world's <see cref="World.ModelReading"/> says.</summary>
     public SceneObject? Instantiate(string templateName, World world, SceneObject? parent = null)
     {
         try
         {
-            var template = Prepare(templateName);
+            var template = Prepare(templateName, world.ModelReading);
             return template is null ? null : TemplateBuilder.Build(template, world, parent, registry, text => Report(templateName, text));
         }
         catch (Exception e) when (!world.ThrowOnError)
@@ -113,7 +114,7 @@ public sealed class AssetContainerReader : IDisposable
         archive = null;
     }
 
-    PreparedTemplate? Prepare(string name)
+    PreparedTemplate? Prepare(string name, GltfReading reading)
     {
         if (prepared.TryGetValue(name, out var known))
         {
@@ -126,7 +127,7 @@ public sealed class AssetContainerReader : IDisposable
             return null;
         }
         GltfModel? model = null;
-        if (m.Model is { } file && (model = LoadModel(file)) is null)
+        if (m.Model is { } file && (model = LoadModel(file, reading)) is null)
         {
             log.Error($"Asset container '{label}': template '{name}' has no usable model '{file}'; no instance.");
             prepared[name] = null;
@@ -141,7 +142,7 @@ public sealed class AssetContainerReader : IDisposable
         return result;
     }
 
-    GltfModel? LoadModel(string file)
+    GltfModel? LoadModel(string file, GltfReading reading)
     {
         if (models.TryGetValue(file, out var known)) return known;
         GltfModel? model = null;
@@ -149,7 +150,7 @@ public sealed class AssetContainerReader : IDisposable
         {
             try
             {
-                model = GltfImporter.Import(bytes, file, text => log.Error($"Asset container '{label}': {text}"));
+                model = GltfImporter.Import(bytes, file, text => log.Error($"Asset container '{label}': {text}"), reading);
             }
             catch (InvalidDataException e)
             {

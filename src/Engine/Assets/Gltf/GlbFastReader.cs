@@ -69,11 +69,7 @@ internal static class GlbFastReader
         View[] viewInfo = [];
         Accessor[] accessorInfo = [];
         readonly Dictionary<int, float[]> floatCache = new();
-        readonly List<ModelNode> nodes = new();
-        readonly Dictionary<int, int> nodeIndex = new();
-        readonly Dictionary<int, EngineTexture?> textures = new();
-        readonly Dictionary<int, EngineMaterial> materials = new();
-        readonly Dictionary<(int Mesh, int Primitive, int Skin), EngineMesh?> meshes = new();
+        readonly ModelAssembly model;
 
         public Reader(byte[] glb, JsonElement json, string name, Action<string> warn)
         {
@@ -81,6 +77,7 @@ internal static class GlbFastReader
             this.name = name;
             this.warn = warn;
             root = json;
+            model = new ModelAssembly(name, warn);
             // The preflight has checked the header and that the JSON chunk lies inside the file.
             int jsonLength = (int)BinaryPrimitives.ReadUInt32LittleEndian(glb.AsSpan(12));
             int bin = 20 + ((jsonLength + 3) & ~3);
@@ -111,19 +108,16 @@ internal static class GlbFastReader
             if (roots.Count == 1) AddNode(roots[0], -1);
             else
             {
-                var sceneName = SceneName();
-                nodes.Add(new ModelNode { Name = string.IsNullOrEmpty(sceneName) ? name : sceneName, Parent = -1 });
+                model.AddSceneRoot(SceneName());
                 foreach (var r in roots) AddNode(r, 0);
             }
-            if (nodes.Count == 0) throw new NotRead("the model has no nodes");
-            foreach (var (gltfIndex, ours) in nodeIndex) AddParts(gltfIndex, nodes[ours]);
+            if (model.Nodes.Count == 0) throw new NotRead("the model has no nodes");
+            foreach (var (fileNode, ours) in model.PlacedNodes) AddParts(fileNode, model.Nodes[ours]);
 
             var clips = new List<Clip>();
             var animations = Array("animations");
             for (int i = 0; i < animations.Length; i++) clips.Add(ReadClip(animations[i], i));
-            var usedMeshes = meshes.Values.Where(m => m is not null).Cast<EngineMesh>().Distinct().ToList();
-            var usedTextures = textures.Values.Where(t => t is not null).Cast<EngineTexture>().ToList();
-            return new GltfModel(name, nodes, usedMeshes, usedTextures, clips);
+            return model.Finish(clips);
         }
 
         JsonElement[] Array(string key) => Array(root, key);
@@ -319,7 +313,7 @@ internal static class GlbFastReader
         void AddNode(int n, int parent)
         {
             // The preflight already refused cycles, second parents and deep trees; this still never recurses twice.
-            if (nodeIndex.ContainsKey(n)) throw new NotRead($"node {n} appears twice in the tree");
+            if (model.TryGetNode(n, out _)) throw new NotRead($"node {n} appears twice in the tree");
             var json = nodesJson[n];
             if (json.TryGetProperty("matrix", out _)) throw new NotRead($"node {n} has a matrix");
             var t = Vector(json, "translation", Vector3.Zero);
@@ -331,17 +325,7 @@ internal static class GlbFastReader
                 if (q.Length != 4) throw new NotRead($"node {n} has a rotation of {q.Length} numbers");
                 r = new Quaternion(q[0], q[1], q[2], q[3]);
             }
-            int index = nodes.Count;
-            var nodeName = Text(json, "name");
-            nodes.Add(new ModelNode
-            {
-                Name = string.IsNullOrEmpty(nodeName) ? $"node{n}" : nodeName,
-                Parent = parent,
-                Position = GltfAxes.Point(t),
-                Rotation = GltfAxes.Rotation(r),
-                Scale = s,
-            });
-            nodeIndex[n] = index;
+            int index = model.AddNode(n, Text(json, "name"), parent, t, r, s);
             foreach (var c in Array(json, "children")) AddNode(CheckNode(c.GetInt32()), index);
         }
 
@@ -373,7 +357,7 @@ internal static class GlbFastReader
                 joints = new int[jointList.Length];
                 for (int j = 0; j < joints.Length; j++)
                 {
-                    if (!nodeIndex.TryGetValue(CheckNode(jointList[j].GetInt32()), out joints[j]))
+                    if (!model.TryGetNode(CheckNode(jointList[j].GetInt32()), out joints[j]))
                     {
                         warn($"{name}: skin '{Text(skin, "name")}' uses a joint outside the scene; '{into.Name}' is drawn unskinned.");
                         joints = null;
@@ -386,8 +370,8 @@ internal static class GlbFastReader
             {
                 int usedSkin = joints is null ? -1 : skinIndex;
                 var key = (meshIndex, p, usedSkin);
-                if (!meshes.TryGetValue(key, out var ours))
-                    meshes[key] = ours = ReadMesh(mesh, meshIndex, p, primitives.Length, primitives[p], usedSkin < 0 ? null : skin);
+                if (!model.Meshes.TryGetValue(key, out var ours))
+                    model.Meshes[key] = ours = ReadMesh(mesh, meshIndex, p, primitives.Length, primitives[p], usedSkin < 0 ? null : skin);
                 if (ours is null) continue;
                 into.Parts.Add(new ModelPart(ours, ReadMaterial(Int(primitives[p], "material")), ours.BindPoses is null ? null : joints));
             }
@@ -395,8 +379,7 @@ internal static class GlbFastReader
 
         EngineMesh? ReadMesh(JsonElement mesh, int meshIndex, int index, int primitiveCount, JsonElement primitive, JsonElement? skin)
         {
-            var meshName = Text(mesh, "name");
-            if (string.IsNullOrEmpty(meshName)) meshName = $"mesh{meshIndex}";
+            var meshName = ModelAssembly.NameOr(Text(mesh, "name"), "mesh", meshIndex);
             if (primitiveCount > 1) meshName += "." + index;
             int mode = Int(primitive, "mode", 4);
             if (mode is 0 or 1 or 2 or 3)
@@ -412,16 +395,8 @@ internal static class GlbFastReader
                 warn($"{name}: mesh '{meshName}' has no positions.");
                 return null;
             }
-            var positions = Mirrored(Vectors<Vector3>(positionAccessor, 3));
+            var positions = Vectors<Vector3>(positionAccessor, 3);
             int count = positions.Length;
-            var result = new EngineMesh(meshName)
-            {
-                Positions = positions,
-                Normals = Int(attributes, "NORMAL") is var nrm && nrm >= 0 ? Mirrored(Vectors<Vector3>(nrm, 3)) : null,
-                UV = Int(attributes, "TEXCOORD_0") is var uv && uv >= 0 ? Flipped(Vectors<Vector2>(uv, 2)) : null,
-                UV2 = Int(attributes, "TEXCOORD_1") is var uv2 && uv2 >= 0 ? Flipped(Vectors<Vector2>(uv2, 2)) : null,
-                Colors = Int(attributes, "COLOR_0") is var col && col >= 0 ? Colors(col) : null,
-            };
             int[] indices;
             if (Int(primitive, "indices") is var ia && ia >= 0)
             {
@@ -432,35 +407,27 @@ internal static class GlbFastReader
             {
                 indices = Enumerable.Range(0, count - count % 3).ToArray();
             }
-            for (int i = 0; i < indices.Length; i += 3)
-            {
-                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-                if ((uint)a >= (uint)count || (uint)b >= (uint)count || (uint)c >= (uint)count)
-                    throw new InvalidDataException($"{name}: mesh '{meshName}' has a triangle index past its {count} vertices.");
-                // Mirroring z turns the winding around; swapping two corners turns it back.
-                indices[i + 1] = c;
-                indices[i + 2] = b;
-            }
-            result.Indices = indices;
+            Int4[]? joints = null;
+            Vector4[]? weights = null;
+            Matrix4x4[]? bindPoses = null;
             if (skin is { } s && Int(attributes, "JOINTS_0") is var ja && ja >= 0 && Int(attributes, "WEIGHTS_0") is var wa && wa >= 0)
             {
                 var j = Floats(ja, 4, out int jointCount);
-                var joints = new Int4[jointCount];
+                joints = new Int4[jointCount];
                 for (int v = 0; v < jointCount; v++) joints[v] = new Int4((int)j[v * 4], (int)j[v * 4 + 1], (int)j[v * 4 + 2], (int)j[v * 4 + 3]);
-                result.Joints = joints;
-                result.Weights = Vectors<Vector4>(wa, 4);
-                result.BindPoses = BindPoses(s);
+                weights = Vectors<Vector4>(wa, 4);
+                bindPoses = BindPoses(s);
             }
-            CheckLength(meshName, "normals", result.Normals, count);
-            CheckLength(meshName, "texture coordinates", result.UV, count);
-            CheckLength(meshName, "second texture coordinates", result.UV2, count);
-            CheckLength(meshName, "colours", result.Colors, count);
-            CheckLength(meshName, "joints", result.Joints, count);
-            CheckLength(meshName, "weights", result.Weights, count);
-            result.MarkChanged();
-            return result;
+            return model.BuildMesh(meshName, new MeshStreams(
+                positions,
+                Int(attributes, "NORMAL") is var nrm && nrm >= 0 ? Vectors<Vector3>(nrm, 3) : null,
+                Int(attributes, "TEXCOORD_0") is var uv && uv >= 0 ? Vectors<Vector2>(uv, 2) : null,
+                Int(attributes, "TEXCOORD_1") is var uv2 && uv2 >= 0 ? Vectors<Vector2>(uv2, 2) : null,
+                Int(attributes, "COLOR_0") is var col && col >= 0 ? Colors(col) : null,
+                indices, joints, weights, bindPoses));
         }
 
+        // In the file's space: the shared assembly converts them with the mesh.
         Matrix4x4[] BindPoses(JsonElement skin)
         {
             int joints = Array(skin, "joints").Length;
@@ -470,26 +437,13 @@ internal static class GlbFastReader
                 var m = Floats(ibm, 16, out int count);
                 if (count < joints) throw new NotRead("the skin has fewer bind matrices than joints");
                 // glTF's column-major order is the row-vector order of System.Numerics, element for element.
-                var raw = MemoryMarshal.Cast<float, Matrix4x4>(m.AsSpan());
-                for (int i = 0; i < joints; i++) poses[i] = GltfAxes.Matrix(raw[i]);
+                MemoryMarshal.Cast<float, Matrix4x4>(m.AsSpan())[..joints].CopyTo(poses);
             }
             else
             {
                 System.Array.Fill(poses, Matrix4x4.Identity);
             }
             return poses;
-        }
-
-        static Vector3[] Mirrored(Vector3[] v)
-        {
-            for (int i = 0; i < v.Length; i++) v[i].Z = -v[i].Z;
-            return v;
-        }
-
-        static Vector2[] Flipped(Vector2[] v)
-        {
-            for (int i = 0; i < v.Length; i++) v[i].Y = 1f - v[i].Y;
-            return v;
         }
 
         Color[] Colors(int accessor)
@@ -509,29 +463,18 @@ internal static class GlbFastReader
             return result;
         }
 
-        void CheckLength<T>(string meshName, string what, T[]? values, int count)
-        {
-            if (values is not null && values.Length != count)
-                throw new InvalidDataException($"{name}: mesh '{meshName}' has {values.Length} {what} for {count} vertices.");
-        }
-
         EngineMaterial ReadMaterial(int index)
         {
-            if (index < 0) return new EngineMaterial("default", Shader.Lit);
-            if (materials.TryGetValue(index, out var known)) return known;
+            if (index < 0) return ModelAssembly.DefaultMaterial();
+            if (model.Materials.TryGetValue(index, out var known)) return known;
             var list = Array("materials");
             if (index >= list.Length) throw new NotRead($"material {index} does not exist");
             var m = list[index];
-            var materialName = Text(m, "name");
             bool unlit = m.TryGetProperty("extensions", out var ext) && ext.TryGetProperty("KHR_materials_unlit", out _);
             var alpha = Text(m, "alphaMode");
-            var result = new EngineMaterial(string.IsNullOrEmpty(materialName) ? $"material{index}" : materialName, unlit ? Shader.Unlit : Shader.Lit)
-            {
-                DoubleSided = m.TryGetProperty("doubleSided", out var ds) && ds.GetBoolean(),
-                Transparent = alpha == "BLEND",
-                AlphaCutoff = alpha == "MASK" ? (m.TryGetProperty("alphaCutoff", out var cut) ? cut.GetSingle() : 0.5f) : 0f,
-            };
             if (alpha is not (null or "OPAQUE" or "BLEND" or "MASK")) throw new NotRead($"material {index} has alpha mode '{alpha}'");
+            var result = ModelAssembly.NewMaterial(Text(m, "name"), index, unlit, m.TryGetProperty("doubleSided", out var ds) && ds.GetBoolean(),
+                alpha == "BLEND", alpha == "MASK" ? (m.TryGetProperty("alphaCutoff", out var cut) ? cut.GetSingle() : 0.5f) : null);
             if (m.TryGetProperty("pbrMetallicRoughness", out var pbr))
             {
                 if (pbr.TryGetProperty("baseColorFactor", out var factor))
@@ -542,7 +485,7 @@ internal static class GlbFastReader
                 }
                 if (pbr.TryGetProperty("baseColorTexture", out var info)) result.BaseTexture = ReadTexture(info.GetProperty("index").GetInt32());
             }
-            materials[index] = result;
+            model.Materials[index] = result;
             return result;
         }
 
@@ -555,40 +498,29 @@ internal static class GlbFastReader
             if (source < 0) return null;
             var images = Array("images");
             if (source >= images.Length) throw new NotRead($"image {source} does not exist");
-            if (textures.TryGetValue(source, out var known)) return known;
+            if (model.Textures.TryGetValue(source, out var known)) return known;
             var image = images[source];
             if (image.TryGetProperty("uri", out _)) throw new NotRead($"image {source} has a URI");
             int viewIndex = Int(image, "bufferView");
             if ((uint)viewIndex >= (uint)views.Length) throw new NotRead($"image {source} names no buffer view");
-            var view = views[viewIndex];
-            var bytes = glb.AsSpan(binStart + Int(view, "byteOffset", 0), Int(view, "byteLength"));
-            var imageName = Text(image, "name");
-            if (string.IsNullOrEmpty(imageName)) imageName = $"image{source}";
-            EngineTexture? result = null;
+            var view = viewInfo[viewIndex];
+            var bytes = glb.AsSpan(view.Offset, view.Length);
             bool png = bytes.Length >= 8 && bytes[..8].SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
-            if (!png) warn($"{name}: image '{imageName}' is not a PNG; the material is drawn without it.");
-            else if (bytes.Length >= 24 && (BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]) > GltfImporter.MaxTextureSide || BinaryPrimitives.ReadUInt32BigEndian(bytes[20..]) > GltfImporter.MaxTextureSide))
-                warn($"{name}: image '{imageName}' is larger than {GltfImporter.MaxTextureSide} texels a side; the material is drawn without it.");
-            else if (PngCodec.TryDecode(bytes, imageName, out var decoded, out var error)) result = decoded;
-            else warn($"{name}: image '{imageName}' does not decode ({error}); the material is drawn without it.");
+            var result = model.DecodeTexture(ModelAssembly.NameOr(Text(image, "name"), "image", source), bytes, png);
             if (result is not null && Int(texture, "sampler") is var samplerIndex && samplerIndex >= 0)
             {
                 var samplers = Array("samplers");
                 if (samplerIndex >= samplers.Length) throw new NotRead($"sampler {samplerIndex} does not exist");
                 var sampler = samplers[samplerIndex];
-                int wrapS = Int(sampler, "wrapS", 10497), mag = Int(sampler, "magFilter", 0), min = Int(sampler, "minFilter", 0);
-                result.Wrap = wrapS == 33071 ? WrapMode.Clamp : WrapMode.Repeat;
-                result.Filter = mag == 9728 ? FilterMode.Point : min == 9987 ? FilterMode.Trilinear : FilterMode.Bilinear;
-                result.MipMaps = min is 9984 or 9985 or 9986 or 9987;
+                ModelAssembly.ApplySampler(result, Int(sampler, "wrapS", 10497), Int(sampler, "magFilter", 0), Int(sampler, "minFilter", 0));
             }
-            textures[source] = result;
+            model.Textures[source] = result;
             return result;
         }
 
         Clip ReadClip(JsonElement animation, int index)
         {
-            var clipName = Text(animation, "name");
-            if (string.IsNullOrEmpty(clipName)) clipName = $"animation{index}";
+            var clipName = ModelAssembly.NameOr(Text(animation, "name"), "animation", index);
             var samplers = Array(animation, "samplers");
             var channels = Array(animation, "channels");
             float duration = 0;
@@ -599,21 +531,21 @@ internal static class GlbFastReader
                 var times = Floats(Int(samplers[s], "input"), 1, out int n);
                 if (n > 0) duration = MathF.Max(duration, times[n - 1]);
             }
-            float length = duration;
-            bool loop = clipName.EndsWith("loop", StringComparison.OrdinalIgnoreCase);
+            float? length = null;
+            bool? loop = null;
             if (animation.TryGetProperty("extras", out var extras) && extras.ValueKind == JsonValueKind.Object)
             {
-                if (extras.TryGetProperty("length", out var l) && l.ValueKind == JsonValueKind.Number && l.TryGetSingle(out var len) && float.IsFinite(len) && len >= 0f) length = len;
+                if (extras.TryGetProperty("length", out var l) && l.ValueKind == JsonValueKind.Number && l.TryGetSingle(out var len)) length = len;
                 if (extras.TryGetProperty("loop", out var lp) && lp.ValueKind is JsonValueKind.True or JsonValueKind.False) loop = lp.GetBoolean();
             }
-            var clip = new Clip(clipName, float.IsFinite(length) && length >= 0f ? length : 0f, loop);
+            var clip = ModelAssembly.NewClip(clipName, duration, length, loop);
             bool cubicWarned = false;
             foreach (var channel in channels)
             {
                 var target = channel.GetProperty("target");
                 int node = Int(target, "node");
-                if (node < 0 || !nodeIndex.TryGetValue(node, out int ours)) continue;
-                var track = clip.AddTrack(PathOf(ours));
+                if (node < 0 || !model.TryGetNode(node, out int ours)) continue;
+                var track = clip.AddTrack(model.PathOf(ours));
                 var path = Text(target, "path");
                 int width = path switch { "translation" or "scale" => 3, "rotation" => 4, _ => 0 };
                 if (width == 0) continue;
@@ -624,8 +556,7 @@ internal static class GlbFastReader
                 int step = 1, offset = 0;
                 if (interpolation == "CUBICSPLINE")
                 {
-                    if (!cubicWarned) warn($"{name}: animation '{clipName}' has cubic spline keys; they are read as linear.");
-                    cubicWarned = true;
+                    model.WarnCubic(clipName, ref cubicWarned);
                     step = 3;
                     offset = 1; // in-tangent, value, out-tangent
                 }
@@ -649,14 +580,6 @@ internal static class GlbFastReader
                 }
             }
             return clip;
-        }
-
-        string PathOf(int index)
-        {
-            var parts = new List<string>();
-            for (int i = index; i > 0; i = nodes[i].Parent) parts.Add(nodes[i].Name);
-            parts.Reverse();
-            return string.Join('/', parts);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using SharpGLTF.Schema2;
 using Wuzzleroo.Engine.Math;
@@ -22,21 +21,23 @@ namespace Wuzzleroo.Engine.Assets.Gltf;
 /// several primitives draws the first on its node and each further one on a child named "node.1", "node.2"...</para>
 /// <para>Only what the file itself holds is used: a reference to an outside file is refused by the parser. Plain files
 /// (what our generator writes) are read by <see cref="GlbFastReader"/> after its bounds checks; everything else goes
-/// through SharpGLTF with its validation.</para></summary>
+/// through SharpGLTF with its validation. Both hand what they read to <see cref="ModelAssembly"/>, so both give the
+/// same model.</para></summary>
 public static class GltfImporter
 {
     /// <summary>The longest side of a texture read from a model; larger pictures are skipped with a warning.</summary>
     public const int MaxTextureSide = 4096;
 
     /// <summary>Parses a ".glb"; throws <see cref="InvalidDataException"/> with a clear message when it cannot.
-    /// Parts it skips (lines, points, images that are not PNG) are reported to <paramref name="warn"/>.</summary>
-    public static GltfModel Import(byte[] glb, string name, Action<string>? warn = null)
+    /// Parts it skips (lines, points, images that are not PNG) are reported to <paramref name="warn"/>.
+    /// <paramref name="reading"/> says whether plain files may take the fast reader.</summary>
+    public static GltfModel Import(byte[] glb, string name, Action<string>? warn = null, GltfReading reading = GltfReading.Fast)
     {
         warn ??= _ => { };
         using (var json = GltfPreflight.Check(glb, name))
         {
             // Most of the general parser's time goes to validation; a plain file passes our own bounds checks instead.
-            if (GlbFastReader.TryRead(glb, json.RootElement, name, warn, out _) is { } plain) return plain;
+            if (reading == GltfReading.Fast && GlbFastReader.TryRead(glb, json.RootElement, name, warn, out _) is { } plain) return plain;
         }
         return ImportGeneral(glb, name, warn);
     }
@@ -70,11 +71,7 @@ public static class GltfImporter
 
     sealed class Reader(ModelRoot root, string name, Action<string> warn)
     {
-        readonly List<ModelNode> nodes = new();
-        readonly Dictionary<int, int> nodeIndex = new();
-        readonly Dictionary<int, EngineTexture?> textures = new();
-        readonly Dictionary<int, EngineMaterial> materials = new();
-        readonly Dictionary<(int Mesh, int Primitive, int Skin), EngineMesh?> meshes = new();
+        readonly ModelAssembly model = new(name, warn);
 
         public GltfModel Read()
         {
@@ -85,34 +82,22 @@ public static class GltfImporter
             if (roots.Count == 1) AddNode(roots[0], -1);
             else
             {
-                nodes.Add(new ModelNode { Name = string.IsNullOrEmpty(scene?.Name) ? name : scene.Name, Parent = -1 });
+                model.AddSceneRoot(scene?.Name);
                 foreach (var r in roots) AddNode(r, 0);
             }
-            if (nodes.Count == 0) throw new InvalidDataException($"{name}: the model has no nodes.");
+            if (model.Nodes.Count == 0) throw new InvalidDataException($"{name}: the model has no nodes.");
 
-            foreach (var (gltfIndex, ours) in nodeIndex)
-                AddParts(root.LogicalNodes[gltfIndex], nodes[ours]);
+            foreach (var (fileNode, ours) in model.PlacedNodes)
+                AddParts(root.LogicalNodes[fileNode], model.Nodes[ours]);
 
-            var clips = root.LogicalAnimations.Select(ReadClip).ToList();
-            var usedMeshes = meshes.Values.Where(m => m is not null).Cast<EngineMesh>().Distinct().ToList();
-            var usedTextures = textures.Values.Where(t => t is not null).Cast<EngineTexture>().ToList();
-            return new GltfModel(name, nodes, usedMeshes, usedTextures, clips);
+            return model.Finish(root.LogicalAnimations.Select(ReadClip).ToList());
         }
 
         void AddNode(GltfNode node, int parent)
         {
-            if (nodeIndex.ContainsKey(node.LogicalIndex)) throw new InvalidDataException($"{name}: node {node.LogicalIndex} appears twice in the tree.");
+            if (model.TryGetNode(node.LogicalIndex, out _)) throw new InvalidDataException($"{name}: node {node.LogicalIndex} appears twice in the tree.");
             var local = node.LocalTransform.GetDecomposed();
-            int index = nodes.Count;
-            nodes.Add(new ModelNode
-            {
-                Name = string.IsNullOrEmpty(node.Name) ? $"node{node.LogicalIndex}" : node.Name,
-                Parent = parent,
-                Position = GltfAxes.Point(local.Translation),
-                Rotation = GltfAxes.Rotation(local.Rotation),
-                Scale = local.Scale,
-            });
-            nodeIndex[node.LogicalIndex] = index;
+            int index = model.AddNode(node.LogicalIndex, node.Name, parent, local.Translation, local.Rotation, local.Scale);
             foreach (var child in node.VisualChildren) AddNode(child, index);
         }
 
@@ -126,7 +111,7 @@ public static class GltfImporter
                 for (int j = 0; j < joints.Length; j++)
                 {
                     var (joint, _) = skin.GetJoint(j);
-                    if (!nodeIndex.TryGetValue(joint.LogicalIndex, out joints[j]))
+                    if (!model.TryGetNode(joint.LogicalIndex, out joints[j]))
                     {
                         warn($"{name}: skin '{skin.Name}' uses a joint outside the scene; '{into.Name}' is drawn unskinned.");
                         joints = null;
@@ -139,7 +124,7 @@ public static class GltfImporter
                 var primitive = mesh.Primitives[p];
                 var usedSkin = joints is null ? null : node.Skin;
                 var key = (mesh.LogicalIndex, p, usedSkin?.LogicalIndex ?? -1);
-                if (!meshes.TryGetValue(key, out var ours)) meshes[key] = ours = ReadMesh(mesh, p, primitive, usedSkin);
+                if (!model.Meshes.TryGetValue(key, out var ours)) model.Meshes[key] = ours = ReadMesh(mesh, p, primitive, usedSkin);
                 if (ours is null) continue;
                 into.Parts.Add(new ModelPart(ours, ReadMaterial(primitive.Material), ours.BindPoses is null ? null : joints));
             }
@@ -147,7 +132,7 @@ public static class GltfImporter
 
         EngineMesh? ReadMesh(SharpGLTF.Schema2.Mesh mesh, int index, MeshPrimitive primitive, Skin? skin)
         {
-            string meshName = string.IsNullOrEmpty(mesh.Name) ? $"mesh{mesh.LogicalIndex}" : mesh.Name;
+            string meshName = ModelAssembly.NameOr(mesh.Name, "mesh", mesh.LogicalIndex);
             if (mesh.Primitives.Count > 1) meshName += "." + index;
             if (primitive.DrawPrimitiveType is PrimitiveType.POINTS or PrimitiveType.LINES or PrimitiveType.LINE_LOOP or PrimitiveType.LINE_STRIP)
             {
@@ -160,66 +145,44 @@ public static class GltfImporter
                 warn($"{name}: mesh '{meshName}' has no positions.");
                 return null;
             }
-            var result = new EngineMesh(meshName)
-            {
-                Positions = positions.AsVector3Array().Select(GltfAxes.Point).ToArray(),
-                Normals = primitive.GetVertexAccessor("NORMAL")?.AsVector3Array().Select(GltfAxes.Point).ToArray(),
-                UV = primitive.GetVertexAccessor("TEXCOORD_0")?.AsVector2Array().Select(GltfAxes.TexCoord).ToArray(),
-                UV2 = primitive.GetVertexAccessor("TEXCOORD_1")?.AsVector2Array().Select(GltfAxes.TexCoord).ToArray(),
-                Colors = primitive.GetVertexAccessor("COLOR_0")?.AsColorArray(1f).Select(c => new Color(c.X, c.Y, c.Z, c.W)).ToArray(),
-            };
-            int count = result.Positions.Length;
             var indices = new List<int>();
             foreach (var (a, b, c) in primitive.GetTriangleIndices())
             {
-                if ((uint)a >= (uint)count || (uint)b >= (uint)count || (uint)c >= (uint)count)
-                    throw new InvalidDataException($"{name}: mesh '{meshName}' has a triangle index past its {count} vertices.");
-                // Mirroring z turns the winding around; swapping two corners turns it back.
                 indices.Add(a);
-                indices.Add(c);
                 indices.Add(b);
+                indices.Add(c);
             }
-            result.Indices = indices.ToArray();
+            Int4[]? joints = null;
+            Vector4[]? weights = null;
+            Matrix4x4[]? bindPoses = null;
             if (skin is not null && primitive.GetVertexAccessor("JOINTS_0") is { } j && primitive.GetVertexAccessor("WEIGHTS_0") is { } w)
             {
-                result.Joints = j.AsVector4Array().Select(v => new Int4((int)v.X, (int)v.Y, (int)v.Z, (int)v.W)).ToArray();
-                result.Weights = w.AsVector4Array().ToArray();
-                result.BindPoses = Enumerable.Range(0, skin.JointsCount).Select(i => GltfAxes.Matrix(skin.GetJoint(i).InverseBindMatrix)).ToArray();
+                joints = j.AsVector4Array().Select(v => new Int4((int)v.X, (int)v.Y, (int)v.Z, (int)v.W)).ToArray();
+                weights = w.AsVector4Array().ToArray();
+                bindPoses = Enumerable.Range(0, skin.JointsCount).Select(i => skin.GetJoint(i).InverseBindMatrix).ToArray();
             }
-            CheckLength(meshName, "normals", result.Normals, count);
-            CheckLength(meshName, "texture coordinates", result.UV, count);
-            CheckLength(meshName, "second texture coordinates", result.UV2, count);
-            CheckLength(meshName, "colours", result.Colors, count);
-            CheckLength(meshName, "joints", result.Joints, count);
-            CheckLength(meshName, "weights", result.Weights, count);
-            result.MarkChanged();
-            return result;
-        }
-
-        void CheckLength<T>(string meshName, string what, T[]? values, int count)
-        {
-            if (values is not null && values.Length != count)
-                throw new InvalidDataException($"{name}: mesh '{meshName}' has {values.Length} {what} for {count} vertices.");
+            return model.BuildMesh(meshName, new MeshStreams(
+                positions.AsVector3Array().ToArray(),
+                primitive.GetVertexAccessor("NORMAL")?.AsVector3Array().ToArray(),
+                primitive.GetVertexAccessor("TEXCOORD_0")?.AsVector2Array().ToArray(),
+                primitive.GetVertexAccessor("TEXCOORD_1")?.AsVector2Array().ToArray(),
+                primitive.GetVertexAccessor("COLOR_0")?.AsColorArray(1f).Select(c => new Color(c.X, c.Y, c.Z, c.W)).ToArray(),
+                indices.ToArray(), joints, weights, bindPoses));
         }
 
         EngineMaterial ReadMaterial(SharpGLTF.Schema2.Material? material)
         {
-            if (material is null) return new EngineMaterial("default", Shader.Lit);
-            if (materials.TryGetValue(material.LogicalIndex, out var known)) return known;
-            var result = new EngineMaterial(string.IsNullOrEmpty(material.Name) ? $"material{material.LogicalIndex}" : material.Name,
-                material.Unlit ? Shader.Unlit : Shader.Lit)
-            {
-                DoubleSided = material.DoubleSided,
-                Transparent = material.Alpha == AlphaMode.BLEND,
-                AlphaCutoff = material.Alpha == AlphaMode.MASK ? material.AlphaCutoff : 0f,
-            };
+            if (material is null) return ModelAssembly.DefaultMaterial();
+            if (model.Materials.TryGetValue(material.LogicalIndex, out var known)) return known;
+            var result = ModelAssembly.NewMaterial(material.Name, material.LogicalIndex, material.Unlit, material.DoubleSided,
+                material.Alpha == AlphaMode.BLEND, material.Alpha == AlphaMode.MASK ? material.AlphaCutoff : null);
             if (material.FindChannel("BaseColor") is { } channel)
             {
                 var c = channel.Color;
                 result.BaseColor = new Color(c.X, c.Y, c.Z, c.W);
                 if (channel.Texture is { } texture) result.BaseTexture = ReadTexture(texture);
             }
-            materials[material.LogicalIndex] = result;
+            model.Materials[material.LogicalIndex] = result;
             return result;
         }
 
@@ -227,43 +190,30 @@ public static class GltfImporter
         {
             var image = texture.PrimaryImage;
             if (image is null) return null;
-            if (textures.TryGetValue(image.LogicalIndex, out var known)) return known;
-            EngineTexture? result = null;
-            string imageName = string.IsNullOrEmpty(image.Name) ? $"image{image.LogicalIndex}" : image.Name;
-            var bytes = image.Content.Content.Span;
-            if (!image.Content.IsPng) warn($"{name}: image '{imageName}' is not a PNG; the material is drawn without it.");
-            else if (bytes.Length >= 24 && (BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]) > MaxTextureSide || BinaryPrimitives.ReadUInt32BigEndian(bytes[20..]) > MaxTextureSide))
-                warn($"{name}: image '{imageName}' is larger than {MaxTextureSide} texels a side; the material is drawn without it.");
-            else if (PngCodec.TryDecode(bytes, imageName, out var decoded, out var error)) result = decoded;
-            else warn($"{name}: image '{imageName}' does not decode ({error}); the material is drawn without it.");
+            if (model.Textures.TryGetValue(image.LogicalIndex, out var known)) return known;
+            var result = model.DecodeTexture(ModelAssembly.NameOr(image.Name, "image", image.LogicalIndex), image.Content.Content.Span, image.Content.IsPng);
             if (result is not null && texture.Sampler is { } sampler)
-            {
-                result.Wrap = sampler.WrapS == TextureWrapMode.CLAMP_TO_EDGE ? WrapMode.Clamp : WrapMode.Repeat;
-                result.Filter = sampler.MagFilter == TextureInterpolationFilter.NEAREST ? FilterMode.Point
-                    : sampler.MinFilter is TextureMipMapFilter.LINEAR_MIPMAP_LINEAR ? FilterMode.Trilinear : FilterMode.Bilinear;
-                result.MipMaps = sampler.MinFilter is TextureMipMapFilter.LINEAR_MIPMAP_LINEAR or TextureMipMapFilter.LINEAR_MIPMAP_NEAREST
-                    or TextureMipMapFilter.NEAREST_MIPMAP_LINEAR or TextureMipMapFilter.NEAREST_MIPMAP_NEAREST;
-            }
-            textures[image.LogicalIndex] = result;
+                ModelAssembly.ApplySampler(result, (int)sampler.WrapS, (int)sampler.MagFilter, (int)sampler.MinFilter);
+            model.Textures[image.LogicalIndex] = result;
             return result;
         }
 
         Clip ReadClip(SharpGLTF.Schema2.Animation animation)
         {
-            string clipName = string.IsNullOrEmpty(animation.Name) ? $"animation{animation.LogicalIndex}" : animation.Name;
-            float length = animation.Duration;
-            bool loop = clipName.EndsWith("loop", StringComparison.OrdinalIgnoreCase);
+            string clipName = ModelAssembly.NameOr(animation.Name, "animation", animation.LogicalIndex);
+            float? length = null;
+            bool? loop = null;
             if (animation.Extras is System.Text.Json.Nodes.JsonObject extras)
             {
-                if (extras["length"] is System.Text.Json.Nodes.JsonValue l && l.TryGetValue<float>(out var len) && float.IsFinite(len) && len >= 0f) length = len;
+                if (extras["length"] is System.Text.Json.Nodes.JsonValue l && l.TryGetValue<float>(out var len)) length = len;
                 if (extras["loop"] is System.Text.Json.Nodes.JsonValue lp && lp.TryGetValue<bool>(out var lo)) loop = lo;
             }
-            var clip = new Clip(clipName, float.IsFinite(length) && length >= 0f ? length : 0f, loop);
+            var clip = ModelAssembly.NewClip(clipName, animation.Duration, length, loop);
             bool cubicWarned = false;
             foreach (var channel in animation.Channels)
             {
-                if (channel.TargetNode is not { } target || !nodeIndex.TryGetValue(target.LogicalIndex, out int ours)) continue;
-                var track = clip.AddTrack(PathOf(ours));
+                if (channel.TargetNode is not { } target || !model.TryGetNode(target.LogicalIndex, out int ours)) continue;
+                var track = clip.AddTrack(model.PathOf(ours));
                 switch (channel.TargetNodePath)
                 {
                     case PropertyPath.translation:
@@ -285,8 +235,7 @@ public static class GltfImporter
             switch (sampler.InterpolationMode)
             {
                 case AnimationInterpolationMode.CUBICSPLINE:
-                    if (!cubicWarned) warn($"{name}: animation '{clipName}' has cubic spline keys; they are read as linear.");
-                    cubicWarned = true;
+                    model.WarnCubic(clipName, ref cubicWarned);
                     return sampler.GetCubicKeys().Select(k => (k.Item1, k.Item2.Item2)).ToList();
                 case AnimationInterpolationMode.STEP:
                     track.Interpolation = TrackInterpolation.Step;
@@ -294,14 +243,6 @@ public static class GltfImporter
                 default:
                     return sampler.GetLinearKeys().ToList();
             }
-        }
-
-        string PathOf(int index)
-        {
-            var parts = new List<string>();
-            for (int i = index; i > 0; i = nodes[i].Parent) parts.Add(nodes[i].Name);
-            parts.Reverse();
-            return string.Join('/', parts);
         }
     }
 }
