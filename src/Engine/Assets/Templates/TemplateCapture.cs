@@ -6,7 +6,7 @@ using Wuzzleroo.Engine.Scene;
 namespace Wuzzleroo.Engine.Assets.Templates;
 
 /// <summary>Turns a live hierarchy built by the content generator into a package template: the model file holds the
-/// objects and what they draw (see <see cref="GltfExporter"/>), the template the rest (colliders, layers, inactive
+/// objects and what they draw (see <see cref="Gltf.GltfExporter"/>), the template the rest (colliders, layers, inactive
 /// objects, the animator with its events). Everything a built instance could not get back throws a
 /// <see cref="NotSupportedException"/> naming the object: a component with no template form (behaviours are passed
 /// as manifests, not captured), a collider or animator setting the manifest lacks, an object name that does not make a
