@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wuzzleroo.Engine.Logging;
 
 namespace Wuzzleroo.Platform.Host;
@@ -7,6 +8,7 @@ namespace Wuzzleroo.Platform.Host;
 public static class HostActivity
 {
     /// <summary>The registered host, or null while none is (tests, headless runs without a home screen).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named as the phone's player exposes its current activity.")]
     public static IHostActivity? currentActivity { get; private set; }
 
     /// <summary>Makes a host the current one (replacing any earlier host).</summary>
