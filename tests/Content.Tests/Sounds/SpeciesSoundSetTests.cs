@@ -2,6 +2,7 @@ using Wuzzleroo.Content.Sounds;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Content.Sounds.Synthesis;
 using Wuzzleroo.Content.Sounds.Voices;
+using Wuzzleroo.Engine.Sound;
 
 namespace Wuzzleroo.Content.Tests.Sounds;
 
@@ -23,7 +24,7 @@ public class SpeciesSoundSetTests
             Assert.Equal(SoundFormat.SampleRate, clip.SampleRate);
             float peak = Signal.Peak(clip.Samples);
             Assert.True(peak < 0.99f, $"{species} {field} clips: peak {peak}");
-            Assert.True(peak > 0.05f && Signal.Rms(clip.Samples) > 0.005f, $"{species} {field} is silent");
+            Assert.True(peak > 0.05f && SignalMeasures.Rms(clip.Samples) > 0.005f, $"{species} {field} is silent");
             var (min, max) = field switch
             {
                 SoundBoardFields.Touch => (0.2f, 0.8f),
@@ -49,8 +50,8 @@ public class SpeciesSoundSetTests
     [Fact]
     public void Species_sound_different_even_with_the_same_call_type()
     {
-        var lion = AnimalSoundSet.BuildEffects("lion")[SoundBoardFields.Roar].Samples!;
-        var tiger = AnimalSoundSet.BuildEffects("tiger")[SoundBoardFields.Roar].Samples!;
+        var lion = Effects("lion")[SoundBoardFields.Roar].Samples!;
+        var tiger = Effects("tiger")[SoundBoardFields.Roar].Samples!;
 
         Assert.False(lion.AsSpan().SequenceEqual(tiger));
     }
@@ -58,8 +59,8 @@ public class SpeciesSoundSetTests
     [Fact]
     public void Building_twice_gives_the_same_samples()
     {
-        var first = AnimalSoundSet.BuildEffects("sheep");
-        var second = AnimalSoundSet.BuildEffects("sheep");
+        var first = Effects("sheep");
+        var second = Effects("sheep");
 
         foreach (var (field, clip) in first)
             Assert.True(clip.Samples.AsSpan().SequenceEqual(second[field].Samples), field);
@@ -71,13 +72,18 @@ public class SpeciesSoundSetTests
     [InlineData("")]
     public void An_unknown_species_is_refused_by_name(string species)
     {
-        var e = Assert.Throws<ArgumentException>(() => AnimalSoundSet.BuildEffects(species));
+        var e = Assert.Throws<ArgumentException>(() => Effects(species));
         Assert.Contains($"\"{species}\"", e.Message);
     }
 
+    // Every clip but the narration, in field order: deterministic, and no outside program speaks.
+    static IReadOnlyDictionary<string, AudioClip> Effects(string species) =>
+        AnimalSoundSet.Build(species, Narrator.WithoutSpeech(_ => { }))
+            .Where(c => c.Key != SoundBoardFields.Narration).ToDictionary(c => c.Key, c => c.Value);
+
     static float RoarPitch(string species)
     {
-        var clip = AnimalSoundSet.BuildEffects(species)[SoundBoardFields.Roar];
-        return Signal.ZeroCrossingRate(clip.Samples, clip.SampleRate);
+        var clip = Effects(species)[SoundBoardFields.Roar];
+        return SignalMeasures.ZeroCrossingRate(clip.Samples, clip.SampleRate);
     }
 }
