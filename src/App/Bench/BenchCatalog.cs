@@ -16,6 +16,7 @@ public static class BenchCatalog
             () => [new BenchFigure("raycasts_20000_triangles", RaycastBenchmark.Run().RaysPerSecond, "1/s")],
         ]),
         new("content", "The default library: making it, package sizes, PathLoad to the hidden animal against the unzip alone, "
+            + "the model reads and that PathLoad with the fast glTF reader against the general parser, "
             + "and the home screen's frames while its first run makes the library in the background.",
         [
             ContentBenchmark.Measure,

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.IO.Compression;
 using Wuzzleroo.App.Automation;
 using Species = Wuzzleroo.Content.Animals.AnimalCatalogue;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Gltf;
+using Wuzzleroo.Engine.Assets.Zip;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Rendering;
@@ -18,7 +20,9 @@ using Wuzzleroo.View.UI;
 namespace Wuzzleroo.App.Bench;
 
 /// <summary>The default library: the time to make it whole, the package sizes, and for the lion and the largest
-/// package the time from the host's PathLoad to the animal created hidden, against only unzipping the same package.</summary>
+/// package the time from the host's PathLoad to the animal created hidden, against only unzipping the same package and
+/// against the same PathLoad with every model read by the general glTF parser; and the model of each package read by
+/// the fast reader against the general parser.</summary>
 public static class ContentBenchmark
 {
     /// <summary>Makes the library in a fresh folder and measures; the folder is removed afterwards.</summary>
@@ -41,18 +45,59 @@ public static class ContentBenchmark
             foreach (var (key, species) in new[] { ("lion", "lion"), ("largest", largest) })
             {
                 var package = Path.Combine(library, ContentLibrary.PackageFile(species));
-                var (unzip, load) = SideBySide(15, () => Unzip(package, Path.Combine(root, "unzip")),
-                    () => LoadThroughPathLoad(package, Path.Combine(root, "load")));
-                figures.Add(new($"{key}_unzip_ms", unzip, "ms"));
-                figures.Add(new($"{key}_pathload_to_hidden_animal_ms", load, "ms"));
-                figures.Add(new($"{key}_load_to_unzip_ratio", load / unzip, "x"));
+                var glb = ModelOf(package);
+                var read = SideBySide(15, () => Read(glb, GltfReading.Fast), () => Read(glb, GltfReading.General));
+                figures.Add(new($"{key}_model_read_fast_ms", read[0], "ms"));
+                figures.Add(new($"{key}_model_read_general_ms", read[1], "ms"));
+                figures.Add(new($"{key}_model_read_general_to_fast_ratio", read[1] / read[0], "x"));
+
+                var load = SideBySide(15, () => Unzip(package, Path.Combine(root, "unzip")),
+                    () => LoadThroughPathLoad(package, Path.Combine(root, "load"), GltfReading.Fast),
+                    () => LoadThroughPathLoad(package, Path.Combine(root, "load"), GltfReading.General));
+                figures.Add(new($"{key}_unzip_ms", load[0], "ms"));
+                figures.Add(new($"{key}_pathload_to_hidden_animal_ms", load[1], "ms"));
+                figures.Add(new($"{key}_load_to_unzip_ratio", load[1] / load[0], "x"));
+                figures.Add(new($"{key}_pathload_general_reader_ms", load[2], "ms"));
+                figures.Add(new($"{key}_pathload_general_to_fast_ratio", load[2] / load[1], "x"));
             }
+
+            // Every package's model, each the median of a few reads in turns; the sums are the whole library's.
+            double fastSum = 0, generalSum = 0;
+            foreach (var species in Species.Species)
+            {
+                var glb = ModelOf(Path.Combine(library, ContentLibrary.PackageFile(species)));
+                var read = SideBySide(5, () => Read(glb, GltfReading.Fast), () => Read(glb, GltfReading.General));
+                fastSum += read[0];
+                generalSum += read[1];
+            }
+            figures.Add(new("library_model_read_fast_ms", fastSum, "ms"));
+            figures.Add(new("library_model_read_general_ms", generalSum, "ms"));
+            figures.Add(new("library_model_read_general_to_fast_ratio", generalSum / fastSum, "x"));
             return figures;
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    // The package's model file as the container holds it.
+    static byte[] ModelOf(string package)
+    {
+        using var outer = ZipFile.OpenRead(package);
+        using var bundle = new ZipArchive(outer.GetEntry(TexturePainter.BundleFileName)!.Open());
+        var entry = bundle.Entries.Single(e => e.FullName.EndsWith(".glb", StringComparison.OrdinalIgnoreCase));
+        using var input = entry.Open();
+        using var bytes = new MemoryStream();
+        input.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    static double Read(byte[] glb, GltfReading reading)
+    {
+        var watch = Stopwatch.StartNew();
+        GltfImporter.Import(glb, "bench.glb", reading: reading);
+        return watch.Elapsed.TotalMilliseconds;
     }
 
     static double Unzip(string package, string folder)
@@ -67,11 +112,11 @@ public static class ContentBenchmark
     }
 
     // The objects the painter's loading reads, in a fresh world; the loading runs frame by frame as in the game.
-    static double LoadThroughPathLoad(string package, string folder)
+    static double LoadThroughPathLoad(string package, string folder, GltfReading reading)
     {
         Global.Reset();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        var world = new World(new ManualClock(), Folders.ForTests(folder));
+        var world = new World(new ManualClock(), Folders.ForTests(folder)) { ModelReading = reading };
         Directory.CreateDirectory(world.Folders.PersistentData);
         var errors = new MemoryLogSink();
         world.Log.AddSink(errors);
@@ -113,18 +158,14 @@ public static class ContentBenchmark
         return painter;
     }
 
-    // Taken in turns, so that both see the same machine (a busy moment slows the one as much as the other).
-    static (double A, double B) SideBySide(int runs, Func<double> a, Func<double> b)
+    // Taken in turns, so that all see the same machine (a busy moment slows the one as much as the other); the
+    // median of each.
+    static double[] SideBySide(int runs, params Func<double>[] takes)
     {
-        a(); // warm-up: JIT and file cache
-        b();
-        var first = new double[runs];
-        var second = new double[runs];
+        foreach (var take in takes) take(); // warm-up: JIT and file cache
+        var times = takes.Select(_ => new double[runs]).ToArray();
         for (int i = 0; i < runs; i++)
-        {
-            first[i] = a();
-            second[i] = b();
-        }
-        return (FrameTiming.Median(first), FrameTiming.Median(second));
+            for (int t = 0; t < takes.Length; t++) times[t][i] = takes[t]();
+        return times.Select(FrameTiming.Median).ToArray();
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Wuzzleroo.Content.Sounds;
 using Wuzzleroo.Engine.Animation;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Templates;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.View.Animal;

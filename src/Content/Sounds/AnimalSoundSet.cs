@@ -26,13 +26,6 @@ public static class AnimalSoundSet
         return SoundBoardFields.All.ToDictionary(f => f, f => clips[f]);
     }
 
-    /// <summary>Every clip but the narration, in field order: deterministic, fast, no outside program.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> BuildEffects(string species)
-    {
-        var clips = Effects(species);
-        return SoundBoardFields.All.Where(clips.ContainsKey).ToDictionary(f => f, f => clips[f]);
-    }
-
     static Dictionary<string, AudioClip> Effects(string species)
     {
         var voice = AnimalVoices.For(species);

@@ -565,10 +565,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         SetVector3(program.LightColor, lightColor);
         SetVector3(program.Ambient, ambient);
         var globals = world.ShaderGlobals;
-        if (globals.Floats is Dictionary<string, float> floats)
-            foreach (var (name, value) in floats) SetFloat(program.Location(name), value);
-        if (globals.Vectors is Dictionary<string, Vector4> vectors)
-            foreach (var (name, value) in vectors) SetVector4(program.Location(name), value);
+        foreach (var (name, value) in globals.Floats) SetFloat(program.Location(name), value);
+        foreach (var (name, value) in globals.Vectors) SetVector4(program.Location(name), value);
         SetFloat(program.Location(LightEstimationName), lightEstimation);
     }
 
@@ -618,9 +616,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     void SetNamed(ShaderProgram program, PropertyBlock values, Span<uint> ids, Span<int> locations, ref int count)
     {
-        foreach (var (name, value) in values.FloatMap) SetFloat(program.Location(name), value);
-        foreach (var (name, value) in values.VectorMap) SetVector4(program.Location(name), value);
-        foreach (var (name, texture) in values.TextureMap)
+        foreach (var (name, value) in values.Floats) SetFloat(program.Location(name), value);
+        foreach (var (name, value) in values.Vectors) SetVector4(program.Location(name), value);
+        foreach (var (name, texture) in values.Textures)
         {
             int location = program.Location(name);
             if (location < 0 || count >= MaxTextureUnits) continue;

@@ -28,7 +28,7 @@ public sealed class HoverHighlighter : Behaviour
     public event Action<Selectable?>? HoveredChanged;
 
     /// <inheritdoc />
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         World.Interface.RaycastAll(World.Input.MousePosition, hits);
         var over = hits.Count > 0 ? ControlOf(hits[0].Graphic) : null;
@@ -47,7 +47,7 @@ public sealed class HoverHighlighter : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (hovered is null) return;
         Release();

@@ -24,7 +24,7 @@ public sealed class ScreenSplit : Behaviour
     public float Inset { get; set; }
 
     /// <inheritdoc />
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Above is null || Below is null || Panel is not { IsDestroyed: false } panel) return;
         float height = World.Screen.Height;

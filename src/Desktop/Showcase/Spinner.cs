@@ -13,7 +13,7 @@ public sealed class Spinner : Behaviour
     public float DegreesPerSecond { get; set; } = 90f;
 
     /// <inheritdoc />
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float radians = DegreesPerSecond * Time.DeltaTime * MathF.PI / 180f;
         if (radians == 0f) return;

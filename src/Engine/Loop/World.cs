@@ -1,3 +1,4 @@
+using Wuzzleroo.Engine.Assets.Gltf;
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
@@ -124,6 +125,10 @@ public sealed class World
 
     /// <summary>When true, faults in behaviours are thrown instead of logged (tests want to see them).</summary>
     public bool ThrowOnError { get; set; }
+
+    /// <summary>How models loaded from asset containers in this world are read: plain files through the fast reader
+    /// (the default), or every file through the general glTF parser (the content benchmark compares the two).</summary>
+    public GltfReading ModelReading { get; set; } = GltfReading.Fast;
 
     /// <summary>Adds a step to the animation phase (after sequences, before constraints and late steps).</summary>
     public void AddAnimationStep(Action step) => animationPhase.Add(step);

@@ -5,13 +5,28 @@ namespace Wuzzleroo.Engine.Math;
 /// <summary>A colour with float channels in 0..1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
+    /// <summary>Opaque white.</summary>
     public static readonly Color White = new(1, 1, 1);
+
+    /// <summary>Opaque black.</summary>
     public static readonly Color Black = new(0, 0, 0);
+
+    /// <summary>Fully transparent black.</summary>
     public static readonly Color Clear = new(0, 0, 0, 0);
+
+    /// <summary>Opaque pure red.</summary>
     public static readonly Color Red = new(1, 0, 0);
+
+    /// <summary>Opaque pure green.</summary>
     public static readonly Color Green = new(0, 1, 0);
+
+    /// <summary>Opaque pure blue.</summary>
     public static readonly Color Blue = new(0, 0, 1);
+
+    /// <summary>Opaque yellow, a touch warmer than pure (1, 0.92, 0.016).</summary>
     public static readonly Color Yellow = new(1, 0.92f, 0.016f);
+
+    /// <summary>Opaque middle grey.</summary>
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>The colour with another alpha.</summary>

@@ -15,9 +15,16 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 /// <summary>An axis-aligned rectangle: x, y of the lower-left corner (y up), width and height.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The x of the right edge.</summary>
     public float XMax => X + Width;
+
+    /// <summary>The y of the top edge.</summary>
     public float YMax => Y + Height;
+
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
     /// <summary>True when the point lies inside or on the edge.</summary>
@@ -27,8 +34,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 /// <summary>An axis-aligned box given by centre and half-size.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 Min => Center - Extents;
+
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 Max => Center + Extents;
+
+    /// <summary>The whole extent along each axis.</summary>
     public Vector3 Size => Extents * 2;
 
     /// <summary>The box spanning two corners.</summary>

@@ -5,7 +5,17 @@ using Wuzzleroo.Engine.Scene;
 namespace Wuzzleroo.Engine.Rendering;
 
 /// <summary>How a camera starts its picture.</summary>
-public enum CameraClear { Color, DepthOnly, Nothing }
+public enum CameraClear
+{
+    /// <summary>Colour and depth cleared to the background colour.</summary>
+    Color,
+
+    /// <summary>Only depth cleared: the camera draws over what is there.</summary>
+    DepthOnly,
+
+    /// <summary>Nothing cleared.</summary>
+    Nothing,
+}
 
 /// <summary>A camera: perspective or orthographic projection of the world through its object's transform (looking
 /// along +z), into the screen or a render texture. Screen positions are pixels from the bottom-left; viewport

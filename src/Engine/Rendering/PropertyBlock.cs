@@ -12,10 +12,15 @@ public sealed class PropertyBlock
     readonly Dictionary<string, Texture> textures = new();
 
     /// <summary>An empty block.</summary>
-    public PropertyBlock() { }
+    public PropertyBlock()
+    {
+        Floats = new(floats);
+        Vectors = new(vectors);
+        Textures = new(textures);
+    }
 
     /// <summary>A copy of another block.</summary>
-    public PropertyBlock(PropertyBlock other) => CopyFrom(other);
+    public PropertyBlock(PropertyBlock other) : this() => CopyFrom(other);
 
     /// <summary>True when the block holds no value.</summary>
     public bool IsEmpty => floats.Count == 0 && vectors.Count == 0 && textures.Count == 0;
@@ -68,18 +73,13 @@ public sealed class PropertyBlock
     }
 
     /// <summary>Every float, by name.</summary>
-    public IReadOnlyDictionary<string, float> Floats => floats;
+    public ReadOnlyMap<float> Floats { get; }
 
     /// <summary>Every vector, by name.</summary>
-    public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
+    public ReadOnlyMap<Vector4> Vectors { get; }
 
     /// <summary>Every texture, by name.</summary>
-    public IReadOnlyDictionary<string, Texture> Textures => textures;
-
-    // The concrete maps, so a renderer can walk them without boxing an enumerator per draw.
-    internal Dictionary<string, float> FloatMap => floats;
-    internal Dictionary<string, Vector4> VectorMap => vectors;
-    internal Dictionary<string, Texture> TextureMap => textures;
+    public ReadOnlyMap<Texture> Textures { get; }
 
     /// <summary>Removes every value.</summary>
     public void Clear()

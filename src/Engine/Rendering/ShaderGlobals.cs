@@ -8,6 +8,13 @@ public sealed class ShaderGlobals
     readonly Dictionary<string, float> floats = new();
     readonly Dictionary<string, Vector4> vectors = new();
 
+    /// <summary>An empty set of globals.</summary>
+    public ShaderGlobals()
+    {
+        Floats = new(floats);
+        Vectors = new(vectors);
+    }
+
     /// <summary>Sets a global float.</summary>
     public void SetFloat(string name, float value) => floats[name] = value;
 
@@ -21,8 +28,8 @@ public sealed class ShaderGlobals
     public Vector4 GetVector(string name, Vector4 fallback = default) => vectors.TryGetValue(name, out var v) ? v : fallback;
 
     /// <summary>Every global float, for a renderer to upload.</summary>
-    public IReadOnlyDictionary<string, float> Floats => floats;
+    public ReadOnlyMap<float> Floats { get; }
 
     /// <summary>Every global vector.</summary>
-    public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
+    public ReadOnlyMap<Vector4> Vectors { get; }
 }

@@ -1,10 +1,27 @@
 namespace Wuzzleroo.Engine.Rendering;
 
 /// <summary>How a texture is sampled between texels.</summary>
-public enum FilterMode { Point, Bilinear, Trilinear }
+public enum FilterMode
+{
+    /// <summary>The nearest texel.</summary>
+    Point,
+
+    /// <summary>A blend of the four nearest texels.</summary>
+    Bilinear,
+
+    /// <summary>Bilinear, blended between mipmap levels too.</summary>
+    Trilinear,
+}
 
 /// <summary>How a texture is sampled outside 0..1.</summary>
-public enum WrapMode { Repeat, Clamp }
+public enum WrapMode
+{
+    /// <summary>The picture tiles.</summary>
+    Repeat,
+
+    /// <summary>The edge texels stretch outward.</summary>
+    Clamp,
+}
 
 /// <summary>Something a material can sample: a texture of texels, or a render texture a camera draws into.</summary>
 public abstract class Texture

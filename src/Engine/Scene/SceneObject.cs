@@ -166,5 +166,6 @@ public sealed class SceneObject
         foreach (var child in Transform.Children.ToArray()) child.Owner.RefreshActivity();
     }
 
+    /// <summary>The object's path from its root, for log lines.</summary>
     public override string ToString() => Transform.Path;
 }

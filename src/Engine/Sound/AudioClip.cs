@@ -50,5 +50,6 @@ public sealed class AudioClip
     /// <summary>Set by a backend to keep its decoded copy.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>The clip's name, for log lines.</summary>
     public override string ToString() => Name;
 }

@@ -14,4 +14,11 @@ public enum ImageType
 }
 
 /// <summary>The side a filled image grows from.</summary>
-public enum FillOrigin { Left, Right }
+public enum FillOrigin
+{
+    /// <summary>The fill grows from the left edge.</summary>
+    Left,
+
+    /// <summary>The fill grows from the right edge.</summary>
+    Right,
+}

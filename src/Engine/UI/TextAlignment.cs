@@ -3,7 +3,30 @@ namespace Wuzzleroo.Engine.UI;
 /// <summary>Where text sits in its rectangle.</summary>
 public enum TextAlignment
 {
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
+    /// <summary>Top edge, left side.</summary>
+    UpperLeft,
+
+    /// <summary>Top edge, centred.</summary>
+    UpperCenter,
+
+    /// <summary>Top edge, right side.</summary>
+    UpperRight,
+
+    /// <summary>Middle, left side.</summary>
+    MiddleLeft,
+
+    /// <summary>Middle, centred.</summary>
+    MiddleCenter,
+
+    /// <summary>Middle, right side.</summary>
+    MiddleRight,
+
+    /// <summary>Bottom edge, left side.</summary>
+    LowerLeft,
+
+    /// <summary>Bottom edge, centred.</summary>
+    LowerCenter,
+
+    /// <summary>Bottom edge, right side.</summary>
+    LowerRight,
 }

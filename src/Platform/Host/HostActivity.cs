@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Logging;
 
@@ -12,6 +13,7 @@ public sealed class HostActivity
     public static HostActivity Of(World world) => world.Services.Get<HostActivity>();
 
     /// <summary>The registered host, or null while none is (tests, headless runs without a home screen).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named as the phone's player exposes its current activity.")]
     public IHostActivity? currentActivity { get; private set; }
 
     /// <summary>Makes a host the current one (replacing any earlier host).</summary>

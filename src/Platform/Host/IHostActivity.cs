@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wuzzleroo.Platform.Host;
 
 /// <summary>The native shell around the view (the home screen on the desktop). The view calls it by name through
@@ -11,5 +13,6 @@ public interface IHostActivity
     void UpdateMain();
 
     /// <summary>The standard broadcast of an activity (photo capture announces a new picture this way).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The activity method of the phone's platform, called by this name.")]
     void sendBroadcast(Intent intent);
 }

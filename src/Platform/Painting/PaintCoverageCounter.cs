@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Wuzzleroo.Engine.Scene;
 
@@ -9,7 +10,7 @@ public enum CoverageMode
     /// <summary>The painted share as a percentage, handed to <see cref="PaintCoverageCounter.Published"/>.</summary>
     Percentage,
 
-    /// <summary>The number of painted texels, written as text with <see cref="PaintCoverageCounter.format"/>.</summary>
+    /// <summary>The number of painted texels, written as text with <see cref="PaintCoverageCounter.Format"/>.</summary>
     PixelCount,
 }
 
@@ -26,12 +27,14 @@ public sealed class PaintCoverageCounter : Behaviour
     public CoverageMode Mode { get; set; } = CoverageMode.Percentage;
 
     /// <summary>Decimal places kept by truncation; below 0 the percentage is kept whole.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The painting package's own setting, which the game's painting code names.")]
     public int round = 1;
 
     /// <summary>The text format of the pixel-count mode.</summary>
-    public string format = "{0}";
+    public string Format = "{0}";
 
     /// <summary>The last percentage output.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The painting package's own field, which the game's painting code names.")]
     public float drawingPercent;
 
     /// <summary>The last text output (pixel-count mode).</summary>
@@ -58,7 +61,7 @@ public sealed class PaintCoverageCounter : Behaviour
         }
         if (Mode == CoverageMode.PixelCount)
         {
-            Text = string.Format(CultureInfo.InvariantCulture, format, covered);
+            Text = string.Format(CultureInfo.InvariantCulture, Format, covered);
             return;
         }
         Output(used == 0 ? 0f : (float)((double)covered / used));

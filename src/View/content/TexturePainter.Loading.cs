@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using System.Text;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
+using Wuzzleroo.Engine.Assets.Zip;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Timing;

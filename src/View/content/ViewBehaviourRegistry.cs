@@ -1,6 +1,6 @@
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Animation;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Templates;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.Platform.AR;

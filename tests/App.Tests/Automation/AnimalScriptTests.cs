@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 using Wuzzleroo.App.Automation.Dump;
@@ -18,6 +19,7 @@ public class AnimalScriptTests
 {
     sealed class Animal : StateBaseControl
     {
+        [SuppressMessage("Style", "IDE1006", Justification = "Spelled as the game's controller fields are, which the dump keys by name.")]
         public float probe = 2.5f;
 
         protected override System.Collections.IEnumerator? SpeciesSequence(string name) => null;

@@ -5,7 +5,7 @@ using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Animation;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Physics;

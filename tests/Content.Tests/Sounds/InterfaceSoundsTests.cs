@@ -20,7 +20,7 @@ public class InterfaceSoundsTests
         Assert.Equal(name, clip.Name);
         Assert.InRange(clip.Length, min, max);
         Assert.InRange(Signal.Peak(clip.Samples), 0.3f, 0.98f);
-        Assert.True(Signal.Rms(clip.Samples) > 0.01f);
+        Assert.True(SignalMeasures.Rms(clip.Samples) > 0.01f);
     }
 
     [Fact]
@@ -29,7 +29,7 @@ public class InterfaceSoundsTests
         var sparkle = InterfaceSounds.Build(InterfaceSounds.Appear);
         var poof = InterfaceSounds.Build(InterfaceSounds.Disappear);
 
-        Assert.True(Signal.ZeroCrossingRate(sparkle.Samples, sparkle.SampleRate)
-            > 2f * Signal.ZeroCrossingRate(poof.Samples, poof.SampleRate));
+        Assert.True(SignalMeasures.ZeroCrossingRate(sparkle.Samples, sparkle.SampleRate)
+            > 2f * SignalMeasures.ZeroCrossingRate(poof.Samples, poof.SampleRate));
     }
 }

@@ -43,7 +43,7 @@ public class NarrationTests
         narrator.Speak("rat");
 
         Assert.Equal(SoundFormat.Samples(seconds), clip.Samples!.Length);
-        Assert.True(Signal.Rms(clip.Samples) > 0.01f);
+        Assert.True(SignalMeasures.Rms(clip.Samples) > 0.01f);
         Assert.True(Signal.Peak(clip.Samples.AsSpan(0, SoundFormat.Samples(0.4f))) == 0f, "the lead-in is silent");
         Assert.Single(log);
         Assert.Contains("hummed stand-in", log[0]);

@@ -2,6 +2,7 @@ using Wuzzleroo.Content.Sounds;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Content.Sounds.Synthesis;
 using Wuzzleroo.Content.Sounds.Voices;
+using Wuzzleroo.Engine.Sound;
 using Xunit.Abstractions;
 
 namespace Wuzzleroo.Content.Tests.Sounds;
@@ -24,7 +25,7 @@ public class SpeciesSoundSetTests(ITestOutputHelper output)
             Assert.Equal(SoundFormat.SampleRate, clip.SampleRate);
             float peak = Signal.Peak(clip.Samples);
             Assert.True(peak < 0.99f, $"{species} {field} clips: peak {peak}");
-            Assert.True(peak > 0.05f && Signal.Rms(clip.Samples) > 0.005f, $"{species} {field} is silent");
+            Assert.True(peak > 0.05f && SignalMeasures.Rms(clip.Samples) > 0.005f, $"{species} {field} is silent");
             var (min, max) = field switch
             {
                 SoundBoardFields.Touch => (0.2f, 0.8f),
@@ -40,7 +41,7 @@ public class SpeciesSoundSetTests(ITestOutputHelper output)
     [Fact]
     public void Every_species_clip_is_as_loud_as_every_other_whatever_the_animal()
     {
-        var loudness = AnimalVoices.All.SelectMany(v => AnimalSoundSet.BuildEffects(v.Species)
+        var loudness = AnimalVoices.All.SelectMany(v => Effects(v.Species)
             .Select(c => (Name: $"{v.Species} {c.Key}", Db: Signal.Loudness(c.Value.Samples)))).ToList();
 
         var (quietest, loudest) = (loudness.MinBy(l => l.Db), loudness.MaxBy(l => l.Db));
@@ -56,7 +57,7 @@ public class SpeciesSoundSetTests(ITestOutputHelper output)
     [InlineData("lion", SoundBoardFields.Roar)]
     public void A_clip_is_brought_to_the_target_loudness_without_going_past_the_ceiling(string species, string field)
     {
-        var clip = AnimalSoundSet.BuildEffects(species)[field];
+        var clip = Effects(species)[field];
 
         Assert.Equal(AnimalSoundSet.TargetLoudnessDb, Signal.Loudness(clip.Samples), 0.5f);
         Assert.True(Signal.Peak(clip.Samples) <= AnimalSoundSet.PeakCeiling);
@@ -77,8 +78,8 @@ public class SpeciesSoundSetTests(ITestOutputHelper output)
     [Fact]
     public void Species_sound_different_even_with_the_same_call_type()
     {
-        var lion = AnimalSoundSet.BuildEffects("lion")[SoundBoardFields.Roar].Samples!;
-        var tiger = AnimalSoundSet.BuildEffects("tiger")[SoundBoardFields.Roar].Samples!;
+        var lion = Effects("lion")[SoundBoardFields.Roar].Samples!;
+        var tiger = Effects("tiger")[SoundBoardFields.Roar].Samples!;
 
         Assert.False(lion.AsSpan().SequenceEqual(tiger));
     }
@@ -86,8 +87,8 @@ public class SpeciesSoundSetTests(ITestOutputHelper output)
     [Fact]
     public void Building_twice_gives_the_same_samples()
     {
-        var first = AnimalSoundSet.BuildEffects("sheep");
-        var second = AnimalSoundSet.BuildEffects("sheep");
+        var first = Effects("sheep");
+        var second = Effects("sheep");
 
         foreach (var (field, clip) in first)
             Assert.True(clip.Samples.AsSpan().SequenceEqual(second[field].Samples), field);
@@ -99,13 +100,18 @@ public class SpeciesSoundSetTests(ITestOutputHelper output)
     [InlineData("")]
     public void An_unknown_species_is_refused_by_name(string species)
     {
-        var e = Assert.Throws<ArgumentException>(() => AnimalSoundSet.BuildEffects(species));
+        var e = Assert.Throws<ArgumentException>(() => Effects(species));
         Assert.Contains($"\"{species}\"", e.Message);
     }
 
+    // Every clip but the narration, in field order: deterministic, and no outside program speaks.
+    static IReadOnlyDictionary<string, AudioClip> Effects(string species) =>
+        AnimalSoundSet.Build(species, Narrator.WithoutSpeech(_ => { }))
+            .Where(c => c.Key != SoundBoardFields.Narration).ToDictionary(c => c.Key, c => c.Value);
+
     static float RoarPitch(string species)
     {
-        var clip = AnimalSoundSet.BuildEffects(species)[SoundBoardFields.Roar];
-        return Signal.ZeroCrossingRate(clip.Samples, clip.SampleRate);
+        var clip = Effects(species)[SoundBoardFields.Roar];
+        return SignalMeasures.ZeroCrossingRate(clip.Samples, clip.SampleRate);
     }
 }

@@ -28,7 +28,7 @@ public class SynthesisTests
         var osc = new Oscillator();
         var samples = Enumerable.Range(0, SoundFormat.SampleRate).Select(_ => osc.Sine(frequency)).ToArray();
 
-        Assert.InRange(Signal.ZeroCrossingRate(samples, SoundFormat.SampleRate), frequency * 1.95f, frequency * 2.05f);
+        Assert.InRange(SignalMeasures.ZeroCrossingRate(samples, SoundFormat.SampleRate), frequency * 1.95f, frequency * 2.05f);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public class SynthesisTests
             filter.SetBandPass(centre, 4f);
             var osc = new Oscillator();
             var samples = Enumerable.Range(0, 8000).Select(_ => filter.Process(osc.Sine(f))).Skip(2000).ToArray();
-            return Signal.Rms(samples);
+            return SignalMeasures.Rms(samples);
         }
 
         Assert.InRange(Through(centre), 0.6f, 0.75f); // a unit sine has RMS 0.707
@@ -58,8 +58,8 @@ public class SynthesisTests
         var wet = Reverb.Apply(dry, 1f, 0.5f);
 
         Assert.Equal(dry.Length + SoundFormat.Samples(0.5f), wet.Length);
-        float early = Signal.Rms(wet.AsSpan(SoundFormat.Samples(0.05f), 2000));
-        float late = Signal.Rms(wet.AsSpan(wet.Length - 2000, 2000));
+        float early = SignalMeasures.Rms(wet.AsSpan(SoundFormat.Samples(0.05f), 2000));
+        float late = SignalMeasures.Rms(wet.AsSpan(wet.Length - 2000, 2000));
         Assert.True(early > 0 && late < early * 0.5f, $"early {early}, late {late}");
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Engine.Animation;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;

@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
+using Wuzzleroo.Engine.Assets.Gltf;
+using Wuzzleroo.Engine.Assets.Templates;
 using Wuzzleroo.Engine.Sound;
 
 namespace Wuzzleroo.Engine.Tests.Assets;

@@ -1,4 +1,5 @@
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
+using Wuzzleroo.Engine.Assets.Zip;
 using Wuzzleroo.Engine.Scene;
 
 namespace Wuzzleroo.Engine.Tests.Assets;

@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
+using Wuzzleroo.Engine.Assets.Gltf;
+using Wuzzleroo.Engine.Assets.Templates;
 
 namespace Wuzzleroo.Engine.Tests.Assets;
 
@@ -150,6 +152,37 @@ public class GlbFastReaderTests
 
         var e = Assert.Throws<InvalidDataException>(() => GltfImporter.Import(glb, "fox.glb"));
         Assert.Contains("has a triangle index past its 2 vertices", e.Message);
+    }
+
+    // Without its "asset" header a file is still plain to the fast reader, which never needs it; the general parser's
+    // validation refuses it. So the outcome shows which of the two read the file.
+    static byte[] WithoutAssetHeader() => Rewrite(FoxGlb(), gltf => gltf.Remove("asset"));
+
+    [Fact]
+    public void The_general_reading_sends_even_a_plain_file_through_the_general_parser()
+    {
+        var glb = WithoutAssetHeader();
+
+        Assert.NotNull(GltfImporter.Import(glb, "fox.glb"));
+        var e = Assert.Throws<InvalidDataException>(() => GltfImporter.Import(glb, "fox.glb", reading: GltfReading.General));
+        Assert.StartsWith("fox.glb: not a readable glTF binary", e.Message);
+    }
+
+    [Theory]
+    [InlineData(GltfReading.Fast, true)]
+    [InlineData(GltfReading.General, false)]
+    public void A_world_reads_the_models_of_its_containers_as_it_is_told(GltfReading reading, bool readsIt)
+    {
+        using var tw = new TestWorld(throwOnError: false);
+        tw.World.ModelReading = reading;
+        var bytes = new AssetContainerWriter().AddFile("models/fox.glb", WithoutAssetHeader())
+            .AddTemplate("fox", new TemplateManifest { Model = "models/fox.glb" }).ToBytes();
+        using var reader = AssetContainerReader.Open(bytes, "fox.kelpbox", ContainerFixture.Registry, tw.World.Log)!;
+
+        var fox = reader.Instantiate("fox", tw.World);
+
+        Assert.Equal(readsIt, fox?.Find("Armature/Hips/Spine/Hat") is not null);
+        Assert.Equal(readsIt, !tw.Log.Errors.Any(l => l.Contains("not a readable glTF binary")));
     }
 
     // A glb with its JSON chunk changed; the binary chunk stays as it was.

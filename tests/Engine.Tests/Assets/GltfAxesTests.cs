@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using SharpGLTF.Memory;
 using SharpGLTF.Schema2;
 using SharpGLTF.Transforms;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Gltf;
 using Wuzzleroo.Engine.Rendering;
 
 namespace Wuzzleroo.Engine.Tests.Assets;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Math;
@@ -8,6 +9,7 @@ using Wuzzleroo.Engine.Sound;
 namespace Wuzzleroo.Engine.Tests.Assets;
 
 /// <summary>A behaviour with one field of each kind a manifest can set, and an animation event target.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Its fields are spelled as the game's behaviour fields are, which manifests name.")]
 public sealed class ProbeBehaviour : Behaviour
 {
     public float speed;

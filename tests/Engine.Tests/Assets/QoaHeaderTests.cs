@@ -1,4 +1,4 @@
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Sound;
 
 namespace Wuzzleroo.Engine.Tests.Assets;
 

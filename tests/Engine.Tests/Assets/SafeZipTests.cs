@@ -1,4 +1,4 @@
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Zip;
 using Wuzzleroo.Engine.Logging;
 
 namespace Wuzzleroo.Engine.Tests.Assets;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wuzzleroo.Engine.Animation;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
+using Wuzzleroo.Engine.Assets.Templates;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;

@@ -45,6 +45,49 @@ public sealed class MaterialTests
     }
 
     [Fact]
+    public void Shader_values_are_shown_through_live_views_that_cannot_change_them()
+    {
+        var block = new PropertyBlock();
+        var globals = new ShaderGlobals();
+        var floats = block.Floats;
+        block.SetFloat("_FurLength", 0.02f);
+        block.SetTexture("_Mask", new Texture2D(1, 1));
+        globals.SetVector("_Wind", Vector4.One);
+
+        Assert.Equal(0.02f, floats["_FurLength"]);
+        Assert.Equal(["_Mask"], block.Textures.Keys);
+        Assert.Equal(Vector4.One, globals.Vectors["_Wind"]);
+        // Not the owner's map behind a read-only type: a cast finds nothing to write to.
+        Assert.IsNotAssignableFrom<IDictionary<string, float>>(block.Floats);
+        Assert.IsNotAssignableFrom<IDictionary<string, Vector4>>(block.Vectors);
+        Assert.IsNotAssignableFrom<IDictionary<string, Texture>>(block.Textures);
+        Assert.IsNotAssignableFrom<IDictionary<string, float>>(globals.Floats);
+        Assert.IsNotAssignableFrom<IDictionary<string, Vector4>>(globals.Vectors);
+    }
+
+    [Fact]
+    public void Walking_a_block_allocates_nothing()
+    {
+        var block = new PropertyBlock();
+        block.SetFloat("_A", 1f);
+        block.SetVector("_B", Vector4.One);
+        float Walk()
+        {
+            float sum = 0;
+            foreach (var (_, value) in block.Floats) sum += value;
+            foreach (var (_, value) in block.Vectors) sum += value.X;
+            foreach (var (_, texture) in block.Textures) sum += texture.Width;
+            return sum;
+        }
+        Walk();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float total = Walk() + Walk();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4f, total);
+    }
+
+    [Fact]
     public void Custom_shaders_need_a_name_and_compare_by_it()
     {
         Assert.Throws<ArgumentException>(() => Shader.Custom(" "));

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Wuzzleroo.Engine.Scene;
 
 namespace Wuzzleroo.View.Tests.Fixtures;
 
 /// <summary>The behaviour a test package's animal carries, with a field the manifest fills in.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Its field is spelled as the game's behaviour fields are, which the package names.")]
 public sealed class AnimalProbe : Behaviour
 {
     public string label = "";

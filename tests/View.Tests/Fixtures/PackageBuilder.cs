@@ -2,7 +2,8 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Wuzzleroo.Engine;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
+using Wuzzleroo.Engine.Assets.Templates;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Scene;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine.Animation;
-using Wuzzleroo.Engine.Assets;
+using Wuzzleroo.Engine.Assets.Container;
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Scene;

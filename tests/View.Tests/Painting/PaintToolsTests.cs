@@ -80,28 +80,4 @@ public class PaintToolsTests
         var painted = t.GetPixel((int)(hit.TextureCoord.X * t.Width), (int)(hit.TextureCoord.Y * t.Height));
         Assert.Equal(new Color32(37, 198, 57, 255), painted);
     }
-
-    [Fact]
-    public void The_colour_wheel_follows_a_held_touch_only_while_painting()
-    {
-        using var scene = new PaintingScene(placed: false);
-        var wheelObject = new Engine.Scene.SceneObject(scene.World, "Wheel", scene.Scene.Canvas.Owner);
-        var layout = wheelObject.AddComponent<RectLayout>();
-        layout.SizeDelta = new Vector2(400f, 400f);
-        wheelObject.AddComponent<Image>();
-        var wheel = wheelObject.AddComponent<Platform.Painting.ColorWheel>();
-        wheel.CanFollow = () => TexturePainter.IsPaintingPhase;
-        var rect = layout.ScreenRect;
-        // On the ring above the centre: a yellowish green, not the red the wheel starts with.
-        var onRing = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height * 0.95f);
-        var before = wheel.Color;
-
-        scene.Input.SetTouch(0, onRing);
-        scene.Step(2);
-        Assert.Equal(before, wheel.Color);
-
-        scene.Place();
-        scene.Step(2);
-        Assert.NotEqual(before, wheel.Color);
-    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Wuzzleroo.Engine.Math;
 
@@ -8,9 +9,13 @@ namespace Wuzzleroo.Content.Animals.Dressing;
 abstract class RegionDresser
 {
     readonly Tailor t;
+    [SuppressMessage("Style", "IDE1006", Justification = "Short on purpose: the regions read as geometry.")]
     protected readonly AnimalDesign s;
+    [SuppressMessage("Style", "IDE1006", Justification = "Short on purpose: the regions read as geometry.")]
     protected readonly Shape sh;
+    [SuppressMessage("Style", "IDE1006", Justification = "Short on purpose: the regions read as geometry.")]
     protected readonly BodyKit kit;
+    [SuppressMessage("Style", "IDE1006", Justification = "Short on purpose: the regions read as geometry.")]
     protected readonly CoatPaint paint;
 
     protected RegionDresser(Tailor tailor)

@@ -1,6 +1,6 @@
 namespace Wuzzleroo.Content.Sounds.Synthesis;
 
-/// <summary>Whole-buffer steps: mixing, fades, loudness, padding, resampling and the measures the checks use.</summary>
+/// <summary>Whole-buffer steps: mixing, fades, loudness, padding and resampling.</summary>
 public static class Signal
 {
     /// <summary>Adds <paramref name="source"/> into <paramref name="target"/> from sample <paramref name="offset"/>, scaled.</summary>
@@ -39,6 +39,15 @@ public static class Signal
         if (peak < 1e-9f) return;
         float g = targetPeak / peak;
         for (int i = 0; i < samples.Length; i++) samples[i] *= g;
+    }
+
+    /// <summary>The root-mean-square level.</summary>
+    public static float Rms(ReadOnlySpan<float> samples)
+    {
+        if (samples.Length == 0) return 0;
+        double sum = 0;
+        foreach (float s in samples) sum += s * (double)s;
+        return (float)Math.Sqrt(sum / samples.Length);
     }
 
     /// <summary>Length of the blocks <see cref="Loudness"/> measures in, in seconds.</summary>
@@ -102,33 +111,6 @@ public static class Signal
         float peak = 0;
         foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
         return peak;
-    }
-
-    /// <summary>The root-mean-square level.</summary>
-    public static float Rms(ReadOnlySpan<float> samples)
-    {
-        if (samples.Length == 0) return 0;
-        double sum = 0;
-        foreach (float s in samples) sum += s * (double)s;
-        return (float)Math.Sqrt(sum / samples.Length);
-    }
-
-    /// <summary>Sign changes per second over the parts louder than a tenth of the peak: a rough pitch measure
-    /// that ignores the silent gaps between syllables.</summary>
-    public static float ZeroCrossingRate(ReadOnlySpan<float> samples, int sampleRate)
-    {
-        float gate = Peak(samples) * 0.1f;
-        int crossings = 0, counted = 0;
-        const int block = 256;
-        for (int start = 0; start + block <= samples.Length; start += block)
-        {
-            var part = samples.Slice(start, block);
-            if (Peak(part) < gate) continue;
-            counted += block;
-            for (int i = 1; i < block; i++)
-                if ((part[i - 1] < 0) != (part[i] < 0)) crossings++;
-        }
-        return counted == 0 ? 0 : crossings * (float)sampleRate / counted;
     }
 
     /// <summary>The clip placed after <paramref name="lead"/> samples of silence inside a buffer of
