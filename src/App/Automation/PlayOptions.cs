@@ -1,3 +1,4 @@
+using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Platform.AR.Faults;
 using Wuzzleroo.Platform.Android;
 
@@ -38,6 +39,9 @@ public sealed record PlayOptions
 
     /// <summary>Mark every animal's tutorial completed before the game starts (<c>--tutorials done</c>).</summary>
     public bool TutorialsDone { get; init; }
+
+    /// <summary>The lowest level the console and the log file show (<c>--log-level</c>); the trace takes every line.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
     /// <summary>How long a run without a script lasts, in simulated seconds.</summary>
     public double Seconds { get; init; } = DefaultSeconds;

@@ -11,8 +11,9 @@ using Wuzzleroo.Platform.Android;
 
 namespace Wuzzleroo.App.Automation;
 
-/// <summary>A play run: the game's world logging to the console and to the log file in the data folder, traced when
-/// asked, in the window or headless. A scripted run (headless or not) runs on the manual clock, 1/60 s a frame, and
+/// <summary>A play run: the game's world logging to the console and to the log file in the data folder (at the level
+/// asked; the file kept below its size, with the previous log beside it), traced when asked, in the window or
+/// headless. A scripted run (headless or not) runs on the manual clock, 1/60 s a frame, and
 /// never pauses; an interactive window runs on the real clock until the player closes it.</summary>
 public static class PlayRun
 {
@@ -37,8 +38,8 @@ public static class PlayRun
             return ExitCodes.Failed;
         }
         using var _ = file;
-        world.Log.AddSink(new ConsoleLogSink());
-        world.Log.AddSink(file);
+        world.Log.AddSink(new ConsoleLogSink(), options.LogLevel);
+        world.Log.AddSink(file, options.LogLevel);
 
         TraceWriter? trace = null;
         try

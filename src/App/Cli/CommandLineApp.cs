@@ -20,7 +20,11 @@ public static class CommandLineApp
         // Still taken (older instructions pass it), though the windowed game marks the tutorials done anyway: the
         // guided tutorial is not in this build, and without it an animal would wait for it forever.
         root.Options.Add(TutorialsOption.Create());
-        root.SetAction(parse => PlayRun.Run(new PlayOptions { TutorialsDone = true }, parse.InvocationConfiguration.Error));
+        var logLevel = LogLevelOption.Create();
+        root.Options.Add(logLevel);
+        root.SetAction(parse => PlayRun.Run(
+            new PlayOptions { TutorialsDone = true, LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)) },
+            parse.InvocationConfiguration.Error));
         return root;
     }
 

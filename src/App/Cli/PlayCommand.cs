@@ -97,6 +97,8 @@ public sealed class PlayCommand
 
     readonly Option<string> tutorials = TutorialsOption.Create();
 
+    readonly Option<string> logLevel = LogLevelOption.Create();
+
     PlayCommand()
     {
         script.AcceptExistingOnly();
@@ -112,7 +114,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials, logLevel }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -135,6 +137,7 @@ public sealed class PlayCommand
             ArFault = parse.GetValue(arFault) is { } fault ? ARFault.Find(fault) : null,
             TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
             ApiLevel = parse.GetValue(apiLevel),
+            LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)),
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };

@@ -6,11 +6,13 @@ namespace Wuzzleroo.Engine.Input;
 public sealed class ScriptedInputSource : IInputSource
 {
     readonly Dictionary<int, Vector2> touches = new();
+    readonly InputFrame underlyingFrame = new();
     readonly HashSet<Key> keys = new();
     readonly bool[] buttons = new bool[3];
     float pendingWheel;
 
-    /// <summary>When set, input comes from here as well (a window under a script): both are merged.</summary>
+    /// <summary>When set, the keys held here count as well (a window under a script). Its pointer does not: the script
+    /// owns the finger, the mouse and the wheel for the whole run, so a tap is never aimed by the desktop pointer.</summary>
     public IInputSource? Underlying { get; set; }
 
     /// <summary>Mouse position in pixels from the bottom-left.</summary>
@@ -48,11 +50,16 @@ public sealed class ScriptedInputSource : IInputSource
     /// <inheritdoc />
     public void Poll(InputFrame frame)
     {
-        Underlying?.Poll(frame);
+        if (Underlying is not null)
+        {
+            underlyingFrame.Clear();
+            Underlying.Poll(underlyingFrame);
+            frame.Keys.UnionWith(underlyingFrame.Keys);
+        }
         foreach (var (id, p) in touches) frame.Touches[id] = p;
         foreach (var k in keys) frame.Keys.Add(k);
-        for (int i = 0; i < buttons.Length; i++) frame.MouseButtons[i] |= buttons[i];
-        if (touches.Count > 0 || Underlying is null) frame.MousePosition = MousePosition;
+        for (int i = 0; i < buttons.Length; i++) frame.MouseButtons[i] = buttons[i];
+        frame.MousePosition = MousePosition;
         frame.MouseWheel += pendingWheel;
         pendingWheel = 0;
     }

@@ -1,20 +1,73 @@
+using System.Text;
+
 namespace Wuzzleroo.Engine.Logging;
 
-/// <summary>Log lines appended to a file, flushed line by line so a crash loses nothing.</summary>
+/// <summary>Log lines appended to a file, flushed line by line so a crash loses nothing. The file is kept below a
+/// size: when it would pass it (on opening, or by the next line) it is kept as the previous log ("name.1", replacing
+/// the one before) and a new file starts, so the log never takes much more than twice the size on disk.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    readonly StreamWriter writer;
+    /// <summary>The size a log file is kept below unless told otherwise: about 20,000 lines.</summary>
+    public const long DefaultMaxBytes = 1 << 20;
 
-    /// <summary>Opens (creates or appends to) the log file.</summary>
-    public FileLogSink(string path)
+    static readonly int NewlineBytes = Encoding.UTF8.GetByteCount(Environment.NewLine);
+
+    readonly string path;
+    readonly long maxBytes;
+    StreamWriter writer;
+    long length;
+    bool cannotRotate;
+
+    /// <summary>Opens (creates or appends to) the log file, first setting it aside when it has reached the size.</summary>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        this.path = Path.GetFullPath(path);
+        this.maxBytes = maxBytes;
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        if (File.Exists(this.path) && new FileInfo(this.path).Length >= maxBytes) Rotate();
+        writer = Open();
     }
 
+    /// <summary>Where the previous log is kept once a log file has reached its size.</summary>
+    public static string PreviousPath(string path) => path + ".1";
+
     /// <inheritdoc />
-    public void Write(string line, bool isError) => writer.WriteLine(isError ? "ERROR " + line : line);
+    public void Write(string line, bool isError)
+    {
+        var text = isError ? "ERROR " + line : line;
+        long bytes = Encoding.UTF8.GetByteCount(text) + NewlineBytes;
+        if (length > 0 && length + bytes > maxBytes && !cannotRotate)
+        {
+            writer.Dispose();
+            Rotate();
+            writer = Open();
+        }
+        writer.WriteLine(text);
+        length += bytes;
+    }
 
     /// <summary>Closes the file.</summary>
     public void Dispose() => writer.Dispose();
+
+    StreamWriter Open()
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        length = stream.Length;
+        return new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    // Another program holding the file open (on Windows) can keep it from moving: the log then goes on growing for
+    // this run rather than losing lines or failing.
+    void Rotate()
+    {
+        try
+        {
+            File.Move(path, PreviousPath(path), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            cannotRotate = true;
+        }
+    }
 }

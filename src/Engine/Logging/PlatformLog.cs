@@ -1,30 +1,45 @@
 namespace Wuzzleroo.Engine.Logging;
 
-/// <summary>The platform log: lines written exactly as given, to every sink and to the trace.</summary>
+/// <summary>The platform log: lines written exactly as given, to the sinks whose level they reach, and every line to
+/// the trace whatever its level.</summary>
 public sealed class PlatformLog
 {
     readonly EventTrace trace;
-    readonly List<ILogSink> sinks = new();
+    readonly List<(ILogSink Sink, LogLevel Minimum)> sinks = new();
 
     internal PlatformLog(EventTrace trace) => this.trace = trace;
 
-    /// <summary>Adds a sink.</summary>
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    /// <summary>Adds a sink that takes the lines of a level and above (every line by default).</summary>
+    public void AddSink(ILogSink sink, LogLevel minimum = LogLevel.Debug) => sinks.Add((sink, minimum));
 
     /// <summary>Removes a sink.</summary>
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink) => sinks.RemoveAll(s => s.Sink == sink);
 
     /// <summary>Writes one log line.</summary>
     public void Write(string line)
     {
-        foreach (var s in sinks) s.Write(line, false);
+        Send(line, LogLevel.Info);
         trace.Emit("log", EventTrace.Field("text", line));
+    }
+
+    /// <summary>Writes a diagnostic line of the kind repeated every frame or step: only to the sinks that take debug
+    /// lines, but to the trace as any line (marked with its level).</summary>
+    public void Debug(string line)
+    {
+        Send(line, LogLevel.Debug);
+        trace.Emit("log", EventTrace.Field("text", line), EventTrace.Field("level", "debug"));
     }
 
     /// <summary>Writes a caught fault: to the sinks marked as an error, to the trace as an "error" event.</summary>
     public void Error(string text)
     {
-        foreach (var s in sinks) s.Write(text, true);
+        Send(text, LogLevel.Error);
         trace.Emit("error", EventTrace.Field("text", text));
+    }
+
+    void Send(string line, LogLevel level)
+    {
+        foreach (var (sink, minimum) in sinks)
+            if (level >= minimum) sink.Write(line, level == LogLevel.Error);
     }
 }

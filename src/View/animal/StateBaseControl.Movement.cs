@@ -86,7 +86,7 @@ public abstract partial class StateBaseControl
         flat.Y = 0f;
         if (flat.LengthSquared() > 0f) Transform.Rotation = Rot.LookRotation(flat, Vector3.UnitY);
         var goal = position + flat;
-        World.Log.Write("MoveSpeed Next Scale : " + Global.nextScale);
+        World.Log.Debug("MoveSpeed Next Scale : " + Global.nextScale);
         float stepLength = moveSpeed * dt * Global.nextScale;
         var next = VectorMath.MoveTowards(position, goal, stepLength);
         Move(next - position);

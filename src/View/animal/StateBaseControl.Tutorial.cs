@@ -1,7 +1,8 @@
 namespace Wuzzleroo.View.Animal;
 
 // Where the guided tutorial meets the animal: its flag gates here, its steps and hints in the tutorial's own part of
-// this class (the step machine, the named step sequences, the pointing-hand hints and the walking-target check).
+// this class (the named step sequences, the pointing-hand hints and the walking-target check); its step machine is
+// TutorialCtrl, which until the tutorial comes only logs that it is missing.
 public abstract partial class StateBaseControl
 {
     /// <summary>True when the tutorial has reached step <paramref name="step"/>: flags 0 to step − 1 set, the rest clear.</summary>
@@ -15,9 +16,6 @@ public abstract partial class StateBaseControl
 
     /// <summary>Hides a caption of the interface's tutorial overlay, by its path below the overlay.</summary>
     protected void HideTutorialCaption(string path) => gui?.tutorial?.Find(path)?.SetActive(false);
-
-    /// <summary>The step machine behind <see cref="TutorialCtrl"/>.</summary>
-    partial void RunTutorialStep(int index);
 
     /// <summary>Starts a named tutorial step ("FirstFunction", "TutorialPartTouchBody", ...).</summary>
     partial void StartTutorialStep(string name);

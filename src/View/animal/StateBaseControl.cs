@@ -123,8 +123,10 @@ public abstract partial class StateBaseControl : Behaviour
     /// <summary>Begin the photo pose.</summary>
     public virtual void PoseStart() => StartPose();
 
-    /// <summary>The guided tutorial's step machine.</summary>
-    public virtual void TutorialCtrl(int index) => RunTutorialStep(index);
+    /// <summary>The guided tutorial's step machine. The tutorial is not in this build: a step asked for is logged, so
+    /// that an animal waiting for it is seen to wait for nothing.</summary>
+    public virtual void TutorialCtrl(int index) =>
+        World.Log.Write($"TutorialCtrl({index}): the guided tutorial is missing from this build, so its step does not run");
 
     // What the species supply.
 

@@ -241,6 +241,7 @@ public static partial class MainScene
         Icon(world, core, "Icon", art.CameraIcon, shutterSize - 44f);
         var shutterButton = shutter.AddComponent<Engine.UI.Button>();
         shutterButton.TargetGraphic = coreImage;
+        Dimmed(shutterButton);
         Hint(world, bar, "tut_camera_on", art, shutterSize, sideways: true);
         gui.btnCaptureOn = shutter;
         bar.SetActive(false);

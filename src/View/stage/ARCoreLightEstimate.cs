@@ -17,7 +17,7 @@ public sealed class ARCoreLightEstimate : Behaviour
     protected override void OnFrame()
     {
         float v = World.ShaderGlobals.GetFloat(ARCoreSession.LightEstimationName);
-        World.Log.Write("LightValue : " + v);
+        World.Log.Debug("LightValue : " + v);
         lightValue = v;
         // A level that is not a number passes neither test.
         if (v >= threshold && !lightOn)

@@ -129,7 +129,7 @@ public sealed class HelloARController : Behaviour
         if (CursorObj is null || hit.Trackable is not DetectedPlane { Type: DetectedPlaneType.HorizontalUpwardFacing }) return;
         CursorObj.Transform.Position = hit.Pose.Position;
         CursorObj.Transform.Rotation = hit.Pose.Rotation;
-        World.Log.Write("videoPlayed : " + Global.videoPlayed);
+        World.Log.Debug("videoPlayed : " + Global.videoPlayed);
         if (!Global.videoPlayed) StartSequence(DisplayCursorSequence, DisplayCursor());
     }
 

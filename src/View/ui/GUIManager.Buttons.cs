@@ -76,7 +76,7 @@ public partial class GUIManager
     {
         foreach (var button in disablingBtns) button?.Owner.Parent?.SetActive(bValue);
         tglEating?.Owner.SetActive(bValue);
-        btnGuide?.Owner.SetActive(bValue);
+        ShowGuide(bValue);
         BtnBack?.SetActive(bValue);
         if (!TutorialRuns) return;
         btnGuideStop?.Owner.SetActive(bValue);
@@ -89,7 +89,7 @@ public partial class GUIManager
     {
         btnPlayNarr?.SetActive(bValue);
         btnCaptureOff?.SetActive(bValue);
-        btnGuide?.Owner.SetActive(bValue);
+        ShowGuide(bValue);
         if (TutorialRuns) btnGuideStop?.Owner.SetActive(bValue);
     }
 
@@ -103,7 +103,7 @@ public partial class GUIManager
     /// <summary>The guide button, or the tutorial stop button in its place.</summary>
     public void SetGuideBtnActive(bool bValue)
     {
-        btnGuide?.Owner.SetActive(bValue);
+        ShowGuide(bValue);
         btnGuideStop?.Owner.SetActive(!bValue);
     }
 
@@ -130,6 +130,17 @@ public partial class GUIManager
 
     /// <summary>Hides the hint of a button of <see cref="disablingBtns"/>.</summary>
     public void HideHint(int index) => HintOf(index)?.SetActive(false);
+
+    /// <summary>Hides the controls nothing is bound to yet, so that none is shown and enabled without an action: the
+    /// guide button is kept hidden, the shutter disabled, until the tutorial and the photo bind them.</summary>
+    public void HideUnboundControls()
+    {
+        ShowGuide(btnGuide is { } guide && guide.Owner.ActiveSelf);
+        if (btnCaptureOn?.GetComponent<Button>() is { HasClickAction: false } shutter) shutter.Interactable = false;
+    }
+
+    // Every switch of the guide button's visibility goes through here.
+    void ShowGuide(bool show) => btnGuide?.Owner.SetActive(show && btnGuide.HasClickAction);
 
     static void SetInteractable(Selectable? control, bool value)
     {

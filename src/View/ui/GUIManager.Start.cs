@@ -1,6 +1,7 @@
 namespace Wuzzleroo.View.UI;
 
-// The first frame of the play interface: the sound player found, the food picture's place stored.
+// The first frame of the play interface: the sound player found, the food picture's place stored, the controls with
+// nothing bound to them put away.
 public partial class GUIManager
 {
     /// <inheritdoc />
@@ -8,5 +9,6 @@ public partial class GUIManager
     {
         FindSoundEffect();
         StoreFeedPosition();
+        HideUnboundControls();
     }
 }

@@ -8,6 +8,7 @@ using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.UI;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
 
@@ -52,9 +53,9 @@ public class AnimalScriptTests
             if (withAnimal) Painter.CharacterObj = Root;
         }
 
-        SphereCollider Collider(string name, Vector3 local)
+        public SphereCollider Collider(string name, Vector3 local, SceneObject? parent = null)
         {
-            var o = new SceneObject(W.World, name, Root);
+            var o = new SceneObject(W.World, name, parent ?? Root);
             o.Transform.LocalPosition = local;
             var c = o.AddComponent<SphereCollider>();
             c.Radius = 0.1f;
@@ -63,6 +64,24 @@ public class AnimalScriptTests
 
         public Vector2 ScreenOf(string name) =>
             Camera.WorldToScreenPoint(Root.Find(name)!.GetComponent<Collider>()!.Bounds.Center) is var p ? new(p.X, p.Y) : default;
+
+        // A ball of another object on the line from the camera to the body's centre, two metres ahead of the camera.
+        public void BallBeforeTheBody(float radius)
+        {
+            var body = Root.Find("Bip001 Spine1")!.Transform.Position;
+            var at = Camera.Transform.Position + (body - Camera.Transform.Position) * (2f / 3f);
+            Collider("Blocker", at - Root.Transform.Position).Radius = radius;
+        }
+
+        // An interface image over the whole screen that takes the finger.
+        public void CoverTheScreen()
+        {
+            var canvas = new SceneObject(W.World, "Canvas").AddComponent<Canvas>();
+            canvas.ReferenceResolution = new Vector2(W.World.Screen.Width, W.World.Screen.Height);
+            var cover = new SceneObject(W.World, "Cover", canvas.Owner);
+            cover.AddComponent<RectLayout>().Stretch(0f, 0f, 0f, 0f);
+            cover.AddComponent<Image>();
+        }
     }
 
     [Theory]
@@ -84,6 +103,39 @@ public class AnimalScriptTests
         Assert.Equal(TouchPhase.Began, touches[0].Phase);
         Assert.Equal(TouchPhase.Ended, touches[^1].Phase);
         Assert.Equal(heldFrames, touches.Length - 1);
+    }
+
+    [Fact]
+    public void An_object_gesture_touches_a_part_whose_centre_is_hidden_where_it_shows_clear_of_the_edge()
+    {
+        var stage = new Stage();
+        using var _ = stage.W;
+        stage.BallBeforeTheBody(0.04f);
+        stage.W.Run("tap-object Spine");
+
+        var at = stage.W.Recorder.TouchFrames.Select(f => Assert.Single(f).Position).Distinct().Single();
+        var world = stage.W.World;
+        Assert.True(world.Physics.Raycast(stage.Camera, at, out var hit) && hit.SceneObject.Name == "Bip001 Spine1", $"{at} meets {hit.SceneObject?.Name}");
+        // Not at the hidden centre, and not at the rim: the points a few pixels around it meet the body too.
+        Assert.True(Vector2.Distance(at, stage.ScreenOf("Bip001 Spine1")) > 3f, $"{at}");
+        foreach (var d in new[] { new Vector2(2, 0), new Vector2(-2, 0), new Vector2(0, 2), new Vector2(0, -2) })
+            Assert.True(world.Physics.Raycast(stage.Camera, at + d, out var near) && near.SceneObject.Name == "Bip001 Spine1", $"{at + d}");
+    }
+
+    [Theory]
+    [InlineData("ball", "'Bip001 Spine1' cannot be touched from here: 'Blocker' is in front of it")]
+    [InlineData("interface", "'Bip001 Spine1' cannot be touched from here: the interface covers it")]
+    public void An_object_gesture_at_a_part_hidden_whole_fails_the_script_saying_what_hides_it(string hiddenBy, string reason)
+    {
+        var stage = new Stage();
+        using var _ = stage.W;
+        if (hiddenBy == "ball") stage.BallBeforeTheBody(0.2f);
+        else stage.CoverTheScreen();
+
+        var e = Assert.Throws<ScriptException>(() => stage.W.Run("wait 0.1\ntap-object Spine"));
+        Assert.Contains(reason, e.Message);
+        Assert.Contains("line 2", e.Message);
+        Assert.DoesNotContain(stage.W.Recorder.TouchFrames, static f => f.Length > 0);
     }
 
     [Theory]

@@ -76,4 +76,19 @@ public class PlayLionScenarioTests(PlayLionRun fixture) : IClassFixture<PlayLion
             "log MoveSpeed Next Scale : 1.5*", "state walk>endrotating", "state endrotating>idle");
         Assert.NotEqual(run.AnimalPosition("pinched.json"), run.AnimalPosition("walked.json"));
     }
+
+    [Fact]
+    public void The_diagnostics_written_every_frame_or_step_reach_the_trace_at_debug_level_and_not_the_console()
+    {
+        string[] perFrame = ["LightValue : ", "videoPlayed : ", "MoveSpeed Next Scale : "];
+        var logs = run.Events.Where(static e => e.GetProperty("kind").GetString() == "log").ToList();
+        foreach (var start in perFrame)
+        {
+            var lines = logs.Where(e => e.GetProperty("text").GetString()!.StartsWith(start, StringComparison.Ordinal)).ToList();
+            Assert.True(lines.Count > 0, $"no '{start}' in the trace");
+            Assert.All(lines, static e => Assert.Equal("debug", e.GetProperty("level").GetString()));
+            Assert.DoesNotContain(start, run.Output);
+        }
+        Assert.Contains("AssetLoad : lion", run.Output);
+    }
 }

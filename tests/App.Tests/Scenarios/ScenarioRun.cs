@@ -8,9 +8,10 @@ using Wuzzleroo.Content.Sounds.Narration;
 
 namespace Wuzzleroo.App.Tests.Scenarios;
 
-/// <summary>One checked-in scenario run headless by the program itself, as the shell runs it, with a trace and a data
-/// folder whose library already holds the lion's package, or the packages named (the home screen's cards hand them
-/// over at once). The trace's events and the dumps the scenario writes are kept for the tests.</summary>
+/// <summary>One checked-in scenario (or a script at a full path) run headless by the program itself, as the shell
+/// runs it, with a trace and a data folder whose library already holds the lion's package, or the packages named (the
+/// home screen's cards hand them over at once). The trace's events and the dumps the scenario writes are kept for the
+/// tests.</summary>
 public sealed class ScenarioRun : IDisposable
 {
     readonly TempFolder folder = new();
@@ -29,7 +30,8 @@ public sealed class ScenarioRun : IDisposable
             WorkingDirectory = folder.Path, RedirectStandardOutput = true, RedirectStandardError = true,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wuzzleroo.dll"));
-        foreach (var a in new[] { "play", "--headless", "--script", ScenarioPath(scenario), "--trace", "trace.jsonl", "--data-dir", "data" })
+        var script = Path.IsPathRooted(scenario) ? scenario : ScenarioPath(scenario);
+        foreach (var a in new[] { "play", "--headless", "--script", script, "--trace", "trace.jsonl", "--data-dir", "data" })
             start.ArgumentList.Add(a);
         foreach (var o in options) start.ArgumentList.Add(o);
         using var process = Process.Start(start)!;
@@ -94,7 +96,8 @@ public sealed class ScenarioRun : IDisposable
         };
     }
 
-    static string ScenarioPath(string name)
+    /// <summary>The path of a checked-in scenario, by file name.</summary>
+    public static string ScenarioPath(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

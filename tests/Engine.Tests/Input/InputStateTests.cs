@@ -49,4 +49,44 @@ public class InputStateTests
         Assert.Equal(0f, t.World.Input.GetAxis("Horizontal"));
         Assert.Equal(0f, t.World.Input.GetAxis("Nonsense"));
     }
+
+    // A window under a script: its pointer is elsewhere with the button held and its wheel turning, a key is down.
+    sealed class DesktopPointer : IInputSource
+    {
+        public void Poll(InputFrame frame)
+        {
+            frame.MousePosition = new Vector2(500, 900);
+            frame.MouseButtons[0] = true;
+            frame.Touches[0] = frame.MousePosition;
+            frame.MouseWheel = 3;
+            frame.Keys.Add(Key.M);
+        }
+    }
+
+    [Fact]
+    public void A_script_owns_the_finger_before_during_and_after_its_touch_and_takes_only_the_windows_keys()
+    {
+        using var t = new TestWorld();
+        var source = new ScriptedInputSource { Underlying = new DesktopPointer() };
+        t.World.InputSource = source;
+        var input = t.World.Input;
+
+        t.Frame();
+        Assert.Equal(0, input.TouchCount);
+        Assert.False(input.GetMouseButton(0));
+        Assert.Equal(0f, input.MouseWheel);
+        Assert.True(input.GetKey(Key.M));
+
+        source.SetTouch(0, new Vector2(10, 20));
+        t.Frame();
+        Assert.Equal(new Vector2(10, 20), Assert.Single(input.Touches).Position);
+        source.ReleaseTouch(0);
+        t.Frame();
+        // The finger lifts where it was, and the pointer stays there, as the tap's ray reads it.
+        Assert.Equal(TouchPhase.Ended, Assert.Single(input.Touches).Phase);
+        Assert.Equal(new Vector2(10, 20), input.MousePosition);
+        t.Frame();
+        Assert.Equal(0, input.TouchCount);
+        Assert.Equal(new Vector2(10, 20), input.MousePosition);
+    }
 }

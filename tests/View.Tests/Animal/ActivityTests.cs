@@ -104,6 +104,8 @@ public sealed class ActivityTests : IDisposable
 
         stage.Run(1.05);
         Assert.Equal(tutorialStarts ? new[] { 0 } : [], stage.Animal.TutorialSteps);
+        // The tutorial is not in this build: its first step says so rather than doing nothing unseen.
+        Assert.Equal(tutorialStarts, stage.Log.Lines.Contains("TutorialCtrl(0): the guided tutorial is missing from this build, so its step does not run"));
         if (tutorialStarts)
         {
             Assert.False(stage.Gui.ReplayTutBtn!.Owner.ActiveSelf);

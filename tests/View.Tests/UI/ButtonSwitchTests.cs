@@ -1,3 +1,4 @@
+using Wuzzleroo.Engine.UI;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.UI;
 
@@ -58,7 +59,7 @@ public class ButtonSwitchTests
     [InlineData(true)]
     public void The_capture_panel_opens_over_the_hidden_controls_and_closes_leaving_them_disabled(bool tutorialRuns)
     {
-        using var scene = new PlayScene();
+        using var scene = new PlayScene(beforeStart: PlayScene.BindGuide);
         var gui = scene.Gui;
         Global.tutorial_state = tutorialRuns ? 0 : 1;
         gui.SetGuideBtnActive(!tutorialRuns);
@@ -85,6 +86,49 @@ public class ButtonSwitchTests
         Assert.True(gui.BtnBack.ActiveSelf);
         Assert.Equal(tutorialRuns, gui.btnGuideStop.Owner.ActiveSelf);
         Assert.True(gui.btnBackCapture.Interactable);
+    }
+
+    // Every switch that shows the guide button, with and without an action bound to it.
+    [Theory]
+    [InlineData("first frame", false)]
+    [InlineData("first frame", true)]
+    [InlineData("HiddenButtons", false)]
+    [InlineData("HiddenButtons", true)]
+    [InlineData("HiddenBtnsExtraToogle", false)]
+    [InlineData("HiddenBtnsExtraToogle", true)]
+    [InlineData("SetGuideBtnActive", false)]
+    [InlineData("SetGuideBtnActive", true)]
+    [InlineData("SetCaptureOnActive", false)]
+    [InlineData("SetCaptureOnActive", true)]
+    public void The_guide_button_shows_only_once_an_action_is_bound_to_it(string shownBy, bool bound)
+    {
+        using var scene = new PlayScene(beforeStart: bound ? PlayScene.BindGuide : null);
+        var gui = scene.Gui;
+        switch (shownBy)
+        {
+            case "HiddenButtons": gui.HiddenButtons(false); gui.HiddenButtons(true); break;
+            case "HiddenBtnsExtraToogle": gui.HiddenBtnsExtraToogle(false); gui.HiddenBtnsExtraToogle(true); break;
+            case "SetGuideBtnActive": gui.SetGuideBtnActive(false); gui.SetGuideBtnActive(true); break;
+            case "SetCaptureOnActive": gui.SetCaptureOnActive(true); gui.SetCaptureOnActive(false); break;
+        }
+        scene.Step();
+        Assert.Equal(bound, gui.btnGuide!.Owner.ActiveInHierarchy);
+        // The stop button still takes its place while hidden (the guide's own switch is untouched).
+        if (shownBy == "SetGuideBtnActive") Assert.False(gui.btnGuideStop!.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shutter_of_the_capture_panel_is_enabled_only_once_an_action_is_bound_to_it(bool bound)
+    {
+        using var scene = new PlayScene(beforeStart: bound ? static g => g.btnCaptureOn!.GetComponent<Button>()!.Clicked += static () => { } : null);
+        var gui = scene.Gui;
+        gui.SetCaptureOnActive(true);
+        scene.Step();
+        var shutter = gui.btnCaptureOn!.GetComponent<Button>()!;
+        Assert.True(shutter.Owner.ActiveInHierarchy);
+        Assert.Equal(bound, shutter.IsUsable);
     }
 
     [Fact]

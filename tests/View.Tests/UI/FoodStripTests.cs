@@ -97,7 +97,7 @@ public class FoodStripTests
     public void An_open_strip_covers_narration_camera_and_guide_and_closing_it_during_eating_disables_the_toggle(
         Global.state state, bool toggleStaysEnabled)
     {
-        using var scene = new PlayScene();
+        using var scene = new PlayScene(beforeStart: PlayScene.BindGuide);
         var gui = scene.Gui;
         gui.tglEating!.IsOn = true;
         Assert.True(gui.btnFeeds!.ActiveSelf);

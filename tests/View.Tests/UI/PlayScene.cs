@@ -14,12 +14,12 @@ namespace Wuzzleroo.View.Tests.UI;
 
 /// <summary>The real main scene with the generated art, on a manual clock, with the animal phase's panel shown and a
 /// <see cref="TestAnimal"/> on stage, idle and outside the tutorial, and the foods handed to the global state as
-/// content loading does.</summary>
+/// content loading does. <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first frame.</summary>
 public sealed class PlayScene : IDisposable
 {
     static readonly Lazy<MainSceneArt> SharedArt = new(DefaultSceneArt.Create);
 
-    public PlayScene(int screenWidth = 540, int screenHeight = 960)
+    public PlayScene(int screenWidth = 540, int screenHeight = 960, Action<GUIManager>? beforeStart = null)
     {
         Global.Reset();
         World = new World(Clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-play-ui-tests"))) { ThrowOnError = true };
@@ -35,6 +35,7 @@ public sealed class PlayScene : IDisposable
         Global.transFoodParent = Painter.transFoodParent;
         Global.sceneCamera = Objects.Camera;
         Gui.UIEatPanel!.SetActive(true);
+        beforeStart?.Invoke(Gui);
         Step();
     }
 
@@ -59,6 +60,9 @@ public sealed class PlayScene : IDisposable
             World.Tick();
         }
     }
+
+    /// <summary>Binds a stand-in action to the guide button, as the tutorial will, so that its switches show it.</summary>
+    public static void BindGuide(GUIManager gui) => gui.btnGuide!.Clicked += static () => { };
 
     public void Dispose() => Global.Reset();
 }

@@ -140,6 +140,9 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
         var objects = BuildWithoutRoom(scene);
         var gui = objects.Gui;
+        // The guide and the shutter as they are once the tutorial and the photo bind them (unbound, they are put away).
+        gui.btnGuide!.Clicked += static () => { };
+        gui.btnCaptureOn!.GetComponent<Button>()!.Clicked += static () => { };
         gui.UIEatPanel!.SetActive(true);
         gui.btnGuideStop!.Owner.SetActive(false);
         if (phase == "capture") gui.SetCaptureOnActive(true);

@@ -5,8 +5,8 @@ using Wuzzleroo.Engine.UI;
 
 namespace Wuzzleroo.Platform.AR.Phone;
 
-/// <summary>The desktop's help for moving the phone: a small "H" hint in a corner and, toggled with H, a panel that
-/// lists the keys. A canvas of its own above the game's interface; it never catches the pointer.</summary>
+/// <summary>The desktop's help for the phone: a small "H" hint in a corner and, toggled with H, a panel that lists
+/// the finger, the keys that move the phone and the window's own keys. A canvas of its own above the game's interface; it never catches the pointer.</summary>
 public sealed class PhoneHelpOverlay
 {
     /// <summary>The overlay canvas's object name.</summary>
@@ -15,15 +15,23 @@ public sealed class PhoneHelpOverlay
     /// <summary>The canvas's sort order: above the game's interface.</summary>
     public const int SortOrder = 1000;
 
-    /// <summary>The panel's text.</summary>
+    /// <summary>The panel's text: every key and button of the window, and how to leave it.</summary>
     public const string HelpText =
-        "<b>Moving the phone</b>\n"
+        "<b>The finger</b>\n"
+        + "Left mouse button: touch and drag\n"
+        + "Mouse wheel: pinch (scale the animal)\n"
+        + "Escape: the phone's back key\n"
+        + "<b>Moving the phone</b>\n"
         + "W A S D or arrows: walk\n"
         + "Right-drag or I J K L: look around\n"
         + "E / Q: raise / lower the phone\n"
         + "Shift: faster (too fast loses tracking)\n"
         + "O: switch the room's lamp on or off\n"
-        + "H: show or hide this help";
+        + "<b>The window</b>\n"
+        + "M: mute or unmute\n"
+        + "F11: full screen on or off\n"
+        + "H: show or hide this help\n"
+        + "Close the window to quit";
 
     readonly SceneObject panel;
     readonly SceneObject hint;
@@ -54,9 +62,9 @@ public sealed class PhoneHelpOverlay
         hintLabel.Color = new Color(1f, 1f, 1f, 0.9f);
 
         panel = new SceneObject(world, "Panel", Object);
-        panel.AddComponent<RectLayout>().Place(new Vector2(0.5f, 0.5f), new Vector2(980, 640));
+        panel.AddComponent<RectLayout>().Place(new Vector2(0.5f, 0.5f), new Vector2(980, 960));
         var background = panel.AddComponent<Image>();
-        background.Color = new Color(0.12f, 0.16f, 0.22f, 0.82f);
+        background.Color = new Color(0.12f, 0.16f, 0.22f, 0.92f);
         background.RaycastTarget = false;
         var text = new SceneObject(world, "Text", panel);
         text.AddComponent<RectLayout>().Stretch(40, 30, 40, 30);
