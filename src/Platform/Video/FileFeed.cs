@@ -16,7 +16,7 @@ internal sealed class FileFeed : FrameFeed
     DecoderEvent.Frame? ahead;
     long shown = -1;
     long? endsAt;
-    bool looping;
+    bool looping, restarted;
 
     public FileFeed(FfmpegTools tools, string path, bool looping)
     {
@@ -46,13 +46,30 @@ internal sealed class FileFeed : FrameFeed
 
     public override long? EndsAt => looping ? null : endsAt;
 
+    public override bool IsWaiting => first is not null && ahead is null && (decoder is null || restarted);
+
     public override void Poll()
     {
-        while (first is null && Error is null && Take() is { } frame)
+        if (first is null)
         {
-            // The first frame is kept: a stopped player shows it without decoding again.
-            first = frame.Pixels;
-            shown = frame.Number;
+            if (Take() is { } frame)
+            {
+                // The first frame is kept: a stopped player shows it without decoding again.
+                first = frame.Pixels;
+                shown = frame.Number;
+            }
+            return;
+        }
+        // A stopped file decodes again from its start once it plays on.
+        if (decoder is null)
+        {
+            decoder = new VideoFileDecoder(tools, path, looping, info);
+            restarted = true;
+        }
+        if (restarted && ahead is null && Take() is { } next)
+        {
+            ahead = next;
+            restarted = false;
         }
     }
 
@@ -63,8 +80,7 @@ internal sealed class FileFeed : FrameFeed
 
     public override (int Loop, int Index)? Advance(long due, Texture2D target)
     {
-        // A stopped file decodes again from its start once it plays on.
-        decoder ??= new VideoFileDecoder(tools, path, looping, info);
+        if (decoder is null) return null;
         DecoderEvent.Frame? newest = null;
         while (Error is null && (ahead ?? Take()) is { } frame)
         {
@@ -93,6 +109,7 @@ internal sealed class FileFeed : FrameFeed
         decoder?.Dispose();
         decoder = null;
         ahead = null;
+        restarted = false;
         shown = first is null ? -1 : 0;
     }
 

@@ -24,7 +24,11 @@ internal abstract class FrameFeed : IDisposable
     /// <summary>The number of frames of a clip that does not loop, once known; null while it is not.</summary>
     public abstract long? EndsAt { get; }
 
-    /// <summary>Moves preparing on (a file's first frame may arrive now).</summary>
+    /// <summary>True while a rewound feed has no frame yet: the player's clock waits for it rather than running
+    /// ahead and skipping the first frames.</summary>
+    public virtual bool IsWaiting => false;
+
+    /// <summary>Moves preparing, or starting again after a rewind, on (a file's frames may arrive now).</summary>
     public virtual void Poll() { }
 
     /// <summary>Copies the first frame into a texture of the feed's size.</summary>

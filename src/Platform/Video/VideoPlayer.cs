@@ -139,6 +139,12 @@ public sealed class VideoPlayer : Behaviour
             return;
         }
         if (!IsPlaying || Texture is null) return;
+        if (feed.IsWaiting)
+        {
+            feed.Poll();
+            if (feed.Error is { } stalled) Fail(stalled);
+            return;
+        }
 
         clock += Time.DeltaTime;
         // A hair over the exact product, so a frame is due on the step its time is reached despite float rounding.
