@@ -108,6 +108,9 @@ public static class PlayRun
         Home.HomeScreen? home = null;
         try
         {
+            // The program's own streaming assets: the guide's hand video, made once where ffmpeg is installed.
+            if (Content.Stage.HandGuideVideoFile.MakeMissing(world.Folders.StreamingAssets, Platform.Video.FfmpegTools.Installed) is { } made)
+                world.Log.Write(made);
             // The phone is in this state before the app starts: every session the scenes make shows the fault.
             ARSessionOptions.ForcedFault = options.ArFault;
             if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);

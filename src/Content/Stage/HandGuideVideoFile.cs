@@ -12,12 +12,12 @@ public static class HandGuideVideoFile
     public const int Size = 384;
 
     /// <summary>Makes the file in a folder unless it is there; a line for the log saying what happened, or null when
-    /// the file was already there. Without ffmpeg, or when the folder cannot be written, nothing is made.</summary>
+    /// nothing was to be done. Without ffmpeg nothing is made and nothing said: the guide says it once, when it
+    /// shows its drawn frames instead.</summary>
     public static string? MakeMissing(string assetsFolder, FfmpegTools? tools)
     {
         var path = Path.Combine(assetsFolder, StreamingAssetFiles.HandVideo);
-        if (File.Exists(path)) return null;
-        if (tools is null) return $"The guide's video '{path}' is not made: ffmpeg is not installed.";
+        if (File.Exists(path) || tools is null) return null;
         try
         {
             Write(tools, path);

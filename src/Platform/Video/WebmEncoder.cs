@@ -30,8 +30,10 @@ public static class WebmEncoder
                  {
                      "-v", "error", "-y", "-f", "rawvideo", "-pix_fmt", "rgba", "-s", $"{width}x{height}",
                      "-r", frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture), "-i", "pipe:0",
-                     // Near-lossless: the pictures are flat colours with soft edges, and small either way.
-                     "-c:v", "libvpx", "-pix_fmt", "yuva420p", "-auto-alt-ref", "0", "-crf", "4", "-b:v", "4M",
+                     // Close to the pictures (flat colours with soft edges) and small; libvpx's real-time mode on
+                     // four threads encodes a short clip in a fraction of a second instead of many seconds.
+                     "-c:v", "libvpx", "-pix_fmt", "yuva420p", "-auto-alt-ref", "0", "-crf", "10", "-b:v", "2M",
+                     "-deadline", "realtime", "-cpu-used", "8", "-threads", "4",
                      "-f", "webm", partial,
                  })
             start.ArgumentList.Add(a);
@@ -42,14 +44,16 @@ public static class WebmEncoder
             try
             {
                 var stdin = process.StandardInput.BaseStream;
-                var row = new byte[width * 4];
+                int row = width * 4;
+                var picture = new byte[row * height];
                 foreach (var frame in frames)
+                {
                     // Textures keep the bottom row first; ffmpeg takes the top row first.
-                    for (int y = height - 1; y >= 0; y--)
-                    {
-                        MemoryMarshal.AsBytes(frame.Pixels.AsSpan(y * width, width)).CopyTo(row);
-                        stdin.Write(row);
-                    }
+                    var texels = MemoryMarshal.AsBytes(frame.Pixels.AsSpan());
+                    for (int y = 0; y < height; y++)
+                        texels.Slice(y * row, row).CopyTo(picture.AsSpan((height - 1 - y) * row, row));
+                    stdin.Write(picture);
+                }
                 stdin.Close();
             }
             catch (IOException)
