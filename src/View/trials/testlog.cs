@@ -41,7 +41,8 @@ public sealed class testlog : Behaviour
     /// <summary>Starts a throw unless one is in progress.</summary>
     public void Throw()
     {
-        if (bThrowing) return;
+        // A throw is in progress while its sequence runs; one ended by switching the object off is over.
+        if (bThrowing && IsSequenceRunning(ThrowSequence)) return;
         if (Target is null || Projectile is null || StartTransform is null)
         {
             World.Log.Error($"The throw trial on '{Owner.Name}' lacks its target, projectile or start point.");
@@ -57,7 +58,7 @@ public sealed class testlog : Behaviour
     public void swipeUp() => World.Log.Write("SwipeUp");
 
     /// <inheritdoc />
-    protected override void OnDisabled() => bThrowing = false; // its sequence stops with it
+    protected override void OnDisabled() => bThrowing = false; // switched off with its object, its sequence ends
 
     IEnumerator ThrowBall()
     {
