@@ -97,6 +97,7 @@ public sealed partial class HomeScreen
         BuildNotice();
         LayoutCards();
         BuildStudio();
+        BuildViewer();
     }
 
     HomeCard BuildCard(AnimalDesign species, int index)
@@ -136,6 +137,8 @@ public sealed partial class HomeScreen
         var picture = pictureObject.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
+
+        AddViewerButton(face.Owner, name);
 
         var pill = Panel(face.Owner, "NamePlate", new Color(1f, 1f, 1f, 0.92f));
         pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0), new Vector2(CardWidth - 60, 104), new Vector2(0, 26));

@@ -125,6 +125,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         overlay.SetActive(false);
         notice.SetActive(false);
         studio?.Owner.SetActive(false);
+        CloseViewer();
         return SetViewRunning(true);
     }
 
@@ -136,6 +137,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     /// finds its objects running.</summary>
     public void Show(bool pauseAtEndOfFrame = false)
     {
+        CloseViewer();
         overlay.SetActive(true);
         homeCamera.IsInterface = true;
         pendingPath = null;
