@@ -81,7 +81,6 @@ public sealed class AnimalViewer : Behaviour
         camera.NearClip = 0.1f;
         camera.FarClip = 30f;
         camera.Depth = 101;
-        camera.IsInterface = true;
         cameraObject.Transform.Position = Spot + new Vector3(0, 1, StartDistance);
         cameraObject.AddComponent<LookAtConstraint>().Source = pivot.Transform;
         // The light goes round with the camera, so the side the child sees is always lit.
@@ -169,6 +168,8 @@ public sealed class AnimalViewer : Behaviour
     protected override void OnEnabled()
     {
         if (camera is null) return; // not built yet
+        // The interface camera only while shown: an inactive one would hide the view's interface.
+        camera.IsInterface = true;
         savedAmbient = World.Render.AmbientColor;
         savedIntensity = World.Render.AmbientIntensity;
         World.Render.AmbientColor = new Color(1f, 0.96f, 0.9f);
@@ -184,6 +185,7 @@ public sealed class AnimalViewer : Behaviour
     protected override void OnDisabled()
     {
         if (camera is null) return;
+        camera.IsInterface = false;
         World.Render.AmbientColor = savedAmbient;
         World.Render.AmbientIntensity = savedIntensity;
     }
