@@ -88,6 +88,7 @@ public sealed partial class HomeScreen
         header.PixelsPerUnitMultiplier = 0.5f; // 64-unit corners
         AddLabel(header.Owner, "Title", "<b>Wuzzleroo</b>", 132, TitleColor, new Vector2(0, 60));
         AddLabel(header.Owner, "Subtitle", "Who do you want to play with today?", 54, Ink, new Vector2(0, -90));
+        BuildGrownUpsEntry(header.Owner);
 
         // On the root, which stays active: the click is still heard as the screen steps aside.
         clickSound = Owner.AddComponent<Engine.Sound.SoundPlayer>();
