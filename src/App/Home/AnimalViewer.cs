@@ -45,6 +45,7 @@ public sealed class AnimalViewer : Behaviour
     Label nameLabel = null!;
     Color savedAmbient;
     float savedIntensity;
+    bool ambientSaved;
 
     /// <summary>The orbit controls.</summary>
     public ModelViewControls Controls { get; private set; } = null!;
@@ -172,6 +173,7 @@ public sealed class AnimalViewer : Behaviour
         camera.IsInterface = true;
         savedAmbient = World.Render.AmbientColor;
         savedIntensity = World.Render.AmbientIntensity;
+        ambientSaved = true;
         World.Render.AmbientColor = new Color(1f, 0.96f, 0.9f);
         World.Render.AmbientIntensity = 0.45f;
         // The camera starts where the controls will want it, so opening does not sweep in from afar.
@@ -186,6 +188,9 @@ public sealed class AnimalViewer : Behaviour
     {
         if (camera is null) return;
         camera.IsInterface = false;
+        // Only what the viewer itself changed goes back: switched off before it was ever shown, it changed nothing.
+        if (!ambientSaved) return;
+        ambientSaved = false;
         World.Render.AmbientColor = savedAmbient;
         World.Render.AmbientIntensity = savedIntensity;
     }

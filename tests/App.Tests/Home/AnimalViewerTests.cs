@@ -90,3 +90,22 @@ public class AnimalViewerTests
         Assert.Equal(Path.Combine(f.Options.LibraryFolder, "lion.zip"), Assert.Single(f.Painter.Loads).Path);
     }
 }
+
+[Collection(HostActivityCollection.Name)]
+public class AnimalViewerLightTests
+{
+    [Fact]
+    public void The_viewer_leaves_the_ambient_light_as_it_found_it_whether_or_not_it_was_opened()
+    {
+        using var f = new HomeFixture(present: ["lion"]);
+        var ambient = (f.World.Render.AmbientColor, f.World.Render.AmbientIntensity);
+        Assert.True(ambient.AmbientIntensity > 0);
+        f.Frame();
+        Assert.Equal(ambient, (f.World.Render.AmbientColor, f.World.Render.AmbientIntensity));
+
+        f.Home.OpenViewer("lion");
+        f.Frame();
+        f.Home.Viewer.Close();
+        Assert.Equal(ambient, (f.World.Render.AmbientColor, f.World.Render.AmbientIntensity));
+    }
+}
