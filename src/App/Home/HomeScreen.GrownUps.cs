@@ -32,9 +32,10 @@ public sealed partial class HomeScreen
     {
         if (options.TrialsScene is null) return;
         var pill = Panel(header, "GrownUps", new Color(1f, 1f, 1f, 0.55f));
-        pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(1, 1), new Vector2(190, 64), new Vector2(-118, -46));
-        pill.PixelsPerUnitMultiplier = 1f;
-        AddLabel(pill.Owner, "Label", "Grown-ups", 30, Ink, Vector2.Zero).Owner.GetComponent<RectLayout>()!.SizeDelta = new Vector2(190, 50);
+        // Tucked into the header's corner, clear of the title.
+        pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(1, 1), new Vector2(150, 50), new Vector2(-18, -14));
+        pill.PixelsPerUnitMultiplier = 1.2f;
+        AddLabel(pill.Owner, "Label", "Grown-ups", 26, Ink, Vector2.Zero).Owner.GetComponent<RectLayout>()!.SizeDelta = new Vector2(150, 44);
         GrownUpsButton = pill.Owner.AddComponent<Button>();
         GrownUpsButton.Clicked += OpenTrials;
     }
