@@ -109,6 +109,9 @@ public static class PlayRun
 
         try
         {
+            // The program's own streaming assets: the guide's hand video, made once where ffmpeg is installed.
+            if (Content.Stage.HandGuideVideoFile.MakeMissing(world.Folders.StreamingAssets, Platform.Video.FfmpegTools.Installed) is { } made)
+                world.Log.Write(made);
             // The phone is in this state before the app starts: every session the scenes make shows the fault.
             ARSessionOptions.Of(world).ForcedFault = options.ArFault;
             DeviceProfile.Of(world).ApiLevel = options.ApiLevel;

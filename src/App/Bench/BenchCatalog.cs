@@ -35,6 +35,11 @@ public static class BenchCatalog
         [
             PlayBenchmark.Measure,
         ]),
+        new("video", "The video player on the guide's hand video: frames a second it shows with ffmpeg decoding as fast as "
+            + "frames are asked for, against the clip's rate; making and preparing the file.",
+        [
+            VideoBenchmark.Measure,
+        ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
             () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),

@@ -17,6 +17,7 @@ public static class GameSetup
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(MainScene.Name, w => MainScene.Build(w, DefaultSceneArt.Create()));
+        world.Scenes.Register(TrialsScene.Name, w => TrialsScene.Build(w, Content.Stage.StageArt.Rounded()));
     }
 
     /// <summary>The scene a run starts in: the view's main scene, paused behind the home screen.</summary>
@@ -41,6 +42,8 @@ public static class GameSetup
             LibraryFolder = library,
             PicturesFolder = pictures,
             MakeWholeLibrary = makeWholeLibrary,
+            ViewScene = StartScene,
+            TrialsScene = TrialsScene.Name,
             ReadRenderTexture = readRenderTexture,
             BuildPackage = (species, note) => AnimalPackage.Build(species, narrator ??= new Narrator(new NarratorOptions { Log = note })),
         };

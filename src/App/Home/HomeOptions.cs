@@ -22,6 +22,13 @@ public sealed record HomeOptions
     /// pictures). Null: no pictures are rendered.</summary>
     public Func<Engine.Rendering.RenderTexture, Engine.Rendering.Texture2D, bool>? ReadRenderTexture { get; init; }
 
+    /// <summary>The view's scene: loaded again when the view calls the host back from another scene (the trials), so
+    /// the cards always hand their packages to a view. Null: nothing is loaded.</summary>
+    public string? ViewScene { get; init; }
+
+    /// <summary>The scene the grown-ups' entry opens; null: no such entry.</summary>
+    public string? TrialsScene { get; init; }
+
     /// <summary>Where packages are made.</summary>
     public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 

@@ -88,6 +88,7 @@ public sealed partial class HomeScreen
         header.PixelsPerUnitMultiplier = 0.5f; // 64-unit corners
         AddLabel(header.Owner, "Title", "<b>Wuzzleroo</b>", 132, TitleColor, new Vector2(0, 60));
         AddLabel(header.Owner, "Subtitle", "Who do you want to play with today?", 54, Ink, new Vector2(0, -90));
+        BuildGrownUpsEntry(header.Owner);
 
         // On the root, which stays active: the click is still heard as the screen steps aside.
         clickSound = Owner.AddComponent<Engine.Sound.SoundPlayer>();
@@ -97,6 +98,7 @@ public sealed partial class HomeScreen
         BuildNotice();
         LayoutCards();
         BuildStudio();
+        BuildViewer();
     }
 
     HomeCard BuildCard(AnimalDesign species, int index)
@@ -136,6 +138,8 @@ public sealed partial class HomeScreen
         var picture = pictureObject.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
+
+        AddViewerButton(face.Owner, name);
 
         var pill = Panel(face.Owner, "NamePlate", new Color(1f, 1f, 1f, 0.92f));
         pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0), new Vector2(CardWidth - 60, 104), new Vector2(0, 26));

@@ -125,6 +125,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         overlay.SetActive(false);
         notice.SetActive(false);
         studio?.Owner.SetActive(false);
+        CloseViewer();
         return SetViewRunning(true);
     }
 
@@ -136,6 +137,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     /// finds its objects running.</summary>
     public void Show(bool pauseAtEndOfFrame = false)
     {
+        CloseViewer();
         overlay.SetActive(true);
         homeCamera.IsInterface = true;
         pendingPath = null;
@@ -150,7 +152,14 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
     IEnumerator PauseAtEndOfFrame()
     {
         yield return Wait.EndOfFrame;
-        if (IsShown) SetViewRunning(false);
+        if (!IsShown) yield break;
+        // Back from another scene: the view's scene comes back behind the cards, once that scene's frame is over.
+        if (World.Find(HostHandOver.ViewRoot) is null && options.ViewScene is { } scene && World.Scenes.Current != scene)
+        {
+            World.Log.Write($"Home: the scene '{scene}' is loaded again behind the home screen");
+            World.Scenes.Load(scene);
+        }
+        SetViewRunning(false);
     }
 
     /// <summary>Hides the update notice.</summary>

@@ -116,7 +116,7 @@ public sealed class PortraitStudio : Behaviour
         return animal;
     }
 
-    static (Vector3 Min, Vector3 Max) DrawnBounds(SceneObject root)
+    internal static (Vector3 Min, Vector3 Max) DrawnBounds(SceneObject root)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

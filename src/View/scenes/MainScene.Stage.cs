@@ -120,7 +120,9 @@ public static partial class MainScene
         var rawImage = video.AddComponent<RawImage>();
         rawImage.RaycastTarget = false;
         var player = video.AddComponent<VideoPlayer>();
-        player.Clip = s.Art.HandGuideVideo;
+        player.Source = VideoSource.Url;
+        player.Url = Path.Combine(world.Folders.StreamingAssets, StreamingAssetFiles.HandVideo);
+        video.AddComponent<GuideVideoFallback>().Bind(player, s.Art.HandGuideVideo);
         var videoImage = video.AddComponent<RawImageVideoPlayer>();
         videoImage.RawImage = rawImage;
         videoImage.VideoPlayer = player;
