@@ -29,7 +29,7 @@ public static class LetteringBuilder
         if (problem is not null) throw new ArgumentException($"Lettering style: {problem}.", "style");
     }
 
-    /// <summary>Builds the lettering of an animal index (0 to 30).</summary>
+    /// <summary>Builds the lettering of an animal index (0 to 32).</summary>
     public static LetteringModel Build(int animalIndex, LetteringStyle? style = null) =>
         Build(LetteringCatalogue.Word(animalIndex), style);
 }

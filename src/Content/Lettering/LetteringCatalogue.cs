@@ -11,6 +11,7 @@ public static class LetteringCatalogue
         "raccoon", "tarantula", "monkey", "gorilla", "cow", "horse", "rabbit", "polarbear", "seal", "turtle",
         // Index 30 ("empty2") has no animal; a neutral greeting stands in for its name.
         "hello",
+        "chimpanzee", "wolf",
     ];
 
     /// <summary>Number of lettering models, one per animal index.</summary>

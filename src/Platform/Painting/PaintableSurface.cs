@@ -16,6 +16,8 @@ public sealed class PaintableSurface
     public const float CoveredStrength = 0.5f;
 
     readonly Texture2D texture;
+    // The texture as it came, so a new round of painting starts on a clean surface.
+    readonly Color32[] unpainted;
     readonly bool[] used;
     readonly bool[] covered;
     // Texels no triangle owns: filtering still reads those next to a triangle's edge, so paint spills into them.
@@ -35,6 +37,7 @@ public sealed class PaintableSurface
         if (usedMask.Length != texture.Width * texture.Height)
             throw new ArgumentException($"The used-texel mask has {usedMask.Length} entries; the texture has {texture.Width * texture.Height} texels.", nameof(usedMask));
         this.texture = texture;
+        unpainted = (Color32[])texture.Pixels.Clone();
         used = usedMask;
         covered = new bool[usedMask.Length];
         foreach (bool u in usedMask) if (u) UsedTexelCount++;
@@ -64,6 +67,16 @@ public sealed class PaintableSurface
 
     /// <summary>True when the texel has been painted.</summary>
     public bool IsCovered(int x, int y) => covered[y * texture.Width + x];
+
+    /// <summary>Takes all paint off: the texture as it was when the surface was made, nothing covered.</summary>
+    public void Clear()
+    {
+        unpainted.CopyTo(texture.Pixels, 0);
+        Array.Clear(covered);
+        CoveredTexelCount = 0;
+        LastStrokeTexels = 0;
+        texture.Apply();
+    }
 
     /// <summary>Paints a sphere at a model-space point; returns the counted texels it painted for the first time.</summary>
     public int PaintSphere(Vector3 centre, float radius, Color color) => PaintCapsule(centre, centre, radius, color);

@@ -47,6 +47,10 @@ public static class AnimalCatalogue
         new(28, "seal", 1.0f, "StateSealControl", false),
         new(29, "turtle", 0.5f, "StateTurtleControl", false),
         new(30, "empty2", 1.0f, null, false),
+        // The two species the table first left out: without their own entries they took the last animal's index,
+        // and with it its lettering and its tutorial record.
+        new(31, "chimpanzee", 1.0f, "StateChimpanzeeControl", false),
+        new(32, "wolf", 1.0f, "StateWolfControl", false),
     ];
 
     /// <summary>The first entry with exactly this name, or null.</summary>

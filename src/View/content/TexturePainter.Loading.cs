@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Text;
 using Wuzzleroo.Engine.Assets;
 using Wuzzleroo.Engine.Rendering;
@@ -22,6 +23,9 @@ public partial class TexturePainter
     /// <summary>The package entry holding the model bundle.</summary>
     public const string BundleFileName = "model.kelpbox";
 
+    /// <summary>The painter's object, where the host's <c>PathLoad</c> arrives.</summary>
+    public const string ObjectPath = "_MainScene/Painter";
+
     /// <summary>The plane-placement controller's object; its <c>LoadASSET</c> picks the lettering model.</summary>
     public const string ExampleControllerPath = "_MainScene/Example Controller";
 
@@ -39,6 +43,10 @@ public partial class TexturePainter
     public SceneObject? guidePopup;
     public SceneObject? arCoreGuidePopup;
     public float initialFeedSize = 1.0f;
+
+    // Each food model's scale as the scene made it. Every animal's food size applies to this, not to the last
+    // animal's: multiplied again on each load, the food grew with every package chosen.
+    readonly Dictionary<Transform, Vector3> foodBaseScales = new();
 
     /// <summary>The behaviour types packages may name (the view's fixed list; tests add their probes to a copy).</summary>
     public ViewBehaviourRegistry BehaviourTypes { get; set; } = ViewBehaviourRegistry.Shared;
@@ -62,8 +70,20 @@ public partial class TexturePainter
             World.Log.Write($"****API_LEVEL unreadable in '{description}': treated as a current device");
         }
 
+        StartStageAfresh();
         StartSequence("PopupDisplay", PopupDisplay());
         StartSequence("LoadAsset", LoadAsset());
+    }
+
+    // A package starts on an empty stage however the last animal was left: the back key, unlike the leave actions,
+    // clears no flag, and the host may hand a package over while the view still shows the last one.
+    void StartStageAfresh()
+    {
+        StopSequence(DisappearSequence);
+        StopSequence("GetPaintPercent");
+        Global.gIsModelShown = false;
+        Global.gIsCharacterShown = false;
+        PutAwayLetterings();
     }
 
     /// <summary>Catalogue look-up and the global state for an animal.</summary>
@@ -263,7 +283,8 @@ public partial class TexturePainter
             return;
         }
         var model = holder.GetChild(0).GetChild(0);
-        model.LocalScale *= initialFeedSize;
+        if (!foodBaseScales.TryGetValue(model, out var baseScale)) foodBaseScales[model] = baseScale = model.LocalScale;
+        model.LocalScale = baseScale * initialFeedSize;
         World.Log.Write($"Food scale : {model.LocalScale} {model.Owner.Name}");
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
@@ -165,6 +166,48 @@ public partial class TexturePainter
         if (freshMarks.Count == 0) return;
         foreach (var r in freshMarks) r.Enabled = false;
         freshMarks.Clear();
+    }
+
+    /// <summary>A lettering just put on the floor starts as the first one did, though the same lettering may have
+    /// been painted and vanished with the last animal: unpainted, so no lift compares paint left from before, and
+    /// popping up (its animator kept the end of its vanishing while it was put away).</summary>
+    public void OnLetteringPlaced(SceneObject lettering)
+    {
+        ClearPaint(lettering);
+        if (lettering.Transform.ChildCount > 0 && lettering.Transform.GetChild(0).Owner.GetComponent<Animator>() is { } animator
+            && animator.HasState(AppearState))
+            animator.Play(AppearState);
+    }
+
+    // The lettering's surface as it was made, the marks of earlier letterings gone from the canvas, the share 0.
+    void ClearPaint(SceneObject lettering)
+    {
+        if (lettering.GetComponentInChildren<PaintOnMesh>(includeInactive: true)?.Surface is { } surface) surface.Clear();
+        SwitchOffDrawnMarks();
+        if (brushContainer is not null)
+            foreach (var mark in brushContainer.Transform.Children.ToArray()) mark.Owner.Destroy();
+        canvasCam?.GetComponent<PaintCanvas>()?.RequestClear();
+        isPainting = false;
+        strokeTarget = null;
+        ForgetPaintedShare();
+    }
+
+    /// <summary>Takes every lettering off the floor: the stage of the animal that was left, or of the last package,
+    /// must be neither seen nor counted.</summary>
+    public void PutAwayLetterings()
+    {
+        foreach (var lettering in TextModels)
+            if (lettering is { IsDestroyed: false }) lettering.SetActive(false);
+        isPainting = false;
+        strokeTarget = null;
+        ForgetPaintedShare();
+    }
+
+    // What the coverage counter reads once no painted lettering is left; written now, not a frame later.
+    void ForgetPaintedShare()
+    {
+        drawingPercent = 0;
+        Global.drawingPercent = 0;
     }
 
     /// <summary>The threshold check at the end of a stroke: hides the painting hint once anything is painted, and

@@ -10,7 +10,7 @@ using Wuzzleroo.View.UI.Effects;
 namespace Wuzzleroo.View.Scenes;
 
 // The animal's world: the six food objects held before the camera, the touch burst and the floor marker, and the
-// painter's start-guide popup.
+// painter's popups (the start guide, and the old-device notice in its own file).
 public static partial class MainScene
 {
     /// <summary>Name of a food's spinning first child (it carries the animator).</summary>
@@ -29,6 +29,7 @@ public static partial class MainScene
         painter.effGroundTouch = FloorMarker(world, s.Root, s.Art.Interface);
         painter.exampleControl = s.ExampleController;
         painter.guidePopup = GuidePopup(world, s.Gui.Owner, s.Art.Interface);
+        painter.arCoreGuidePopup = OldDevicePopup(s);
     }
 
     // A food: its root is what the animal holds and throws; child 0 spins it in flight; the model sits below that.

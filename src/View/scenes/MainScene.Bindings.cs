@@ -1,10 +1,11 @@
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.Platform.Gestures;
+using Wuzzleroo.View.Stage;
 
 namespace Wuzzleroo.View.Scenes;
 
 // What the scene editor would wire: the gesture events and the narration buttons to the painter's forwarders, which
-// pass them on to the animal on stage.
+// pass them on to the animal on stage; the placed lettering to the painter.
 public static partial class MainScene
 {
     static partial void AddBindings(MainSceneObjects s)
@@ -18,6 +19,9 @@ public static partial class MainScene
         gestures.LongPressed += _ => painter.LeanOld();
         gestures.FingerUp += _ => painter.LeanFingerUp();
         gestures.Swiped += painter.SwipeUp;
+
+        // Every lettering put down starts afresh, the same one chosen again included.
+        s.ExampleController.GetComponent<HelloARController>()!.LetteringPlaced += painter.OnLetteringPlaced;
 
         s.Gui.btnPlayNarr!.GetComponent<Button>()!.Clicked += painter.PlayNarr;
         s.Gui.btnStopNarr!.GetComponent<Button>()!.Clicked += painter.StopNarr;

@@ -8,7 +8,7 @@ namespace Wuzzleroo.View.Scenes;
 /// its unpainted paint texture, and the texels its texture coordinates use (row by row from the bottom).</summary>
 public sealed record LetteringArt(Mesh Mesh, Texture2D Texture, bool[] UsedTexels);
 
-// The painting phase's art: the lettering models (made on first use: there are 31 and a session paints one), the
+// The painting phase's art: the lettering models (made on first use: there are 33 and a session paints one), the
 // marks, the cursors, the sprays.
 public sealed partial class MainSceneArt
 {

@@ -4,12 +4,12 @@ namespace Wuzzleroo.View.Species;
 /// sequences: one row of <see cref="SpeciesTable"/>.</summary>
 /// <param name="ClassName">The controller's class name, as templates and the catalogue name it.</param>
 /// <param name="Species">The generated animal it belongs to (the catalogue name where there is one).</param>
-/// <param name="CatalogueIndex">The animal index, or null for the two animals the catalogue does not name.</param>
+/// <param name="CatalogueIndex">The animal index.</param>
 /// <param name="Eating">The eating sequence, action by action; each wait ends a step.</param>
 public sealed record SpeciesData(
     string ClassName,
     string Species,
-    int? CatalogueIndex,
+    int CatalogueIndex,
     SpeciesSize Size,
     TouchNames Touch,
     GuidePaths Guides,

@@ -2,8 +2,8 @@ using static Wuzzleroo.View.Species.EatSteps;
 
 namespace Wuzzleroo.View.Species;
 
-/// <summary>The 32 species: the catalogue's 30 animals in catalogue order, then the chimpanzee and the wolf, which the
-/// catalogue does not name. Each controller class reads its row by class name.</summary>
+/// <summary>The 32 species: the catalogue's 30 animals in catalogue order, then the chimpanzee and the wolf, which come
+/// after the catalogue's empty index 30. Each controller class reads its row by class name.</summary>
 public static class SpeciesTable
 {
     /// <summary>The wolf's controller is the one that would leave the size factor as the previous animal left it (0
@@ -615,7 +615,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1f),
                 End,
             ]),
-        new("StateChimpanzeeControl", "chimpanzee", null,
+        new("StateChimpanzeeControl", "chimpanzee", 31,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 5.7f, 3.7f, "Chimpanzee_appeat_Walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Forearm", "Forearm", "Forearm", 8.2f, 9.4f, 8f),
             new GuidePaths(
@@ -635,7 +635,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1f),
                 End,
             ]),
-        new("StateWolfControl", "wolf", null,
+        new("StateWolfControl", "wolf", 32,
             new SpeciesSize(WolfSizeCtrl, 0.022f, FeedScaled: false, 4.3f, 3.2f, "Wolf_Walk_Appear"),
             new TouchNames("Bip001 Ponytail1", "Bip001 Tail", "Bip001 Spine1", "HorseLink", "Forearm", "Forearm", 9f, 7f, 7.6f),
             new GuidePaths(

@@ -49,6 +49,9 @@ public sealed class HelloARController : Behaviour
     /// <see cref="TextModels"/> each time <see cref="LoadASSET"/> runs.</summary>
     public Func<SceneObject[]>? TextModelsSource;
 
+    /// <summary>Raised once a lettering stands on the floor, shown.</summary>
+    public event Action<SceneObject>? LetteringPlaced;
+
     /// <summary>Content loading names the animal: pick its lettering model and run at 60 frames a second.</summary>
     public void LoadASSET()
     {
@@ -81,6 +84,7 @@ public sealed class HelloARController : Behaviour
 
         model.Rotate(new Vector3(0, k_ModelRotation, 0));
         letterModel.SetActive(true);
+        LetteringPlaced?.Invoke(letterModel);
         World.Log.Write($"Lettering placed at {model.Position}, distance {distance}");
     }
 

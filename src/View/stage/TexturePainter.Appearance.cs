@@ -12,6 +12,9 @@ namespace Wuzzleroo.View.Painting;
 // Character appearance: the painted lettering vanishes and the animal takes its place, facing the camera.
 public partial class TexturePainter
 {
+    /// <summary>The animation state the lettering plays as it comes up.</summary>
+    public const string AppearState = "appear";
+
     /// <summary>The animation state the lettering plays as it vanishes.</summary>
     public const string DisappearState = "disappear";
 

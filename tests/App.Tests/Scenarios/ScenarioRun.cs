@@ -9,17 +9,20 @@ using Wuzzleroo.Content.Sounds.Narration;
 namespace Wuzzleroo.App.Tests.Scenarios;
 
 /// <summary>One checked-in scenario run headless by the program itself, as the shell runs it, with a trace and a data
-/// folder whose library already holds the lion's package (the home screen's card hands it over at once). The
-/// trace's events and the dumps the scenario writes are kept for the tests.</summary>
+/// folder whose library already holds the lion's package, or the packages named (the home screen's cards hand them
+/// over at once). The trace's events and the dumps the scenario writes are kept for the tests.</summary>
 public sealed class ScenarioRun : IDisposable
 {
     readonly TempFolder folder = new();
 
-    public ScenarioRun(string scenario, params string[] options)
+    public ScenarioRun(string scenario, params string[] options) : this(scenario, ["lion"], options) { }
+
+    public ScenarioRun(string scenario, string[] packages, params string[] options)
     {
         var library = HomeOptions.FoldersBelow(folder.File("data")).Library;
         Directory.CreateDirectory(library);
-        File.WriteAllBytes(Path.Combine(library, ContentLibrary.PackageFile("lion")), AnimalPackage.Build("lion", Narrator.WithoutSpeech(_ => { })));
+        foreach (var species in packages)
+            File.WriteAllBytes(Path.Combine(library, ContentLibrary.PackageFile(species)), AnimalPackage.Build(species, Narrator.WithoutSpeech(_ => { })));
 
         var start = new ProcessStartInfo("dotnet")
         {

@@ -25,16 +25,18 @@ public sealed class LetteringWordTests
     [InlineData(19, "moonbear")]
     [InlineData(29, "turtle")]
     [InlineData(30, "hello")]
+    [InlineData(31, "chimpanzee")]
+    [InlineData(32, "wolf")]
     public void The_catalogue_gives_each_animal_index_its_text(int index, string word)
     {
-        Assert.Equal(31, LetteringCatalogue.Count);
+        Assert.Equal(33, LetteringCatalogue.Count);
         Assert.Equal(word, LetteringCatalogue.Word(index));
         Assert.Equal(word, LetteringBuilder.Build(index).Word);
     }
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(31)]
+    [InlineData(33)]
     public void Indices_outside_the_catalogue_are_refused(int index)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => LetteringCatalogue.Word(index));

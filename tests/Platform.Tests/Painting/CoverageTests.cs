@@ -9,7 +9,7 @@ public class CoverageTests
 {
     // A 1 x 1 square in the x-y plane; its texture coordinates use the left half of a 32 x 32 texture only, and a
     // second square beside it (x 2..3) maps into the right half, which the mask leaves out (seam padding, say).
-    static (PaintableSurface Surface, Texture2D Texture) TwoSquares()
+    static (PaintableSurface Surface, Texture2D Texture) TwoSquares(Color32 unpainted = default)
     {
         var mesh = new Mesh("squares")
         {
@@ -27,6 +27,7 @@ public class CoverageTests
         };
         mesh.MarkChanged();
         var texture = new Texture2D(32, 32);
+        texture.Fill(unpainted);
         var used = new bool[32 * 32];
         for (int y = 0; y < 32; y++)
             for (int x = 0; x < 16; x++) used[y * 32 + x] = true;
@@ -88,4 +89,23 @@ public class CoverageTests
     [InlineData(-0.2f, 1, 0f)]
     public void The_percentage_is_cut_to_its_decimal_places(float ratio, int round, float percent) =>
         Assert.Equal(percent, PaintCoverageCounter.ToPercent(ratio, round), 5);
+
+    [Fact]
+    public void Clearing_takes_the_paint_off_and_the_surface_paints_and_counts_afresh()
+    {
+        var (surface, texture) = TwoSquares(new Color32(200, 180, 40, 255));
+        var unpainted = (Color32[])texture.Pixels.Clone();
+        int first = surface.PaintSphere(new Vector3(0.5f, 0.5f, 0), 0.3f, Color.Red);
+        Assert.True(first > 0);
+        Assert.NotEqual(unpainted, texture.Pixels);
+        texture.MarkUploaded();
+
+        surface.Clear();
+
+        Assert.Equal((0, 0f), (surface.CoveredTexelCount, surface.CoveredShare));
+        Assert.Equal(unpainted, texture.Pixels);
+        Assert.True(texture.NeedsUpload);
+        // Painted again, the same spot counts in full once more.
+        Assert.Equal(first, surface.PaintSphere(new Vector3(0.5f, 0.5f, 0), 0.3f, Color.Blue));
+    }
 }

@@ -21,8 +21,9 @@ public class AnimalCatalogueTests
     [InlineData("lion\n", 7, 0.8f)]
     [InlineData(" lion", 7, 0.8f)]
     [InlineData("", 7, 0.8f)]
-    [InlineData("chimpanzee", 7, 0.8f)]
-    [InlineData("wolf", 7, 0.8f)]
+    [InlineData("chimpanzee", 31, 1.0f)]
+    [InlineData("wolf", 32, 1.0f)]
+    [InlineData("Wolf", 7, 0.8f)]
     [InlineData("update", 7, 0.8f)]
     public void Loading_look_up_replaces_index_and_factor_or_leaves_both(string name, int index, float factor)
     {
@@ -47,7 +48,7 @@ public class AnimalCatalogueTests
         AnimalCatalogue.LookUpOnLoading(scene.World, "turtle", ref foodSize);
         Assert.Equal(0.5f, foodSize);
 
-        Assert.Equal(31, AnimalCatalogue.Entries.Count);
+        Assert.Equal(33, AnimalCatalogue.Entries.Count);
         Assert.All(AnimalCatalogue.Entries, e => Assert.Same(e, AnimalCatalogue.Entries[e.Index]));
         Assert.Equal("Tutorial_state12", AnimalCatalogue.TutorialKey(12));
     }

@@ -90,7 +90,7 @@ public class PackageLoadingTests
     }
 
     [Fact]
-    public void A_second_package_rescales_the_food_again_registers_the_microphone_again_removes_the_first_animal_and_can_be_called()
+    public void A_second_package_sizes_the_food_for_itself_registers_the_microphone_again_removes_the_first_animal_and_can_be_called()
     {
         using var scene = new MainScene();
         scene.PathLoad(WritePackage(scene, "elephant.zip", PackageBuilder.Animal("elephant")));
@@ -114,13 +114,59 @@ public class PackageLoadingTests
         Assert.False(fish.IsDestroyed);
         Assert.Same(scene.Painter.transFoodParent, fish.Transform.Parent);
         Assert.False(fish.ActiveSelf);
-        var expected = FoodSceneScale * 1.6f * 1.2f;
+        var expected = FoodSceneScale * 1.2f;
         Assert.True(Vector3.Distance(expected, scene.FoodModel(0).LocalScale) < 1e-5f, scene.FoodModel(0).LocalScale.ToString());
         Assert.Equal(2, MicrophoneCallbacks.floatsInDelegate.Count);
         Assert.False(Directory.Exists(Path.Combine(scene.ExtractFolder, "elephant")));
 
         scene.Painter.Owner.DestroyImmediate();
         Assert.Single(MicrophoneCallbacks.floatsInDelegate);
+    }
+
+    // Each animal's food size applies to the food as the scene made it, whatever was loaded before.
+    [Theory]
+    [InlineData("elephant,hippo,elephant")]
+    [InlineData("turtle,turtle,turtle")]
+    [InlineData("rat,lion,rabbit,rat")]
+    public void Every_package_sizes_the_food_from_the_scene_s_own_size(string sequence)
+    {
+        using var scene = new MainScene();
+        foreach (var species in sequence.Split(','))
+        {
+            scene.PathLoad(WritePackage(scene, species + ".zip", PackageBuilder.Animal(species)));
+            float factor = AnimalCatalogue.Find(species)!.FoodSize;
+            Assert.All(Enumerable.Range(0, MainScene.FoodCount), i =>
+                Assert.True(Vector3.Distance(FoodSceneScale * factor, scene.FoodModel(i).LocalScale) < 1e-5f,
+                    $"{species}: {scene.FoodModel(i).LocalScale}, expected {FoodSceneScale * factor}"));
+            scene.Step();
+        }
+    }
+
+    // Picked first or after another animal, each gets its own index, lettering and tutorial record.
+    [Theory]
+    [InlineData("chimpanzee", 31, null)]
+    [InlineData("wolf", 32, null)]
+    [InlineData("chimpanzee", 31, "elephant")]
+    [InlineData("wolf", 32, "elephant")]
+    [InlineData("wolf", 32, "chimpanzee")]
+    public void The_chimpanzee_and_the_wolf_have_their_own_lettering_and_tutorial_record(string species, int index, string? before)
+    {
+        using var scene = new MainScene();
+        // Only its own record says the tutorial is done: a borrowed one would read 0.
+        scene.World.Settings.SetInt("Tutorial_state" + index, 1);
+        if (before is not null)
+        {
+            scene.PathLoad(WritePackage(scene, before + ".zip", PackageBuilder.Animal(before)));
+            scene.Step();
+        }
+
+        scene.PathLoad(WritePackage(scene, species + ".zip", PackageBuilder.Animal(species)));
+
+        Assert.Equal((index, species), (Global.nCurAnimalIndex, Global.assetName));
+        Assert.Same(scene.Painter.TextModels[index], scene.Painter.TextObj);
+        Assert.Equal(index, scene.Placement.LoadedIndexes[^1]);
+        Assert.Equal(1, Global.tutorial_state);
+        Assert.Empty(scene.Log.Errors);
     }
 
     public sealed record BadPackage(string Label, Func<byte[]> Bytes, string LogLine, int Index, bool AnimalCreated = false,

@@ -8,11 +8,11 @@ namespace Wuzzleroo.View.Tests.Painting;
 public class LetteringSceneTests
 {
     [Fact]
-    public void The_scene_holds_31_inactive_letterings_and_builds_only_the_one_loading_picks()
+    public void The_scene_holds_an_inactive_lettering_per_animal_index_and_builds_only_the_one_loading_picks()
     {
         using var scene = new PaintingScene(placed: false);
         var letterings = scene.Painter.TextModels;
-        Assert.Equal(31, letterings.Length);
+        Assert.Equal(AnimalCatalogue.Entries.Count, letterings.Length);
         Assert.All(letterings, l => Assert.False(l.ActiveSelf));
         Assert.All(letterings, l => Assert.NotNull(l.Transform.GetChild(0).Owner.GetComponent<TextModelControl>()));
 
@@ -24,6 +24,18 @@ public class LetteringSceneTests
         // Built while still hidden: placing it costs nothing more.
         Assert.False(letterings[0].ActiveSelf);
         Assert.NotNull(letterings[0].GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material!.BaseTexture);
+    }
+
+    [Theory]
+    [InlineData("chimpanzee")]
+    [InlineData("wolf")]
+    public void The_chimpanzee_and_the_wolf_paint_their_own_names(string species)
+    {
+        using var scene = new PaintingScene(placed: false);
+        var lettering = scene.Painter.TextModels[AnimalCatalogue.Find(species)!.Index];
+        lettering.GetComponent<Wuzzleroo.View.Scenes.LetteringLoader>()!.EnsureBuilt();
+        var texture = lettering.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Material!.BaseTexture!;
+        Assert.Equal("lettering " + species, texture.Name);
     }
 
     [Fact]

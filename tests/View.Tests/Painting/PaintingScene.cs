@@ -7,6 +7,7 @@ using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Platform.Android;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.Platform.Painting;
 using Wuzzleroo.View.Content;
@@ -25,6 +26,7 @@ public sealed class PaintingScene : IDisposable
     public PaintingScene(bool placed = true)
     {
         Global.Reset();
+        DeviceProfile.Reset();
         Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-paint-tests", Guid.NewGuid().ToString("N"));
         World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = true, InputSource = Input };
         World.Log.AddSink(Log);
@@ -69,6 +71,29 @@ public sealed class PaintingScene : IDisposable
         Global.gIsModelShown = true;
     }
 
+    /// <summary>The host hands over a test package of that animal (a probe on its template, no species controller).</summary>
+    public void Load(string species)
+    {
+        Painter.BehaviourTypes = Fixtures.MainScene.Registry;
+        var folder = Path.Combine(Root, "packages");
+        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(World.Folders.PersistentData);
+        var path = Path.Combine(folder, species + ".zip");
+        File.WriteAllBytes(path, Fixtures.PackageBuilder.Animal(species));
+        Assert.True(World.SendMessage("_MainScene/Painter", "PathLoad", path));
+    }
+
+    /// <summary>Plane placement's own placement, as the call button runs it: the lettering loading picked goes down
+    /// with the cursor where <see cref="Place"/> puts it.</summary>
+    public void PlaceWithCallButton()
+    {
+        var placement = Scene.ExampleController.GetComponent<HelloARController>()!;
+        placement.CursorObj!.Transform.Position = LetteringPosition;
+        placement.CursorObj.Transform.Rotation = Quaternion.Identity;
+        placement.showTextObjFunc();
+        Assert.True(Global.gIsModelShown);
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -111,6 +136,7 @@ public sealed class PaintingScene : IDisposable
     {
         HostActivity.Unregister(Host);
         Global.Reset();
+        DeviceProfile.Reset();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }

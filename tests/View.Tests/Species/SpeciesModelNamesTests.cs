@@ -58,6 +58,8 @@ public class SpeciesModelNamesTests
             var row = SpeciesTable.ForClass(entry.Controller!);
             Assert.Equal((entry.Index, entry.Name), (row.CatalogueIndex, row.Species));
         }
-        Assert.Equal(2, SpeciesTable.Rows.Count(r => r.CatalogueIndex is null));
+        // Every species has an entry of its own, found by its name, so none borrows another's lettering or record.
+        Assert.All(SpeciesTable.Rows, r => Assert.Equal(r.CatalogueIndex, Wuzzleroo.View.Content.AnimalCatalogue.Find(r.Species)?.Index));
+        Assert.Equal(SpeciesTable.Rows.Count, SpeciesTable.Rows.Select(r => r.CatalogueIndex).Distinct().Count());
     }
 }
