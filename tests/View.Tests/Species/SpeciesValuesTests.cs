@@ -149,6 +149,22 @@ public class SpeciesValuesTests
 
     [Theory]
     [MemberData(nameof(Classes))]
+    public void The_narration_ends_after_the_rows_narration_wait(string className)
+    {
+        using var stage = new SpeciesStage(className);
+        float narration = stage.Row.Ends.Narration;
+        double start = stage.Now;
+        stage.Controller.PlayNarr();
+        Assert.Equal(Global.state.narr, Global.lionState);
+
+        Assert.True(stage.RunUntil(() => Global.lionState != Global.state.narr, narration + 1));
+        Assert.InRange(stage.Now - start, narration - 1e-4, narration + SpeciesStage.Frame + 1e-4);
+        Assert.Equal(Global.state.idle, Global.lionState);
+        Assert.DoesNotContain(stage.Triggers, t => t.Name == "idle" && t.Time > start);
+    }
+
+    [Theory]
+    [MemberData(nameof(Classes))]
     public void The_first_frame_and_the_appearance_keep_the_rows_sizes_and_times(string className)
     {
         using var stage = new SpeciesStage(className);
