@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using Wuzzleroo.App.Automation;
-using Species = Wuzzleroo.Content.Animals.AnimalCatalogue;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine;
@@ -15,6 +14,7 @@ using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.Species;
 using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.App.Bench;
@@ -37,7 +37,7 @@ public static class ContentBenchmark
             ContentLibrary.MakeMissing(library, narrator);
             var figures = new List<BenchFigure> { new("make_library_s", watch.Elapsed.TotalSeconds, "s") };
 
-            var sizes = Species.Species.ToDictionary(s => s, s => new FileInfo(Path.Combine(library, ContentLibrary.PackageFile(s))).Length);
+            var sizes = SpeciesTable.Names.ToDictionary(s => s, s => new FileInfo(Path.Combine(library, ContentLibrary.PackageFile(s))).Length);
             figures.Add(new("package_total_mb", sizes.Values.Sum() / 1048576.0, "MB"));
             figures.Add(new("package_largest_mb", sizes.Values.Max() / 1048576.0, "MB"));
             var largest = sizes.MaxBy(p => p.Value).Key;
@@ -63,7 +63,7 @@ public static class ContentBenchmark
 
             // Every package's model, each the median of a few reads in turns; the sums are the whole library's.
             double fastSum = 0, generalSum = 0;
-            foreach (var species in Species.Species)
+            foreach (var species in SpeciesTable.Names)
             {
                 var glb = ModelOf(Path.Combine(library, ContentLibrary.PackageFile(species)));
                 var read = SideBySide(5, () => Read(glb, GltfReading.Fast), () => Read(glb, GltfReading.General));

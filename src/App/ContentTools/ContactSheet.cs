@@ -9,6 +9,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Engine.UI;
+using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.App.ContentTools;
 
@@ -57,10 +58,10 @@ public static class ContactSheet
 
     static void BuildAnimals(World world, Camera camera)
     {
-        var names = AnimalCatalogue.Species;
+        var names = SpeciesTable.Names;
         PlaceGrid(world, camera, names.Count, columns: 8, spacing: 1.3f, (i, cell) =>
         {
-            var row = AnimalCatalogue.Rows[i];
+            var row = SpeciesLooks.Rows[i];
             var animal = AnimalBuilder.Build(world, row.Name);
             var s = row.Shape;
             // Tall animals may stand above their cell: measured by full height they would shrink out of sight.

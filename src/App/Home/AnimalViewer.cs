@@ -149,7 +149,7 @@ public sealed class AnimalViewer : Behaviour
         Owner.SetActive(true);
         animal = AnimalBuilder.Build(World, species, stage);
         // A swimmer's shadow lies far below it: on the plate it is only a grey smudge.
-        if (AnimalCatalogue.Find(species)?.Archetype == Archetype.Fish) animal.Find("shadow")?.SetActive(false);
+        if (SpeciesLooks.Find(species)?.Archetype == Archetype.Fish) animal.Find("shadow")?.SetActive(false);
         Fit(animal); // once active: its bounds are those of what is drawn
         World.Log.Write($"Home: the viewer shows the {species}");
     }

@@ -93,7 +93,7 @@ public sealed partial class HomeScreen
         // On the root, which stays active: the click is still heard as the screen steps aside.
         clickSound = Owner.AddComponent<Engine.Sound.SoundPlayer>();
         clickClip = Content.Sounds.InterfaceSounds.Build(Content.Sounds.InterfaceSounds.Click);
-        for (int i = 0; i < AnimalCatalogue.Rows.Count; i++) cards.Add(BuildCard(AnimalCatalogue.Rows[i], i));
+        for (int i = 0; i < SpeciesLooks.Rows.Count; i++) cards.Add(BuildCard(SpeciesLooks.Rows[i], i));
         BuildProgress();
         BuildNotice();
         LayoutCards();

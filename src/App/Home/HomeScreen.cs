@@ -7,6 +7,7 @@ using Wuzzleroo.Engine.Timing;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.View.Content;
+using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.App.Home;
 
@@ -249,10 +250,10 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         }
     }
 
-    static string DisplayName(AnimalDesign s) => s.Name switch
+    static string DisplayName(AnimalDesign s) => s.Key switch
     {
-        "moonbear" => "Moon Bear",
-        "polarbear" => "Polar Bear",
-        var n => char.ToUpperInvariant(n[0]) + n[1..],
+        SpeciesKey.MoonBear => "Moon Bear",
+        SpeciesKey.PolarBear => "Polar Bear",
+        _ => char.ToUpperInvariant(s.Name[0]) + s.Name[1..],
     };
 }

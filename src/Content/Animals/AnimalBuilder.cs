@@ -21,7 +21,7 @@ public static class AnimalBuilder
     /// <summary>Builds a species' animal below a parent (or at the top of the scene).</summary>
     public static SceneObject Build(World world, string species, SceneObject? parent = null)
     {
-        var row = AnimalCatalogue.Find(species)
+        var row = SpeciesLooks.Find(species)
             ?? throw new ArgumentException($"No animal species named '{species}'.", nameof(species));
         var skeleton = Skeleton.Build(row, BodyPlans.Layout(row));
         var (kit, parts) = BodyDresser.Dress(row, skeleton);
@@ -53,10 +53,10 @@ public static class AnimalBuilder
     /// <summary>The touch fragments of a species with the part each stands for.</summary>
     public static IEnumerable<(string Fragment, Part Part)> Fragments(AnimalDesign s)
     {
-        yield return (s.JawName, Part.Head);
-        yield return (s.BodyTapName, Part.Body);
-        yield return (s.BodyHoldName, Part.Body);
-        foreach (var leg in s.LegNames) yield return (leg, Part.Leg);
+        yield return (s.Touch.Jaw, Part.Head);
+        yield return (s.Touch.BodyTap, Part.Body);
+        yield return (s.Touch.BodyHold, Part.Body);
+        foreach (var leg in s.Touch.Legs) yield return (leg, Part.Leg);
     }
 
     static Dictionary<Bone, SceneObject> MakeBones(World world, SceneObject model, Skeleton sk)

@@ -1,4 +1,5 @@
 using Wuzzleroo.Engine.Math;
+using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.Content.Animals;
 
@@ -52,11 +53,29 @@ public sealed record Palette(Color Coat, Color Belly, Color Accent, Color? Legs 
 
 /// <summary>How long the species' own sequences hold a roar, yawn, sit, sneak and refusal before they send the
 /// animal back to idle; the clips last as long so the model does not stand up early.</summary>
-public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, float Refuse);
+public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, float Refuse)
+{
+    /// <summary>The holds of a species' behaviour row. A sneak lasts its rest and its walk out and back, a refusal its
+    /// two waits (a second wait of zero or less ends on the next frame, so it adds nothing); these two sums are taken
+    /// to the millisecond, the clips' precision.</summary>
+    public static Timings Of(SpeciesData s)
+    {
+        var sneak = s.Ends.Sneak;
+        float sneakHold = sneak.Rest + (sneak.Walk is { } walk ? 2 * walk.Seconds : 0f);
+        float refuseHold = s.Food.RefuseWait + MathF.Max(0f, s.Food.RefuseRest);
+        return new(s.Ends.Roar, s.Ends.Yawn, s.Ends.Sit, Milliseconds(sneakHold), Milliseconds(refuseHold));
+    }
 
-/// <summary>One species row: its names (from the species controller table), its body plan and look. The guide
-/// paths start with the model object's name; the rig prefix names the bones ("Bip001", "Elephant", ...). The looks
-/// after the names say what the body plan and features leave open; each defaults to the common case.</summary>
+    static float Milliseconds(float seconds) => (float)Math.Round(seconds, 3);
+}
+
+/// <summary>One species' looks: its body plan, its rig prefix, which names the bones ("Bip001", "Elephant", ...),
+/// its proportions, colours, coat and features. The looks after the features say what the body plan and features
+/// leave open; each defaults to the common case. Its names, touch fragments, guide paths and timings come from its
+/// behaviour row.</summary>
+/// <param name="Key">The species.</param>
+/// <param name="Names">Node names of skeleton roles where the rig's naming does not give them ("" leaves the role
+/// out).</param>
 /// <param name="Face">How far the face reaches.</param>
 /// <param name="Muzzle">The shape of the muzzle.</param>
 /// <param name="MuzzleColor">The muzzle's colour (round, grazer and broad muzzles). Unset: the belly colour a
@@ -89,23 +108,13 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// <param name="SpotsOnBackOnly">Spots along the back and upper flanks only, as a fawn's dots.</param>
 /// <param name="PlatePatches">Patches as big plates parted by thin lines of the belly colour, not blotches.</param>
 public sealed record AnimalDesign(
-    string Name,
-    string ModelName,
+    SpeciesKey Key,
     Archetype Archetype,
     string Rig,
     Shape Shape,
     Palette Colors,
     CoatPattern Pattern,
     Feature Features,
-    string JawName,
-    string BodyTapName,
-    string BodyHoldName,
-    string[] LegNames,
-    string HeadPath,
-    string BodyPath,
-    string LegPath,
-    string AppearState,
-    Timings Times,
     IReadOnlyDictionary<string, string>? Names = null,
     FaceLength Face = FaceLength.Short,
     MuzzleStyle Muzzle = MuzzleStyle.Round,
@@ -134,8 +143,26 @@ public sealed record AnimalDesign(
     bool SpotsOnBackOnly = false,
     bool PlatePatches = false)
 {
-    /// <summary>The three guide paths.</summary>
-    public IEnumerable<string> GuidePaths => new[] { HeadPath, BodyPath, LegPath };
+    /// <summary>The species' behaviour row.</summary>
+    public SpeciesData Behaviour => SpeciesTable.Of(Key);
+
+    /// <summary>The species' name, which the animal's root object and its package take.</summary>
+    public string Name => Behaviour.Species;
+
+    /// <summary>The name of the model object, where the guide paths start.</summary>
+    public string ModelName => Behaviour.Guides.ModelObject;
+
+    /// <summary>The name fragments a touch resolves by, each on a bone of the skeleton.</summary>
+    public TouchNames Touch => Behaviour.Touch;
+
+    /// <summary>The three guide paths, whose nodes the skeleton makes.</summary>
+    public IReadOnlyList<string> GuidePaths => Behaviour.Guides.All;
+
+    /// <summary>The animation state the appearance walks in with.</summary>
+    public string AppearState => Behaviour.Size.AppearWalk;
+
+    /// <summary>How long the species' sequences hold each action.</summary>
+    public Timings Times => Timings.Of(Behaviour);
 
     /// <summary>True when the species has a feature.</summary>
     public bool Has(Feature f) => (Features & f) != 0;

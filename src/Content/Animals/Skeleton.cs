@@ -56,6 +56,9 @@ public sealed class Skeleton
     /// <summary>Node names between the model object and the top bone ("Root", or "world_move/all_move").</summary>
     public IReadOnlyList<string> Containers { get; private set; } = Array.Empty<string>();
 
+    /// <summary>How many spine, neck and tail bones the species' names called for when the skeleton was built.</summary>
+    public Counts BoneCounts { get; private set; }
+
     /// <summary>The bone of a role; roles a species leaves out resolve to their nearest kept parent.</summary>
     public Bone this[string role] => byRole[role];
 
@@ -72,8 +75,8 @@ public sealed class Skeleton
     /// <summary>The counts a species needs: enough bones for every name its paths and touch fragments mention.</summary>
     public static Counts CountsFor(AnimalDesign s, int minSpine = 1, int minNeck = 1, int minTail = 4)
     {
-        var names = s.GuidePaths.SelectMany(p => p.Split('/')).Concat(s.LegNames).Append(s.BodyTapName)
-            .Append(s.BodyHoldName).Append(s.JawName).ToArray();
+        var names = s.GuidePaths.SelectMany(p => p.Split('/')).Concat(s.Touch.Legs).Append(s.Touch.BodyTap)
+            .Append(s.Touch.BodyHold).Append(s.Touch.Jaw).ToArray();
         int Highest(string word, int min)
         {
             int n = min;
@@ -92,8 +95,8 @@ public sealed class Skeleton
     /// <summary>Builds the tree from a plan's bones, naming them for the species.</summary>
     public static Skeleton Build(AnimalDesign s, IReadOnlyList<BonePlan> plans)
     {
-        var sk = new Skeleton();
-        var first = s.HeadPath.Split('/');
+        var sk = new Skeleton { BoneCounts = CountsFor(s) };
+        var first = s.Behaviour.Guides.Head.Split('/');
         string topName = RoleName(s, "root");
         int top = Array.IndexOf(first, topName);
         sk.Containers = top > 1 ? first[1..top] : new[] { "Root" };
@@ -160,7 +163,7 @@ public sealed class Skeleton
         if (role == "root") return rig;
         if (role == "pelvis") return rig + " Pelvis";
         if (role == "head") return rig + " Head";
-        if (role == "jaw") return s.JawName;
+        if (role == "jaw") return s.Touch.Jaw;
         if (role == "mouth") return rig + " Mouth";
         if (role == "ponytail") return rig + " Ponytail1";
         if (role.StartsWith("spine")) return rig + " Spine" + Index(role, "spine");

@@ -1,6 +1,6 @@
-using Wuzzleroo.Content.Animals;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.Content.Packages;
 
@@ -17,7 +17,7 @@ public static class ContentLibrary
 
     /// <summary>The species whose package is missing from a folder.</summary>
     public static IReadOnlyList<string> Missing(string folder) =>
-        AnimalCatalogue.Species.Where(s => !File.Exists(Path.Combine(folder, PackageFile(s)))).ToList();
+        SpeciesTable.Names.Where(s => !File.Exists(Path.Combine(folder, PackageFile(s)))).ToList();
 
     /// <summary>Makes every missing package into the folder, reporting (done, total, species) after each.</summary>
     public static void MakeMissing(string folder, Narrator narrator, Action<int, int, string>? progress = null)

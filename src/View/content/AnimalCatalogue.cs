@@ -1,10 +1,12 @@
 using Wuzzleroo.Engine;
 using Wuzzleroo.Platform.Host;
+using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.View.Content;
 
 /// <summary>The fixed table of animals: name to animal index and food-size factor. Names compare exactly (ordinal,
-/// case-sensitive, untrimmed); a name that is not here changes nothing.</summary>
+/// case-sensitive, untrimmed); a name that is not here changes nothing. A species' entry takes its index, its name and
+/// its controller from the species' row.</summary>
 public static class AnimalCatalogue
 {
     /// <summary>The name that marks a package asking the host to update itself; not an animal.</summary>
@@ -16,42 +18,50 @@ public static class AnimalCatalogue
     /// <summary>The animals in the order their names are tested.</summary>
     public static IReadOnlyList<AnimalEntry> Entries { get; } =
     [
-        new(0, "lion", 1.0f, "StateLionControl", true),
-        new(1, "elephant", 1.6f, "StateElephantControl", true),
-        new(2, "dolphin", 1.0f, "StateDolphonControl", true),
-        new(3, "rhino", 1.4f, "StateRhinoControl", true),
-        new(4, "hippo", 1.4f, "StateHippoControl", true),
-        new(5, "rat", 0.6f, "StateRatControl", true),
-        new(6, "crocodile", 1.2f, "StateCrocodileControl", true),
-        new(7, "cheetah", 1.0f, "StateCheetahControl", true),
-        new(8, "pig", 0.8f, "StatePigControl", true),
-        new(9, "sheep", 0.8f, "StateSheepControl", true),
-        new(10, "eagle", 1.0f, "StateEagleControl", true),
-        new(11, "panda", 1.0f, "StatePandaControl", true),
-        new(12, "deer", 0.8f, "StateDeerControl", false),
-        new(13, "penguin", 0.7f, "StatePenguinControl", false),
-        new(14, "shark", 1.0f, "StateSharkControl", false),
-        new(15, "zebra", 1.0f, "StateZebraControl", false),
-        new(16, "giraffe", 1.0f, "StateGiraffeControl", false),
-        new(17, "ostrich", 1.0f, "StateOstrichControl", false),
-        new(18, "tiger", 1.0f, "StateTigerControl", false),
-        new(19, "moonbear", 1.0f, "StateMoonBearControl", false),
-        new(20, "raccoon", 1.4f, "StateRaccoonControl", false),
-        new(21, "tarantula", 1.0f, "StateTarantulaControl", false),
-        new(22, "monkey", 1.0f, "StateMonkeyControl", false),
-        new(23, "gorilla", 1.0f, "StateGorillaControl", false),
-        new(24, "cow", 1.0f, "StateCowControl", false),
-        new(25, "horse", 1.0f, "StateHorseControl", false),
-        new(26, "rabbit", 1.2f, "StateRabbitControl", false),
-        new(27, "polarbear", 1.0f, "StatePolarBearControl", false),
-        new(28, "seal", 1.0f, "StateSealControl", false),
-        new(29, "turtle", 0.5f, "StateTurtleControl", false),
+        // Species, food size, on the selection screen.
+        Animal(SpeciesKey.Lion, 1.0f, true),
+        Animal(SpeciesKey.Elephant, 1.6f, true),
+        Animal(SpeciesKey.Dolphin, 1.0f, true),
+        Animal(SpeciesKey.Rhino, 1.4f, true),
+        Animal(SpeciesKey.Hippo, 1.4f, true),
+        Animal(SpeciesKey.Rat, 0.6f, true),
+        Animal(SpeciesKey.Crocodile, 1.2f, true),
+        Animal(SpeciesKey.Cheetah, 1.0f, true),
+        Animal(SpeciesKey.Pig, 0.8f, true),
+        Animal(SpeciesKey.Sheep, 0.8f, true),
+        Animal(SpeciesKey.Eagle, 1.0f, true),
+        Animal(SpeciesKey.Panda, 1.0f, true),
+        Animal(SpeciesKey.Deer, 0.8f, false),
+        Animal(SpeciesKey.Penguin, 0.7f, false),
+        Animal(SpeciesKey.Shark, 1.0f, false),
+        Animal(SpeciesKey.Zebra, 1.0f, false),
+        Animal(SpeciesKey.Giraffe, 1.0f, false),
+        Animal(SpeciesKey.Ostrich, 1.0f, false),
+        Animal(SpeciesKey.Tiger, 1.0f, false),
+        Animal(SpeciesKey.MoonBear, 1.0f, false),
+        Animal(SpeciesKey.Raccoon, 1.4f, false),
+        Animal(SpeciesKey.Tarantula, 1.0f, false),
+        Animal(SpeciesKey.Monkey, 1.0f, false),
+        Animal(SpeciesKey.Gorilla, 1.0f, false),
+        Animal(SpeciesKey.Cow, 1.0f, false),
+        Animal(SpeciesKey.Horse, 1.0f, false),
+        Animal(SpeciesKey.Rabbit, 1.2f, false),
+        Animal(SpeciesKey.PolarBear, 1.0f, false),
+        Animal(SpeciesKey.Seal, 1.0f, false),
+        Animal(SpeciesKey.Turtle, 0.5f, false),
         new(30, "empty2", 1.0f, null, false),
         // After the index without an animal: a species without an entry would keep the last animal's index, and with
         // it that animal's lettering and tutorial record.
-        new(31, "chimpanzee", 1.0f, "StateChimpanzeeControl", false),
-        new(32, "wolf", 1.0f, "StateWolfControl", false),
+        Animal(SpeciesKey.Chimpanzee, 1.0f, false),
+        Animal(SpeciesKey.Wolf, 1.0f, false),
     ];
+
+    // The entry of a species, at the index its row gives.
+    static AnimalEntry Animal(SpeciesKey species, float foodSize, bool onSelectionScreen)
+    {
+        var row = SpeciesTable.Of(species);
+        return new(row.CatalogueIndex, row.Species, foodSize, species, onSelectionScreen);
+    }
 
     /// <summary>The first entry with exactly this name, or null.</summary>
     public static AnimalEntry? Find(string? name)

@@ -2,11 +2,13 @@ namespace Wuzzleroo.View.Species;
 
 /// <summary>Everything one species controller writes into the shared animal model and waits for in its own
 /// sequences: one row of <see cref="SpeciesTable"/>.</summary>
+/// <param name="Key">The species.</param>
 /// <param name="ClassName">The controller's class name, as templates and the catalogue name it.</param>
 /// <param name="Species">The generated animal it belongs to, by its catalogue name.</param>
 /// <param name="CatalogueIndex">The animal index.</param>
 /// <param name="Eating">The eating sequence, action by action; each wait ends a step.</param>
 public sealed record SpeciesData(
+    SpeciesKey Key,
     string ClassName,
     string Species,
     int CatalogueIndex,
@@ -40,11 +42,15 @@ public sealed record TouchNames(
     public IReadOnlyList<string> Legs => [Leg1, Leg2, Leg3];
 }
 
-/// <summary>Paths, below the controller's object, of the tutorial's pointing hands on head, body and leg.</summary>
+/// <summary>Paths, below the controller's object, of the tutorial's pointing hands on head, body and leg. Each
+/// starts with the name of the animal's model object.</summary>
 public sealed record GuidePaths(string Head, string Body, string Leg)
 {
     /// <summary>Head, body and leg.</summary>
     public IReadOnlyList<string> All => [Head, Body, Leg];
+
+    /// <summary>The name of the model object the paths start at.</summary>
+    public string ModelObject => Head[..Head.IndexOf('/')];
 }
 
 /// <summary>Which foods are eaten, which the tutorial points at, and the two waits of a refusal.</summary>

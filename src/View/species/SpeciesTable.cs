@@ -2,8 +2,10 @@ using static Wuzzleroo.View.Species.EatSteps;
 
 namespace Wuzzleroo.View.Species;
 
-/// <summary>The 32 species: the catalogue's 30 animals in catalogue order, then the chimpanzee and the wolf, which come
-/// after the catalogue's empty index 30. Each controller class reads its row by class name.</summary>
+/// <summary>The behaviour of the 32 species, one row a <see cref="SpeciesKey"/>: the catalogue's 30 animals in
+/// catalogue order, then the chimpanzee and the wolf, which come after the catalogue's empty index 30. Each controller
+/// class reads its row by class name; the catalogue and the content generator take the species' names, the guide paths,
+/// the touch fragments and the timings from here.</summary>
 public static class SpeciesTable
 {
     /// <summary>The wolf's controller is the one that would leave the size factor as the previous animal left it (0
@@ -11,10 +13,10 @@ public static class SpeciesTable
     /// built at the lion's size. It still leaves the feed size alone and walks unscaled.</summary>
     public const float WolfSizeCtrl = 1f;
 
-    /// <summary>Every row.</summary>
-    public static IReadOnlyList<SpeciesData> Rows { get; } =
+    /// <summary>Every row, in key order.</summary>
+    public static SpeciesRows<SpeciesData> Rows { get; } = new(
     [
-        new("StateLionControl", "lion", 0,
+        new(SpeciesKey.Lion, nameof(StateLionControl), "lion", 0,
             new SpeciesSize(1f, 0.022f, FeedScaled: true, 4.5f, 3.5666668f, "appear_walk"),
             new TouchNames("jaw", "Bip001 Spine", "Bip001 Spine", "Foot", "Hand", "Hand", 8f, 9.7f, 8.8f),
             new GuidePaths(
@@ -36,7 +38,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateElephantControl", "elephant", 1,
+        new(SpeciesKey.Elephant, nameof(StateElephantControl), "elephant", 1,
             new SpeciesSize(0.5f, 0.022f, FeedScaled: true, 6.5f, 5.8f, "appear_walk"),
             new TouchNames("Elephant Xtra03", "Elephant Spine1", "Elephant Spine1", "Elephant Xtra0405", "Elephant Xtra0408", "Elephant Xtra0412", 9f, 11.5f, 9f),
             new GuidePaths(
@@ -57,7 +59,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateDolphonControl", "dolphin", 2,
+        new(SpeciesKey.Dolphin, nameof(StateDolphonControl), "dolphin", 2,
             new SpeciesSize(1f, 0.022f, FeedScaled: true, 6.5f, 5.7f, "appear_walk"),
             new TouchNames("Dolphin_Mouth_Bone001", "Dolphin_Body_Bone003", "Dolphin_Body_Bone003", "Dolphin_Body_Bone010", "Dolphin_Body_Bone010", "Dolphin_Body_Bone010", 6.3f, 8.1f, 7.5f),
             new GuidePaths(
@@ -75,7 +77,7 @@ public static class SpeciesTable
                 Scale(0.3f), Wait(1f),
                 Gone, End,
             ]),
-        new("StateRhinoControl", "rhino", 3,
+        new(SpeciesKey.Rhino, nameof(StateRhinoControl), "rhino", 3,
             new SpeciesSize(0.6f, 0.022f, FeedScaled: true, 7.5f, 3.2666667f, "Rhino_walk_appear"),
             new TouchNames("Rhino Xtra04", "Rhino Spine1", "Rhino Spine1", "Rhino Tail2", "Rhino Tail4", "Rhino Tail3", 11.3f, 11f, 10.6f),
             new GuidePaths(
@@ -94,7 +96,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateHippoControl", "hippo", 4,
+        new(SpeciesKey.Hippo, nameof(StateHippoControl), "hippo", 4,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 4.7f, 4.0333333f, "appear_walk"),
             new TouchNames("Hippo Xtra01", "Hippo Spine1", "Hippo Spine1", "Hippo Tail1", "Tail1", "Tail2", 9.1f, 10.4f, 8.9f),
             new GuidePaths(
@@ -113,7 +115,7 @@ public static class SpeciesTable
                 Gone, WaitTLess(4f),
                 End,
             ]),
-        new("StateRatControl", "rat", 5,
+        new(SpeciesKey.Rat, nameof(StateRatControl), "rat", 5,
             new SpeciesSize(1.4f, 0.025f, FeedScaled: true, 5.7f, 4.3666663f, "Rat_Walk"),
             new TouchNames("Bip001 Xtra_mouth", "Bip001 Spine", "Bip001 Spine", "Bip001 Tail5", "Bip001 Tail3", "Bip001 Tail1", 7.4f, 7f, 8.1f),
             new GuidePaths(
@@ -134,7 +136,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateCrocodileControl", "crocodile", 6,
+        new(SpeciesKey.Crocodile, nameof(StateCrocodileControl), "crocodile", 6,
             new SpeciesSize(0.5f, 0.022f, FeedScaled: true, 4.5f, 3.7f, "appear_walk"),
             new TouchNames("Crocodile Xtra01", "Crocodile Spine", "Crocodile Spine", "Forearm", "Forearm", "Foot", 11f, 9.4f, 9.5f),
             new GuidePaths(
@@ -156,7 +158,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateCheetahControl", "cheetah", 7,
+        new(SpeciesKey.Cheetah, nameof(StateCheetahControl), "cheetah", 7,
             new SpeciesSize(1f, 0.022f, FeedScaled: true, 6.5f, 3.2f, "Cheetah_Walk_Appear"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Thigh", "Forearm", "Forearm", 9.4f, 8.7f, 12f),
             new GuidePaths(
@@ -177,7 +179,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StatePigControl", "pig", 8,
+        new(SpeciesKey.Pig, nameof(StatePigControl), "pig", 8,
             new SpeciesSize(0.6f, 0.022f, FeedScaled: true, 4.7f, 4.0333333f, "appear_walk"),
             new TouchNames("Pig Xtra01", "Pig Spine1", "Pig Spine1", "Tail3", "Tail3", "Tail3", 9.5f, 7.5f, 8.5f),
             new GuidePaths(
@@ -196,7 +198,7 @@ public static class SpeciesTable
                 Gone, WaitTLess(4f),
                 End,
             ]),
-        new("StateSheepControl", "sheep", 9,
+        new(SpeciesKey.Sheep, nameof(StateSheepControl), "sheep", 9,
             new SpeciesSize(1f, 0.022f, FeedScaled: true, 5.7f, 5.0333333f, "Sheep_Walk_appear"),
             new TouchNames("Dummy_Feed", "Bip001 Spine1", "Bip001 Spine1", "HorseLink", "Forearm", "Forearm", 7.1f, 6.6f, 7.8f),
             new GuidePaths(
@@ -216,7 +218,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateEagleControl", "eagle", 10,
+        new(SpeciesKey.Eagle, nameof(StateEagleControl), "eagle", 10,
             new SpeciesSize(1f, 0.02f, FeedScaled: true, 5.7f, 4.7f, "Eagle_Fly"),
             new TouchNames("Bip001 Head", "Bip001 L Forearm", "Bip001 Spine", "Bip001 L Foot", "Bip001 R Foot", "Bip001 R Foot", 9.1f, 8.1f, 8.1f),
             new GuidePaths(
@@ -237,7 +239,7 @@ public static class SpeciesTable
                 Back(0.1f), Wait(1f),
                 End,
             ]),
-        new("StatePandaControl", "panda", 11,
+        new(SpeciesKey.Panda, nameof(StatePandaControl), "panda", 11,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 5.7f, 5.3666663f, "Panda_appear_walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Forearm", "Forearm", "Foot", 7.7f, 8.1f, 6.5f),
             new GuidePaths(
@@ -257,7 +259,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1f),
                 End,
             ]),
-        new("StateDeerControl", "deer", 12,
+        new(SpeciesKey.Deer, nameof(StateDeerControl), "deer", 12,
             new SpeciesSize(0.6f, 0.022f, FeedScaled: true, 6.5f, 5.7f, "Deer_walk_Appear"),
             new TouchNames("Deer Head", "Deer Spine", "Deer Spine1", "Deer L Hand", "Deer R Hand", "HorseLink", 9.8f, 8.1f, 9.1f),
             new GuidePaths(
@@ -277,7 +279,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StatePenguinControl", "penguin", 13,
+        new(SpeciesKey.Penguin, nameof(StatePenguinControl), "penguin", 13,
             new SpeciesSize(1f, 0.022f, FeedScaled: true, 4.2f, 3.8666666f, "Penguin_Walk_Appear"),
             new TouchNames("Bip001 Ponytail1", "Bip001 Spine1", "Bip001 Spine1", "Bip001 L Forearm", "Bip001 R Forearm", "Forearm", 7.7f, 7.7f, 7f),
             new GuidePaths(
@@ -298,7 +300,7 @@ public static class SpeciesTable
                 Back(0.06f), Wait(1f),
                 End,
             ]),
-        new("StateSharkControl", "shark", 14,
+        new(SpeciesKey.Shark, nameof(StateSharkControl), "shark", 14,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 6.5f, 5.3666663f, "Shark_walk_appear"),
             new TouchNames("Shark mouth", "Shark Tail1", "Shark Tail1", "Shark finM01", "Shark Tail4", "Shark fin", 6.5f, 6.8f, 5.7f),
             new GuidePaths(
@@ -316,7 +318,7 @@ public static class SpeciesTable
                 Scale(0.3f), Wait(1f),
                 Gone, End,
             ]),
-        new("StateZebraControl", "zebra", 15,
+        new(SpeciesKey.Zebra, nameof(StateZebraControl), "zebra", 15,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 4.5f, 4.2f, "Zebra_appear_Walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Bip001 L HorseLink", "Bip001 R HorseLink", "Bip001 R HorseLink", 7.8f, 10f, 7.1f),
             new GuidePaths(
@@ -335,7 +337,7 @@ public static class SpeciesTable
                 Back(0.06f), Wait(1f),
                 End,
             ]),
-        new("StateGiraffeControl", "giraffe", 16,
+        new(SpeciesKey.Giraffe, nameof(StateGiraffeControl), "giraffe", 16,
             new SpeciesSize(0.4f, 0.022f, FeedScaled: true, 7.5f, 6.8f, "Giraffe_appear_Walk"),
             new TouchNames("Bip001 Ponytail1", "Bip001 Spine2", "Bip001 Pelvis", "Bip001 Neck2", "Bip001 Neck2", "Bip001 Neck2", 10.5f, 10.8f, 10.1f),
             new GuidePaths(
@@ -355,7 +357,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateOstrichControl", "ostrich", 17,
+        new(SpeciesKey.Ostrich, nameof(StateOstrichControl), "ostrich", 17,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 4.7f, 4.3666663f, "Ostrich_appear_walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Bip001 L Thigh", "Bip001 R Thigh", "Bip001 R Thigh", 7.1f, 8.3f, 8.5f),
             new GuidePaths(
@@ -375,7 +377,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1.3f),
                 End,
             ]),
-        new("StateTigerControl", "tiger", 18,
+        new(SpeciesKey.Tiger, nameof(StateTigerControl), "tiger", 18,
             new SpeciesSize(1.2f, 0.022f, FeedScaled: true, 3f, 2.7f, "Tiger_Rework_Walk"),
             new TouchNames("Bip001 Ponytail1", "Bip001 Spine1", "Bip001 Spine1", "Calf", "Forearm", "Forearm", 7.1f, 7.5f, 8.1f),
             new GuidePaths(
@@ -396,7 +398,7 @@ public static class SpeciesTable
                 Back(0.06f), Wait(1.5f),
                 End,
             ]),
-        new("StateMoonBearControl", "moonbear", 19,
+        new(SpeciesKey.MoonBear, nameof(StateMoonBearControl), "moonbear", 19,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 5.7f, 5.3666663f, "Bear_Rework_appear_walk"),
             new TouchNames("Bear Xtra01", "Bear Spine1", "Bear Spine1", "Forearm", "Forearm", "Forearm", 7.4f, 6.9f, 5.6f),
             new GuidePaths(
@@ -416,7 +418,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1f),
                 End,
             ]),
-        new("StateRaccoonControl", "raccoon", 20,
+        new(SpeciesKey.Raccoon, nameof(StateRaccoonControl), "raccoon", 20,
             new SpeciesSize(1.2f, 0.022f, FeedScaled: true, 3.7f, 2.2666667f, "Raccoon_appear_walk"),
             new TouchNames("Bip001 Ponytail1", "Bip001 Spine1", "Bip001 Spine1", "Bip001 Tail", "Bip001 Tail1", "Bip001 Tail1", 9.3f, 7.3f, 6f),
             new GuidePaths(
@@ -436,7 +438,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1f),
                 End,
             ]),
-        new("StateTarantulaControl", "tarantula", 21,
+        new(SpeciesKey.Tarantula, nameof(StateTarantulaControl), "tarantula", 21,
             new SpeciesSize(1.4f, 0.025f, FeedScaled: true, 3.7f, 3.3666668f, "Tarantula_appear_walk"),
             new TouchNames("Dummy_Feed", "bn_body00", "bn_body00", "bn_LegL", "dm_leg", "bn_LegR", 8.1f, 8f, 5.8f),
             new GuidePaths(
@@ -456,7 +458,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateMonkeyControl", "monkey", 22,
+        new(SpeciesKey.Monkey, nameof(StateMonkeyControl), "monkey", 22,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 5.7f, 3.7f, "Chimpanzee_appeat_Walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Forearm", "Forearm", "Forearm", 8.3f, 9.5f, 8.1f),
             new GuidePaths(
@@ -476,7 +478,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1.5f),
                 End,
             ]),
-        new("StateGorillaControl", "gorilla", 23,
+        new(SpeciesKey.Gorilla, nameof(StateGorillaControl), "gorilla", 23,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 4f, 3.7f, "Gorilla_appear_walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Forearm", "Forearm", "Forearm", 8.3f, 9.1f, 8f),
             new GuidePaths(
@@ -496,7 +498,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1f),
                 End,
             ]),
-        new("StateCowControl", "cow", 24,
+        new(SpeciesKey.Cow, nameof(StateCowControl), "cow", 24,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 6.7f, 6.3666663f, "Cow_walk"),
             new TouchNames("Cow Xtra05", "Cow Spine1", "Cow Spine1", "Cow Tail2", "Cow Tail4", "Cow Tail3", 8f, 5.9f, 5.2f),
             new GuidePaths(
@@ -515,7 +517,7 @@ public static class SpeciesTable
                 Back(0.06f), Wait(1f),
                 End,
             ]),
-        new("StateHorseControl", "horse", 25,
+        new(SpeciesKey.Horse, nameof(StateHorseControl), "horse", 25,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 2.9f, 2.5333333f, "Horse_appear_walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Bip001 Tail", "Bip001 Tail1", "Bip001 Tail1", 7.9f, 7.7f, 7.3f),
             new GuidePaths(
@@ -534,7 +536,7 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-        new("StateRabbitControl", "rabbit", 26,
+        new(SpeciesKey.Rabbit, nameof(StateRabbitControl), "rabbit", 26,
             new SpeciesSize(2f, 0.022f, FeedScaled: true, 4.5f, 3.7f, "Rabbit_Walk_appear"),
             new TouchNames("Bip001 mouth", "Bip001 Ponytail", "Bip001 Spine", "Bip001 L Calf", "Bip001 R Calf", "Bip001 R Calf", 9.6f, 8.1f, 9.5f),
             new GuidePaths(
@@ -554,7 +556,7 @@ public static class SpeciesTable
                 Back(0.06f), Wait(1f),
                 End,
             ]),
-        new("StatePolarBearControl", "polarbear", 27,
+        new(SpeciesKey.PolarBear, nameof(StatePolarBearControl), "polarbear", 27,
             new SpeciesSize(1f, 0.022f, FeedScaled: true, 4.4f, 4.0333333f, "Polar_Bear_appear_walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Forearm", "Forearm", "Foot", 7.6f, 7f, 5.9f),
             new GuidePaths(
@@ -575,7 +577,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(0.8f),
                 End,
             ]),
-        new("StateSealControl", "seal", 28,
+        new(SpeciesKey.Seal, nameof(StateSealControl), "seal", 28,
             new SpeciesSize(1f, 0.022f, FeedScaled: true, 5f, 4.7f, "appear_walk"),
             new TouchNames("Bip001 Ponytail1", "Bip001 Spine2", "Bip001 Spine2", "Bip001 L Forearm", "Bip001 L Forearm", "Bip001 R Forearm", 5.3f, 7.3f, 6.8f),
             new GuidePaths(
@@ -595,7 +597,7 @@ public static class SpeciesTable
                 Back(0.06f), Wait(1f),
                 End,
             ]),
-        new("StateTurtleControl", "turtle", 29,
+        new(SpeciesKey.Turtle, nameof(StateTurtleControl), "turtle", 29,
             new SpeciesSize(1.4f, 0.022f, FeedScaled: true, 6.3f, 6.0333333f, "Turtle_appear_Walk"),
             new TouchNames("Bone004", "Bip001 Spine", "Bip001 Spine", "Calf", "Forearm", "Forearm", 7f, 6.8f, 7.8f),
             new GuidePaths(
@@ -615,7 +617,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1f),
                 End,
             ]),
-        new("StateChimpanzeeControl", "chimpanzee", 31,
+        new(SpeciesKey.Chimpanzee, nameof(StateChimpanzeeControl), "chimpanzee", 31,
             new SpeciesSize(0.8f, 0.022f, FeedScaled: true, 5.7f, 3.7f, "Chimpanzee_appeat_Walk"),
             new TouchNames("Bip001 Head", "Bip001 Spine1", "Bip001 Spine1", "Forearm", "Forearm", "Forearm", 8.2f, 9.4f, 8f),
             new GuidePaths(
@@ -635,7 +637,7 @@ public static class SpeciesTable
                 Back(0.08f), Wait(1f),
                 End,
             ]),
-        new("StateWolfControl", "wolf", 32,
+        new(SpeciesKey.Wolf, nameof(StateWolfControl), "wolf", 32,
             new SpeciesSize(WolfSizeCtrl, 0.022f, FeedScaled: false, 4.3f, 3.2f, "Wolf_Walk_Appear"),
             new TouchNames("Bip001 Ponytail1", "Bip001 Tail", "Bip001 Spine1", "HorseLink", "Forearm", "Forearm", 9f, 7f, 7.6f),
             new GuidePaths(
@@ -655,9 +657,17 @@ public static class SpeciesTable
                 Back(0.04f), Wait(1f),
                 End,
             ]),
-    ];
+    ], r => r.Key);
 
     static readonly Dictionary<string, SpeciesData> ByClass = Rows.ToDictionary(r => r.ClassName, StringComparer.Ordinal);
+
+    static readonly Dictionary<string, SpeciesData> BySpecies = Rows.ToDictionary(r => r.Species, StringComparer.Ordinal);
+
+    /// <summary>Every species' name, in key order.</summary>
+    public static IReadOnlyList<string> Names { get; } = Rows.Select(r => r.Species).ToArray();
+
+    /// <summary>The row of a species.</summary>
+    public static SpeciesData Of(SpeciesKey key) => Rows[key];
 
     /// <summary>The row of a controller class.</summary>
     public static SpeciesData ForClass(string className) =>
@@ -665,7 +675,7 @@ public static class SpeciesTable
             : throw new ArgumentException($"No species controller named '{className}'.", nameof(className));
 
     /// <summary>The row of a species by its animal name ("lion", ..., "chimpanzee", "wolf"), or null.</summary>
-    public static SpeciesData? Find(string species) => Rows.FirstOrDefault(r => r.Species == species);
+    public static SpeciesData? Find(string species) => BySpecies.GetValueOrDefault(species);
 
     static SneakEnd Sneak(float seconds) => new(seconds);
 

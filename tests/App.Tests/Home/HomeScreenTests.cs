@@ -9,7 +9,7 @@ namespace Wuzzleroo.App.Tests.Home;
 [Collection(GameStateCollection.Name)]
 public class HomeScreenTests
 {
-    static readonly string[] All = Content.Animals.AnimalCatalogue.Species.ToArray();
+    static readonly string[] All = View.Species.SpeciesTable.Names.ToArray();
 
     [Fact]
     public void Starts_in_front_with_a_card_for_every_animal_and_the_view_paused()

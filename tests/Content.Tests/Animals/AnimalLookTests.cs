@@ -2,6 +2,7 @@ using System.Numerics;
 using Wuzzleroo.Content.Animals;
 using Wuzzleroo.Content.Animals.Dressing;
 using Wuzzleroo.Engine.Math;
+using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.Content.Tests.Animals;
 
@@ -9,13 +10,14 @@ namespace Wuzzleroo.Content.Tests.Animals;
 /// others by name, and never asks which species it is dressing.</summary>
 public class AnimalLookTests
 {
-    static AnimalDesign Row(string species) => AnimalCatalogue.Find(species)!;
+    static AnimalDesign Row(string species) => SpeciesLooks.Find(species)!;
 
-    /// <summary>A fingerprint of the dressed skin: every vertex's place and colour, in order.</summary>
-    static int Skin(AnimalDesign row)
+    /// <summary>A fingerprint of the dressed skin: every vertex's place and colour, in order. The skin is put on the
+    /// row's skeleton as the looks of <paramref name="dressedAs"/> (the row itself unless given) say.</summary>
+    static int Skin(AnimalDesign row, AnimalDesign? dressedAs = null)
     {
         var skeleton = Skeleton.Build(row, BodyPlans.Layout(row));
-        var (kit, parts) = BodyDresser.Dress(row, skeleton);
+        var (kit, parts) = BodyDresser.Dress(dressedAs ?? row, skeleton);
         var mesh = kit.ToMesh(row.ModelName, skeleton.Bones.Select(b => Matrix4x4.CreateTranslation(-b.Position)).ToArray());
         var hash = new HashCode();
         foreach (var p in mesh.Positions) hash.Add(p);
@@ -24,13 +26,14 @@ public class AnimalLookTests
         return hash.ToHashCode();
     }
 
-    public static TheoryData<string> Species => new(AnimalCatalogue.Species);
+    public static TheoryData<string> Species => new(SpeciesTable.Names);
 
     [Theory, MemberData(nameof(Species))]
     public void A_species_is_dressed_from_its_row_whatever_it_is_called(string species)
     {
         var row = Row(species);
-        Assert.Equal(Skin(row), Skin(row with { Name = "nameless" }));
+        var other = (SpeciesKey)(((int)row.Key + 1) % SpeciesTable.Rows.Count);
+        Assert.Equal(Skin(row), Skin(row, row with { Key = other }));
     }
 
     /// <summary>Every value of one look on a sample row: those the body plan draws must each look different, the rest

@@ -7,30 +7,31 @@ using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.Content.Tests.Animals;
 
 public class AnimalTemplateTests
 {
-    public static TheoryData<string> Species => new(AnimalCatalogue.Species);
+    public static TheoryData<string> Species => new(SpeciesTable.Names);
 
     static (World World, ManualClock Clock, SceneObject Root, AnimalDesign Row) Build(string species)
     {
         var clock = new ManualClock();
         var world = new World(clock) { ThrowOnError = true };
         var root = AnimalBuilder.Build(world, species);
-        return (world, clock, root, AnimalCatalogue.Find(species)!);
+        return (world, clock, root, SpeciesLooks.Find(species)!);
     }
 
     [Fact]
     public void The_catalogue_has_the_thirty_two_species()
     {
-        Assert.Equal(32, AnimalCatalogue.Species.Count);
-        Assert.Equal(32, AnimalCatalogue.Species.Distinct().Count());
-        Assert.Equal("lion", AnimalCatalogue.Species[0]);
-        Assert.Contains("chimpanzee", AnimalCatalogue.Species);
-        Assert.Contains("wolf", AnimalCatalogue.Species);
-        Assert.DoesNotContain("empty2", AnimalCatalogue.Species);
+        Assert.Equal(32, SpeciesTable.Names.Count);
+        Assert.Equal(32, SpeciesTable.Names.Distinct().Count());
+        Assert.Equal("lion", SpeciesTable.Names[0]);
+        Assert.Contains("chimpanzee", SpeciesTable.Names);
+        Assert.Contains("wolf", SpeciesTable.Names);
+        Assert.DoesNotContain("empty2", SpeciesTable.Names);
     }
 
     [Fact]
@@ -124,13 +125,13 @@ public class AnimalTemplateTests
     [Fact]
     public void A_head_tap_from_the_front_hits_the_head_before_the_body()
     {
-        foreach (var species in AnimalCatalogue.Species)
+        foreach (var species in SpeciesTable.Names)
         {
             var (world, _, root, row) = Build(species);
-            var head = root.GetComponentsInChildren<Collider>().First(c => c.Owner.Name.Contains(row.JawName, StringComparison.Ordinal));
+            var head = root.GetComponentsInChildren<Collider>().First(c => c.Owner.Name.Contains(row.Touch.Jaw, StringComparison.Ordinal));
             var at = head.Bounds.Center;
             Assert.True(world.Physics.Raycast(new Ray(at + new Vector3(0, 0.3f, 3f), Vector3.Normalize(new Vector3(0, -0.3f, -3f))), out var hit, 10f), species);
-            Assert.True(hit.SceneObject.Name.Contains(row.JawName, StringComparison.Ordinal), $"{species}: a tap on the face hit '{hit.SceneObject.Name}'");
+            Assert.True(hit.SceneObject.Name.Contains(row.Touch.Jaw, StringComparison.Ordinal), $"{species}: a tap on the face hit '{hit.SceneObject.Name}'");
         }
     }
 
@@ -185,7 +186,7 @@ public class AnimalTemplateTests
     [InlineData("refuse", AnimalClips.PlayRefuse)]
     public void The_sound_events_sit_on_their_clips(string state, string method)
     {
-        foreach (var species in AnimalCatalogue.Species)
+        foreach (var species in SpeciesTable.Names)
         {
             var (_, _, root, _) = Build(species);
             var controller = root.Transform.GetChild(0).Owner.GetComponent<Animator>()!.Controller!;
@@ -212,7 +213,7 @@ public class AnimalTemplateTests
     [Theory, MemberData(nameof(Species))]
     public void A_yawn_opens_a_jaw_that_carries_skin_below_the_head(string species)
     {
-        var row = AnimalCatalogue.Find(species)!;
+        var row = SpeciesLooks.Find(species)!;
         if (row.Archetype == Archetype.Spider) return; // no jaw: its call is the front legs raised
         var sk = Skeleton.Build(row, BodyPlans.Layout(row));
         var jaw = sk.Has("mouth") ? sk["mouth"] : sk["jaw"];
@@ -259,7 +260,7 @@ public class AnimalTemplateTests
         for (int v = 0; v < mesh.Positions.Length; v += 7)
             Assert.True(Vector3.Distance(baked.Positions[v], mesh.Positions[v]) < 1e-4f, $"{species}: vertex {v} moves at bind");
         // Turning the head bone moves the head's skin.
-        var row = AnimalCatalogue.Find(species)!;
+        var row = SpeciesLooks.Find(species)!;
         var head = skin.Bones.First(b => b!.Owner.Name == Skeleton.RoleName(row, "head"))!;
         head.LocalRotation = Rotation.Euler(0, 40f, 0);
         var turned = new Mesh();

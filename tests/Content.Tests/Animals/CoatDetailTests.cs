@@ -34,13 +34,13 @@ public class CoatDetailTests
         Assert.True(LongestEdge(Tube(new BodyKit())) > grid * 2f);
     }
 
-    public static TheoryData<string> Patterned => new(AnimalCatalogue.Rows
+    public static TheoryData<string> Patterned => new(SpeciesLooks.Rows
         .Where(r => r.Pattern is CoatPattern.Stripes or CoatPattern.Spots or CoatPattern.Patches).Select(r => r.Name));
 
     [Theory, MemberData(nameof(Patterned))]
     public void A_patterned_coat_shows_its_pattern_and_its_ground_on_the_skin(string species)
     {
-        var row = AnimalCatalogue.Find(species)!;
+        var row = SpeciesLooks.Find(species)!;
         var root = AnimalBuilder.Build(new World(new ManualClock()), species);
         var colors = root.GetComponentInChildren<SkinnedMeshRenderer>()!.Mesh!.Colors!;
         var pattern = row.Colors.Pattern ?? row.Colors.Accent;

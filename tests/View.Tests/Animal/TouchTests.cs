@@ -2,6 +2,7 @@ using System.Numerics;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.View.Content;
+using Wuzzleroo.View.Species;
 using S = Wuzzleroo.View.Content.Global.state;
 
 namespace Wuzzleroo.View.Tests.Animal;
@@ -212,10 +213,10 @@ public sealed class TouchTests : IDisposable
     // The lion's pointing hands on head, body and leg, at the paths its tap override writes.
     SceneObject HandFor(string part)
     {
-        var lion = Wuzzleroo.Content.Animals.AnimalCatalogue.Find("lion")!;
+        var lion = SpeciesTable.Of(SpeciesKey.Lion).Guides;
         (stage.Animal.guideTouchHead_path, stage.Animal.guideTouchBody_path, stage.Animal.guideTouchLeg_path) =
-            (lion.HeadPath, lion.BodyPath, lion.LegPath);
-        var path = part switch { "jaw" => lion.HeadPath, "Bip001 Spine" => lion.BodyPath, _ => lion.LegPath };
+            (lion.Head, lion.Body, lion.Leg);
+        var path = part switch { "jaw" => lion.Head, "Bip001 Spine" => lion.Body, _ => lion.Leg };
         return stage.Root.Find(path)!;
     }
 

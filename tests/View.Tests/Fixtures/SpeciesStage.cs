@@ -109,16 +109,25 @@ public sealed class SpeciesStage : IDisposable
         return false;
     }
 
-    /// <summary>Taps the part a name resolves to, in the order a tap tests names: head, body, then legs.</summary>
-    public bool Tap(Part part)
+    /// <summary>Taps the part a name resolves to, on a collider whose name holds <paramref name="fragment"/> when one is
+    /// given. False if no such collider can be pointed at.</summary>
+    public bool Tap(Part part, string? fragment = null)
     {
-        var t = Row.Touch;
-        bool Head(string n) => n.Contains(t.Jaw, StringComparison.Ordinal);
-        bool Body(string n) => !Head(n) && n.Contains(t.BodyTap, StringComparison.Ordinal);
-        bool Leg(string n) => !Head(n) && !Body(n) && t.Legs.Any(l => n.Contains(l, StringComparison.Ordinal));
-        if (!PointAt(part switch { Part.Head => Head, Part.Body => Body, _ => Leg })) return false;
+        if (!PointAt(n => PartOf(n) == part && (fragment is null || n.Contains(fragment, StringComparison.Ordinal)))) return false;
         Controller.LeanTap();
         return true;
+    }
+
+    /// <summary>The part the row's names resolve a collider's name to, in the order a tap tests them: head, body, then
+    /// legs; null for none.</summary>
+    public Part? PartOf(string name)
+    {
+        var t = Row.Touch;
+        bool Holds(string fragment) => name.Contains(fragment, StringComparison.Ordinal);
+        if (Holds(t.Jaw)) return Part.Head;
+        if (Holds(t.BodyTap)) return Part.Body;
+        if (t.Legs.Any(Holds)) return Part.Leg;
+        return null;
     }
 
     public enum Part { Head, Body, Leg }

@@ -5,6 +5,7 @@ using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Species;
 
 namespace Wuzzleroo.View.Tests.Species;
@@ -51,15 +52,15 @@ public class SpeciesModelNamesTests
     [Fact]
     public void The_table_names_every_generated_species_once_and_agrees_with_the_catalogue()
     {
-        Assert.Equal(AnimalCatalogue.Species.Order(), SpeciesTable.Rows.Select(r => r.Species).Order());
+        Assert.Equal(SpeciesLooks.Rows.Select(r => r.Name).Order(), SpeciesTable.Rows.Select(r => r.Species).Order());
         Assert.Equal(32, SpeciesTable.Rows.Select(r => r.ClassName).Distinct().Count());
-        foreach (var entry in Wuzzleroo.View.Content.AnimalCatalogue.Entries.Where(e => e.Controller is not null))
+        foreach (var entry in AnimalCatalogue.Entries.Where(e => e.Controller is not null))
         {
             var row = SpeciesTable.ForClass(entry.Controller!);
             Assert.Equal((entry.Index, entry.Name), (row.CatalogueIndex, row.Species));
         }
         // Every species has an entry of its own, found by its name, so none borrows another's lettering or record.
-        Assert.All(SpeciesTable.Rows, r => Assert.Equal(r.CatalogueIndex, Wuzzleroo.View.Content.AnimalCatalogue.Find(r.Species)?.Index));
+        Assert.All(SpeciesTable.Rows, r => Assert.Equal(r.CatalogueIndex, AnimalCatalogue.Find(r.Species)?.Index));
         Assert.Equal(SpeciesTable.Rows.Count, SpeciesTable.Rows.Select(r => r.CatalogueIndex).Distinct().Count());
     }
 }

@@ -10,7 +10,7 @@ sealed class FishDresser(Tailor tailor) : RegionDresser(tailor)
 {
     public void Dress()
     {
-        var counts = Skeleton.CountsFor(s);
+        var counts = Skeleton.BoneCounts;
         int tails = Math.Max(5, counts.Tail);
         float g = sh.Girth;
         var jaw = P("jaw");

@@ -10,7 +10,7 @@ sealed class NeckDresser(Tailor tailor) : RegionDresser(tailor)
     public void Dress(TorsoAxis torso)
     {
         var (_, shoulder, dir, spine) = torso;
-        int necks = Skeleton.CountsFor(s).Neck;
+        int necks = Skeleton.BoneCounts.Neck;
         float r0 = MathF.Min(sh.Girth * 0.62f, sh.Head * 0.9f);
         float r1 = sh.Head * 0.55f;
         if (s.Archetype is Archetype.Bird) { r0 = sh.Girth * 0.35f; r1 = sh.Head * 0.5f; }

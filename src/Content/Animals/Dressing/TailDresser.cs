@@ -13,7 +13,7 @@ sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
         if (sh.Tail < 0.02f) return;
         if (s.Tail is not (TailStyle.Coat or TailStyle.Ringed or TailStyle.DarkTip or TailStyle.Hair or TailStyle.Puff))
             throw Undrawn("tail", s.Tail);
-        int tails = Skeleton.CountsFor(s).Tail;
+        int tails = Skeleton.BoneCounts.Tail;
         float t = sh.LegThickness * s.TailThickness;
         bool bushy = s.Has(Feature.BushyTail);
         bool puff = s.Tail == TailStyle.Puff;

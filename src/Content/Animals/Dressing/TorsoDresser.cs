@@ -12,7 +12,7 @@ sealed class TorsoDresser(Tailor tailor) : RegionDresser(tailor)
 {
     public TorsoAxis Dress()
     {
-        var counts = Skeleton.CountsFor(s);
+        var counts = Skeleton.BoneCounts;
         bool bird = s.Archetype is Archetype.Bird or Archetype.Penguin;
         var spine = Enumerable.Range(0, counts.Spine).Select(i => "spine" + i).ToList();
         var pelvis = P("pelvis");

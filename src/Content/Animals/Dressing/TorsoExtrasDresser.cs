@@ -84,7 +84,7 @@ sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
     void Wool(Vector3 pelvis, Vector3 shoulder, float g)
     {
         var woolPaint = Plain(s.Colors.Coat);
-        int spines = Skeleton.CountsFor(s).Spine;
+        int spines = Skeleton.BoneCounts.Spine;
         int n = 0;
         for (int i = 0; i <= 4; i++)
         {

@@ -8,7 +8,7 @@ namespace Wuzzleroo.Content.Sounds.Narration;
 public static class HummedNarration
 {
     static readonly int[] Pentatonic = [0, 2, 4, 7, 9, 12];
-    static readonly AnimalVoice Hummer = new("narrator", CallType.Hum, 196, 0f, 0.5f);
+    static readonly AnimalVoice Hummer = new(CallType.Hum, 196, 0f, 0.5f);
     const float Note = 0.19f, WordGap = 0.07f, CommaGap = 0.25f, SentenceGap = 0.5f;
 
     /// <summary>The hum of <paramref name="text"/>, no longer than <paramref name="room"/> seconds: the rhythm is

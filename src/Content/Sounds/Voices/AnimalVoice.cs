@@ -1,12 +1,12 @@
 namespace Wuzzleroo.Content.Sounds.Voices;
 
-/// <summary>One species' voice: every clip of its sound board is tuned from these few numbers.</summary>
-/// <param name="Species">the catalogue name ("lion"), or "chimpanzee" / "wolf"</param>
+/// <summary>A voice (a species', or the narrator's hum): every clip of a sound board is tuned from these few
+/// numbers.</summary>
 /// <param name="Call">the kind of call it makes</param>
 /// <param name="Pitch">the call's base pitch in Hz (for clicks, clicks per second)</param>
 /// <param name="Roughness">0 smooth .. 1 raspy: pitch jitter, subharmonic rattle, pulsed noise</param>
 /// <param name="Size">0 tiny .. 1 huge: formant height, call length, room tail, chewing pace</param>
-public sealed record AnimalVoice(string Species, CallType Call, float Pitch, float Roughness, float Size)
+public sealed record AnimalVoice(CallType Call, float Pitch, float Roughness, float Size)
 {
     /// <summary>Formant frequency factor: a small body has a short throat and high formants.</summary>
     public float FormantScale => 1.5f - 0.8f * Size;
