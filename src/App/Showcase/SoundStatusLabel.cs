@@ -1,7 +1,7 @@
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Keeps the label on its object saying whether sound is on and which key changes that.</summary>
 public sealed class SoundStatusLabel : Behaviour
@@ -13,7 +13,7 @@ public sealed class SoundStatusLabel : Behaviour
     public const string MutedText = "Sound muted  ·  press M to unmute";
 
     /// <inheritdoc />
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // The label ignores a text equal to its own, so this costs nothing while the state holds.
         if (GetComponent<Label>() is { } label) label.Text = World.Sound.Muted ? MutedText : OnText;

@@ -3,7 +3,7 @@ using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Makes the control under the mouse answer before it is pressed: its normal tint turns
 /// <see cref="HoverTint"/> and a button grows a little. One ray cast a frame at the mouse position finds it, the same
@@ -28,7 +28,7 @@ public sealed class HoverHighlighter : Behaviour
     public event Action<Selectable?>? HoveredChanged;
 
     /// <inheritdoc />
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         World.Interface.RaycastAll(World.Input.MousePosition, hits);
         var over = hits.Count > 0 ? ControlOf(hits[0].Graphic) : null;
@@ -47,7 +47,7 @@ public sealed class HoverHighlighter : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (hovered is null) return;
         Release();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wuzzleroo.Engine.Scene;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Turns its object steadily about an axis of its own; disable it to stop the turning where it is.</summary>
 public sealed class Spinner : Behaviour
@@ -13,7 +13,7 @@ public sealed class Spinner : Behaviour
     public float DegreesPerSecond { get; set; } = 90f;
 
     /// <inheritdoc />
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float radians = DegreesPerSecond * Time.DeltaTime * MathF.PI / 180f;
         if (radians == 0f) return;

@@ -3,7 +3,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Splits the screen at a height an interface panel sets: the stage camera films only the part above it, a
 /// backdrop camera that draws nothing clears the part below in the panel's colour. The opaque panel hides that part
@@ -24,7 +24,7 @@ public sealed class ScreenSplit : Behaviour
     public float Inset { get; set; }
 
     /// <inheritdoc />
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Above is null || Below is null || Panel is not { IsDestroyed: false } panel) return;
         float height = World.Screen.Height;
