@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Wuzzleroo.Engine.Rendering;
 
 /// <summary>The joints a skinned vertex follows (up to four) and how much each one counts.</summary>
+/// <param name="Joints">The joints' indices into the mesh's bind poses.</param>
+/// <param name="Weights">Each joint's share, matching <paramref name="Joints"/>.</param>
 public readonly record struct SkinWeights(Int4 Joints, Vector4 Weights)
 {
     /// <summary>Moves with one joint alone.</summary>
