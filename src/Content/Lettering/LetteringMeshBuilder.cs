@@ -4,10 +4,10 @@ using Wuzzleroo.Engine.Rendering;
 
 namespace Wuzzleroo.Content.Lettering;
 
-/// <summary>Turns a word outline into a closed 3D mesh: letters in the x-y plane reading along +x, the front facing
-/// -z. From the outline a straight side wall rises from the back (z = 0) and then curves over a rounded edge, built
-/// from outlines offset inward step by step, into the flat top. Front triangles (rounded edge and top) come first in
-/// the index list, then the side walls, then the back. The vertices are written on a <see cref="MeshBuilder"/>.</summary>
+/// <summary>Turns a word outline into a closed 3D mesh on a <see cref="MeshBuilder"/>: letters in the x-y plane
+/// reading along +x, the front facing -z. From the outline a straight side wall rises from the back (z = 0) and then
+/// curves over a rounded edge, built from outlines offset inward step by step, into the flat top. Front triangles
+/// (rounded edge and top) come first in the index list, then the side walls, then the back.</summary>
 internal sealed class LetteringMeshBuilder
 {
     readonly LetteringStyle style;
