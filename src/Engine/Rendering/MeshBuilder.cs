@@ -92,7 +92,6 @@ public sealed class MeshBuilder
     {
         if (rows < 0) throw new ArgumentOutOfRangeException(nameof(rows));
         if (columns < 0) throw new ArgumentOutOfRangeException(nameof(columns));
-        if (!Enum.IsDefined(cut)) throw new ArgumentOutOfRangeException(nameof(cut));
         int stride = columns + 1;
         if (rows > 0 && columns > 0)
         {
@@ -109,6 +108,7 @@ public sealed class MeshBuilder
                     case GridCut.FallingCounterClockwise: Add(p00, p01, p10); Add(p01, p11, p10); break;
                     case GridCut.RisingClockwise: Add(p00, p10, p11); Add(p00, p11, p01); break;
                     case GridCut.RisingCounterClockwise: Add(p00, p11, p10); Add(p00, p01, p11); break;
+                    default: throw new ArgumentOutOfRangeException(nameof(cut));
                 }
             }
         return this;
