@@ -1,4 +1,3 @@
-using Wuzzleroo.Desktop.Bench;
 using Wuzzleroo.Engine.Physics;
 
 namespace Wuzzleroo.App.Bench;

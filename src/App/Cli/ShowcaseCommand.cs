@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Wuzzleroo.Desktop.Showcase;
+using Wuzzleroo.App.Showcase;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine.Storage;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Wuzzleroo.App.Showcase;
 using Wuzzleroo.Content.Animals;
 using Wuzzleroo.Content.Packages;
-using Wuzzleroo.Desktop.Showcase;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;

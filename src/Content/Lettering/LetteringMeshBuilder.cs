@@ -4,18 +4,15 @@ using Wuzzleroo.Engine.Rendering;
 
 namespace Wuzzleroo.Content.Lettering;
 
-/// <summary>Turns a word outline into a closed 3D mesh: letters in the x-y plane reading along +x, the front facing
-/// -z. From the outline a straight side wall rises from the back (z = 0) and then curves over a rounded edge, built
-/// from outlines offset inward step by step, into the flat top. Front triangles (rounded edge and top) come first in
-/// the index list, then the side walls, then the back.</summary>
+/// <summary>Turns a word outline into a closed 3D mesh on a <see cref="MeshBuilder"/>: letters in the x-y plane
+/// reading along +x, the front facing -z. From the outline a straight side wall rises from the back (z = 0) and then
+/// curves over a rounded edge, built from outlines offset inward step by step, into the flat top. Front triangles
+/// (rounded edge and top) come first in the index list, then the side walls, then the back.</summary>
 internal sealed class LetteringMeshBuilder
 {
     readonly LetteringStyle style;
     readonly double scale, centreX, centreY, depth, bevelInset, bevelRise;
-    readonly List<Vector3> positions = [];
-    readonly List<Vector3> normals = [];
-    readonly List<Vector2> uvs = [];
-    readonly List<int> indices = [];
+    readonly MeshBuilder mesh = new(VertexStreams.UV);
     readonly double minX, minY, width, height;
 
     LetteringMeshBuilder(WordOutline outline, LetteringStyle style)
@@ -43,16 +40,8 @@ internal sealed class LetteringMeshBuilder
         int front = builder.AddFront(word, outline.Paths);
         builder.AddWalls(outline.Paths);
         builder.AddBack(word, outline.Paths);
-        var mesh = new Mesh($"lettering {word}")
-        {
-            Positions = [.. builder.positions],
-            Normals = [.. builder.normals],
-            UV = [.. builder.uvs],
-            Indices = [.. builder.indices],
-        };
-        mesh.MarkChanged();
         double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
-        return (mesh, front, (float)(tall * builder.scale), (float)(builder.depth * builder.scale));
+        return (builder.mesh.Build($"lettering {word}"), front, (float)(tall * builder.scale), (float)(builder.depth * builder.scale));
     }
 
     int AddFront(string word, Paths64 outline)
@@ -85,14 +74,14 @@ internal sealed class LetteringMeshBuilder
                     lookup[path[i]] = AddVertex(path[i], -heights[l], normal, FrontUv(path[i]));
                 }
 
-        int start = indices.Count;
+        int start = mesh.TriangleCount;
         for (int l = 0; l < layers.Count; l++)
         {
             var region = new Paths64(layers[l]);
             if (l + 1 < layers.Count) region.AddRange(Clipper.ReversePaths(layers[l + 1]));
             AddTriangles(word, region, lookup, frontFacing: true);
         }
-        return (indices.Count - start) / 3;
+        return mesh.TriangleCount - start;
     }
 
     void AddWalls(Paths64 outline)
@@ -103,7 +92,7 @@ internal sealed class LetteringMeshBuilder
         var area = UvLayout.Sides;
         foreach (var path in outline)
         {
-            int first = positions.Count;
+            int first = mesh.VertexCount;
             for (int i = 0; i <= path.Count; i++)
             {
                 var p = path[i % path.Count];
@@ -117,8 +106,8 @@ internal sealed class LetteringMeshBuilder
             {
                 int b0 = first + 2 * i, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
                 var outward = new Vector3(EdgeNormal(path[i], path[(i + 1) % path.Count]), 0);
-                AddOriented(b0, t0, t1, outward);
-                AddOriented(b0, t1, b1, outward);
+                mesh.AddTriangleFacing(b0, t0, t1, outward);
+                mesh.AddTriangleFacing(b0, t1, b1, outward);
             }
         }
     }
@@ -151,28 +140,14 @@ internal sealed class LetteringMeshBuilder
             // Positive area is counter-clockwise seen from -z; the front wants clockwise there.
             bool counterClockwise = Clipper.Area(t) > 0;
             if (counterClockwise == frontFacing) (b, c) = (c, b);
-            indices.Add(a);
-            indices.Add(b);
-            indices.Add(c);
+            mesh.AddTriangle(a, b, c);
         }
-    }
-
-    void AddOriented(int a, int b, int c, Vector3 outward)
-    {
-        var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-        if (Vector3.Dot(n, outward) < 0) (b, c) = (c, b);
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
     }
 
     int AddVertex(Point64 p, double zFont, Vector3 normal, Vector2 uv)
     {
         var (x, y) = Font(p);
-        positions.Add(new Vector3((float)((x - centreX) * scale), (float)((y - centreY) * scale), (float)(zFont * scale)));
-        normals.Add(normal);
-        uvs.Add(uv);
-        return positions.Count - 1;
+        return mesh.AddVertex(new Vector3((float)((x - centreX) * scale), (float)((y - centreY) * scale), (float)(zFont * scale)), normal, uv);
     }
 
     // Even scale on both axes: the longer side of the word fills its side of the front area.

@@ -1,6 +1,5 @@
 using Wuzzleroo.Desktop.Interface;
 using System.Numerics;
-using Wuzzleroo.Desktop.Showcase;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;

@@ -1,4 +1,4 @@
-using Wuzzleroo.Desktop.Showcase;
+using Wuzzleroo.App.Showcase;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine.Storage;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wuzzleroo.Desktop.Showcase;
+using Wuzzleroo.App.Showcase;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Loop;

@@ -1,6 +1,6 @@
+using Wuzzleroo.App.Bench;
+using Wuzzleroo.App.Showcase;
 using Wuzzleroo.Desktop.Interface;
-using Wuzzleroo.Desktop.Bench;
-using Wuzzleroo.Desktop.Showcase;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;

@@ -6,7 +6,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Rot = Wuzzleroo.Engine.Math.Rotation;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>A friendly upright caterpillar: a skinned tube on a chain of bones ("Bone0", "Bone0/Bone1", ...) with a
 /// round head, eyes, cheeks and feelers riding on the top bone, run by <see cref="CaterpillarAnimation"/>.</summary>
@@ -94,19 +94,19 @@ public sealed class Caterpillar
         // Parts are placed in head units (the head is a unit ball), then the whole is scaled to the head's size.
         var head = Matrix4x4.CreateScale(HeadRadius);
         static Matrix4x4 At(float scale, Vector3 position) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position);
-        var mesh = new MeshBuilder().Add(ball, head, skin);
+        var mesh = new MeshBuilder(VertexStreams.UV | VertexStreams.Colors).AddMesh(ball, head, skin);
         for (int side = -1; side <= 1; side += 2)
         {
-            mesh.Add(eyeball, At(0.32f, new Vector3(side * 0.36f, 0.2f, -0.8f)) * head, white);
-            mesh.Add(bead, At(0.16f, new Vector3(side * 0.37f, 0.2f, -1.06f)) * head, ink);
-            mesh.Add(bead, At(0.16f, new Vector3(side * 0.66f, -0.24f, -0.66f)) * head, blush);
+            mesh.AddMesh(eyeball, At(0.32f, new Vector3(side * 0.36f, 0.2f, -0.8f)) * head, white);
+            mesh.AddMesh(bead, At(0.16f, new Vector3(side * 0.37f, 0.2f, -1.06f)) * head, ink);
+            mesh.AddMesh(bead, At(0.16f, new Vector3(side * 0.66f, -0.24f, -0.66f)) * head, blush);
             // Feelers lean outward; they are sized in metres, so they undo the head's scale.
             var feeler = Matrix4x4.CreateScale(1f / HeadRadius) * Matrix4x4.CreateFromQuaternion(Rot.Euler(0f, 0f, -side * 25f))
                 * Matrix4x4.CreateTranslation(side * 0.35f, 0.9f, 0f) * head;
-            mesh.Add(stalk, feeler, tip);
-            mesh.Add(bead, At(0.045f, new Vector3(0f, 0.13f, 0f)) * feeler, tip);
+            mesh.AddMesh(stalk, feeler, tip);
+            mesh.AddMesh(bead, At(0.045f, new Vector3(0f, 0.13f, 0f)) * feeler, tip);
         }
-        mesh.Add(bead, Matrix4x4.CreateScale(0.22f, 0.06f, 0.1f) * Matrix4x4.CreateTranslation(0f, -0.32f, -0.9f) * head, ink);
+        mesh.AddMesh(bead, Matrix4x4.CreateScale(0.22f, 0.06f, 0.1f) * Matrix4x4.CreateTranslation(0f, -0.32f, -0.9f) * head, ink);
 
         var o = new SceneObject(world, "Head", topBone);
         o.Transform.LocalPosition = new Vector3(0, SegmentLength * 0.55f + HeadRadius * 0.6f, 0);

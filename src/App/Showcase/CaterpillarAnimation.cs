@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wuzzleroo.Engine.Animation;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>The caterpillar's state machine: a looping "idle" sway and a one-shot "hop" (crouch, jump, wiggle, land)
 /// that the <see cref="HopTrigger"/> starts from idle and that returns to idle by itself when it has played.</summary>

@@ -1,7 +1,7 @@
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Keeps the label on its object saying whether sound is on and which key changes that.</summary>
 public sealed class SoundStatusLabel : Behaviour

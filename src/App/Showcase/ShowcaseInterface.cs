@@ -6,7 +6,7 @@ using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 using TextAlignment = Wuzzleroo.Engine.UI.TextAlignment;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>The showcase's canvas: a title card with rich text at the top and a bottom sheet holding the wave button,
 /// the spin switch, the spin-speed slider and a scrolling strip of floor colours.</summary>

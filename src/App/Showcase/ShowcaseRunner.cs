@@ -5,7 +5,7 @@ using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Storage;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Opens the window and runs the showcase in it until the window is closed, as a <see cref="DesktopSession"/>
 /// (mouse and keyboard, sound with the remembered volumes and M to mute, the interface with the bundled fonts), with a

@@ -3,7 +3,7 @@ using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Makes the control under the mouse answer before it is pressed: its normal tint turns
 /// <see cref="HoverTint"/> and a button grows a little. One ray cast a frame at the mouse position finds it, the same

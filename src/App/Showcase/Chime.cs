@@ -1,6 +1,6 @@
 using Wuzzleroo.Engine.Sound;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>A short two-note bell, synthesised: each note is a few bell partials (slightly inharmonic, the higher ones
 /// dying faster) under a quick attack and an exponential decay.</summary>

@@ -1,7 +1,7 @@
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>The showcase's pictures, made from code: a floor checker, crate planks, a soft round shadow and a white
 /// rounded rectangle for the interface. Every texture is deterministic, so read-back tests see the same picture.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wuzzleroo.Engine.Scene;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Turns its object steadily about an axis of its own; disable it to stop the turning where it is.</summary>
 public sealed class Spinner : Behaviour

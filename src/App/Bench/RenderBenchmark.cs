@@ -1,12 +1,12 @@
-using Wuzzleroo.Desktop.Interface;
 using System.Diagnostics;
-using Wuzzleroo.Desktop.Showcase;
+using Wuzzleroo.App.Showcase;
+using Wuzzleroo.Desktop.Interface;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Storage;
 
-namespace Wuzzleroo.Desktop.Bench;
+namespace Wuzzleroo.App.Bench;
 
 /// <summary>What a frame of the showcase costs next to an empty frame (the window cleared and shown, nothing else),
 /// both measured in the same window in the same run, so their ratio holds across machines. Frames run scripted on a

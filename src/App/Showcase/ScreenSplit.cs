@@ -3,7 +3,7 @@ using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Splits the screen at a height an interface panel sets: the stage camera films only the part above it, a
 /// backdrop camera that draws nothing clears the part below in the panel's colour. The opaque panel hides that part

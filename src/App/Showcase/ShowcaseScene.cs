@@ -7,7 +7,7 @@ using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.Engine.UI;
 using Rot = Wuzzleroo.Engine.Math.Rotation;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>The runtime showcase, built from code only: a lit checker floor and a wooden crate, a skinned caterpillar
 /// that sways and hops, a little screen showing what a second camera films of a spinning cube (a render texture
@@ -160,10 +160,10 @@ public sealed class ShowcaseScene
         // A little screen on a post, turned toward the camera, showing the preview camera's picture.
         var coral = new Color(1f, 0.5f, 0.42f);
         var slate = new Color(0.42f, 0.45f, 0.55f);
-        var stand = new MeshBuilder()
-            .Add(Primitives.Box(new Vector3(0.42f, 0.05f, 0.3f)), Matrix4x4.CreateTranslation(0f, 0.025f, 0f), slate)
-            .Add(Primitives.Box(new Vector3(0.06f, 0.75f, 0.06f)), Matrix4x4.CreateTranslation(0f, 0.4f, 0f), slate)
-            .Add(Primitives.Box(new Vector3(0.96f, 0.96f, 0.08f)), Matrix4x4.CreateTranslation(0f, 1.12f, 0f), coral)
+        var stand = new MeshBuilder(VertexStreams.UV | VertexStreams.Colors)
+            .AddMesh(Primitives.Box(new Vector3(0.42f, 0.05f, 0.3f)), Matrix4x4.CreateTranslation(0f, 0.025f, 0f), slate)
+            .AddMesh(Primitives.Box(new Vector3(0.06f, 0.75f, 0.06f)), Matrix4x4.CreateTranslation(0f, 0.4f, 0f), slate)
+            .AddMesh(Primitives.Box(new Vector3(0.96f, 0.96f, 0.08f)), Matrix4x4.CreateTranslation(0f, 1.12f, 0f), coral)
             .Build("screen stand");
         var post = Solid("Screen Stand", stand, new Vector3(1.05f, 0f, 1.55f), Rot.Euler(0f, -20f, 0f),
             new Material("screen stand", Shader.Lit));
@@ -228,9 +228,9 @@ public sealed class ShowcaseScene
     void AddClouds()
     {
         (Vector3 At, float Width)[] clouds = [(new(-5.6f, 2.1f, 30f), 7f), (new(5.4f, 1.2f, 30f), 5.5f), (new(0.4f, 2.9f, 36f), 4.5f)];
-        var sky = new MeshBuilder();
+        var sky = new MeshBuilder(VertexStreams.UV | VertexStreams.Colors);
         foreach (var (at, width) in clouds)
-            sky.Add(Primitives.Quad(width, width / 2f), Matrix4x4.CreateTranslation(at), Color.White);
+            sky.AddMesh(Primitives.Quad(width, width / 2f), Matrix4x4.CreateTranslation(at), Color.White);
         Solid("Clouds", sky.Build("clouds"), Vector3.Zero, Quaternion.Identity,
             new Material("clouds", Shader.Unlit) { BaseTexture = ProceduralTextures.Cloud(128), Transparent = true, DoubleSided = true });
     }

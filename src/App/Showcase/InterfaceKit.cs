@@ -6,7 +6,7 @@ using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 using TextAlignment = Wuzzleroo.Engine.UI.TextAlignment;
 
-namespace Wuzzleroo.Desktop.Showcase;
+namespace Wuzzleroo.App.Showcase;
 
 /// <summary>Makes the showcase's widgets out of the engine's interface pieces, all drawn with one white rounded
 /// sprite: sliced it is a pill or a panel with round corners, stretched over a square it is a disc. Each maker puts
