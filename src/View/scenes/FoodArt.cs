@@ -9,14 +9,9 @@ namespace Wuzzleroo.View.Scenes;
 /// <param name="Material">The model's material.</param>
 /// <param name="Picture">The picture on the food button and held before the camera.</param>
 /// <param name="Animator">The controller with "food_stop" and "food_rotating", moving the child named
-/// <see cref="MainSceneArt.FoodModelName"/>.</param>
-public sealed record FoodArt(string Name, Mesh Model, Material Material, Sprite Picture, AnimatorController Animator);
-
-public sealed partial class MainSceneArt
+/// <see cref="ModelName"/>.</param>
+public sealed record FoodArt(string Name, Mesh Model, Material Material, Sprite Picture, AnimatorController Animator)
 {
     /// <summary>The name of a food's visible model object (the animator's clips move it).</summary>
-    public const string FoodModelName = "Model";
-
-    /// <summary>The six foods in button order; empty when no food art is made.</summary>
-    public IReadOnlyList<FoodArt> Foods { get; set; } = Array.Empty<FoodArt>();
+    public const string ModelName = "Model";
 }

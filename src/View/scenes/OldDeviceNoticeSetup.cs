@@ -6,9 +6,9 @@ using Wuzzleroo.Engine.UI;
 
 namespace Wuzzleroo.View.Scenes;
 
-// The painter's old-device popup: on a phone below Android 7 the floor cannot be found, so a notice a parent can read
-// says so, and its one button leaves for the animals.
-public static partial class MainScene
+/// <summary>The painter's old-device popup: on a phone below Android 7 the floor cannot be found, so a notice a parent
+/// can read says so, and its one button leaves for the animals.</summary>
+public static class OldDeviceNoticeSetup
 {
     /// <summary>The old-device popup's title.</summary>
     public const string OldDeviceTitle = "Sorry, this phone is a little too old";
@@ -28,14 +28,14 @@ public static partial class MainScene
     static readonly Color OldDeviceTextColor = new(0.2f, 0.23f, 0.32f);
     static readonly Color OldDeviceAccent = new(1f, 0.55f, 0.2f);
 
-    static SceneObject OldDevicePopup(MainSceneObjects s)
+    internal static void Add(MainSceneObjects s)
     {
         var world = s.World;
         var rounded = s.Art.Interface.Rounded ?? Sprite.Whole(new Texture2D(1, 1, "missing rounded"));
 
         var popup = new SceneObject(world, "arCoreGuidePopup", s.Gui.Owner);
         var canvas = popup.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.ReferenceResolution = MainScene.ReferenceResolution;
         canvas.Expand = true;
         canvas.SortOrder = OldDevicePopupSortOrder;
 
@@ -64,6 +64,6 @@ public static partial class MainScene
         exit.Clicked += s.Painter.OnClickArCoreGuideExit;
 
         popup.SetActive(false);
-        return popup;
+        s.Painter.arCoreGuidePopup = popup;
     }
 }

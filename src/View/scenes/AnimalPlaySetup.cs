@@ -9,14 +9,14 @@ using Wuzzleroo.View.UI.Effects;
 
 namespace Wuzzleroo.View.Scenes;
 
-// The animal's world: the six food objects held before the camera, the touch burst and the floor marker, and the
-// painter's popups (the start guide, and the old-device notice in its own file).
-public static partial class MainScene
+/// <summary>The main scene's animal play: the six food objects held before the camera, the touch burst and the floor
+/// marker, the painter's animal-side fields, and its start guide (the old-device notice has a set-up of its own).</summary>
+public static class AnimalPlaySetup
 {
     /// <summary>Name of a food's spinning first child (it carries the animator).</summary>
     public const string FoodSpinName = "Spin";
 
-    static partial void AddAnimalPlay(MainSceneObjects s)
+    internal static void Add(MainSceneObjects s)
     {
         var world = s.World;
         var painter = s.Painter;
@@ -29,7 +29,6 @@ public static partial class MainScene
         painter.effGroundTouch = FloorMarker(world, s.Root, s.Art.Interface);
         painter.exampleControl = s.ExampleController;
         painter.guidePopup = GuidePopup(world, s.Gui.Owner, s.Art.Interface);
-        painter.arCoreGuidePopup = OldDevicePopup(s);
     }
 
     // A food: its root is what the animal holds and throws; child 0 spins it in flight; the model sits below that.
@@ -38,7 +37,7 @@ public static partial class MainScene
     {
         var food = new SceneObject(world, $"Food{index}_{art.Name}", parent);
         var spin = new SceneObject(world, FoodSpinName, food);
-        var model = new SceneObject(world, MainSceneArt.FoodModelName, spin);
+        var model = new SceneObject(world, FoodArt.ModelName, spin);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = art.Model;
         renderer.Material = art.Material;
@@ -84,14 +83,14 @@ public static partial class MainScene
     // Shown while the package loads and for three seconds after: what to do first.
     static SceneObject GuidePopup(World world, SceneObject gui, InterfaceArt art)
     {
-        var popup = Node(world, "guidePopup", gui, out var layout);
+        var popup = StageWidgets.Node(world, gui, "guidePopup", out var layout);
         layout.Place(new Vector2(0.5f, 1f), new Vector2(900f, 250f), new Vector2(0f, -220f));
         var card = popup.AddComponent<Image>();
         card.Sprite = art.Rounded;
         card.Type = ImageType.Sliced;
         card.Color = new Color(1f, 1f, 1f, 0.92f);
         card.RaycastTarget = false;
-        var text = Node(world, "Text", popup, out var textLayout);
+        var text = StageWidgets.Node(world, popup, "Text", out var textLayout);
         textLayout.Stretch(30f, 20f, 30f, 20f);
         var label = text.AddComponent<Label>();
         label.Text = "<b>Find the floor</b>\nthen colour in the letters!";

@@ -14,10 +14,10 @@ using TextAlignment = Wuzzleroo.Engine.UI.TextAlignment;
 
 namespace Wuzzleroo.View.Scenes;
 
-// The AR stage: plane placement with its cursor, caption, call button and hand; the plane visuals and the point
-// cloud; the floor-finding guide with its hand video, snack bar, help and back button; the light switch and its
-// "too dark" hint; the gesture recogniser the bindings hand to the painter.
-public static partial class MainScene
+/// <summary>The main scene's AR stage: plane placement with its cursor, caption, call button and hand; the plane
+/// visuals and the point cloud; the floor-finding guide with its hand video, snack bar, help and back button; the
+/// light switch and its "too dark" hint; the gesture recogniser the bindings hand to the painter.</summary>
+public static class StageSetup
 {
     /// <summary>Light estimates below this count as a dark room.</summary>
     public const float DarkRoomThreshold = 0.35f;
@@ -37,10 +37,10 @@ public static partial class MainScene
     static readonly Color StageHelpColor = new(0.3f, 0.6f, 0.95f);
     static readonly Color StageNightColor = new(0.2f, 0.22f, 0.45f, 0.92f);
 
-    static partial void AddStage(MainSceneObjects s)
+    internal static void Add(MainSceneObjects s)
     {
         var world = s.World;
-        var rounded = Sprite.Whole(s.Art.StageRounded ?? new Texture2D(1, 1, "missing rounded"), new Vector4(32f));
+        var rounded = Sprite.Whole(s.Art.Stage.Rounded ?? new Texture2D(1, 1, "missing rounded"), new Vector4(32f));
         var guiRoot = s.Gui.Owner;
 
         // Placement.
@@ -58,7 +58,7 @@ public static partial class MainScene
         cursorRenderer.Mesh = Primitives.Plane(0.32f, 0.32f, name: "cursor");
         cursorRenderer.Material = new Material("cursor", Shader.Unlit)
         {
-            BaseTexture = s.Art.CursorRing,
+            BaseTexture = s.Art.Stage.CursorRing,
             BaseColor = StageCursorColor,
             Transparent = true,
             DoubleSided = true,
@@ -89,7 +89,7 @@ public static partial class MainScene
         var handPicture = StageWidgets.Node(world, hand, "Hand", out var handPictureLayout);
         handPictureLayout.Stretch();
         var handImage = handPicture.AddComponent<Image>();
-        handImage.Sprite = s.Art.PointingHand is { } handTexture ? Sprite.Whole(handTexture) : null;
+        handImage.Sprite = s.Art.Stage.PointingHand is { } handTexture ? Sprite.Whole(handTexture) : null;
         handImage.RaycastTarget = false;
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 30f);
         hand.AddComponent<Animator>().Controller = StageWidgets.Bob("Hand", new Vector3(0f, 24f, 0f));
@@ -99,7 +99,7 @@ public static partial class MainScene
         // Plane visuals and the point cloud.
         var generator = new SceneObject(world, "Plane Generator", s.Root).AddComponent<DetectedPlaneGenerator>();
         generator.PlaneParent = new SceneObject(world, "Planes", generator.Owner);
-        generator.PlaneTexture = s.Art.PlaneDots;
+        generator.PlaneTexture = s.Art.Stage.PlaneDots;
 
         // The AR service's own point-cloud visual; the guide shows it while the child looks for the floor.
         var pointCloud = s.Session.Owner.Find(PointCloudVisual.ObjectName)
@@ -122,7 +122,7 @@ public static partial class MainScene
         var player = video.AddComponent<VideoPlayer>();
         player.Source = VideoSource.Url;
         player.Url = Path.Combine(world.Folders.StreamingAssets, StreamingAssetFiles.HandVideo);
-        video.AddComponent<GuideVideoFallback>().Bind(player, s.Art.HandGuideVideo);
+        video.AddComponent<GuideVideoFallback>().Bind(player, s.Art.Stage.HandGuideVideo);
         var videoImage = video.AddComponent<RawImageVideoPlayer>();
         videoImage.RawImage = rawImage;
         videoImage.VideoPlayer = player;

@@ -60,9 +60,3 @@ public sealed class InterfaceArt
     /// <summary>Food throw.</summary>
     public AudioClip? Throw { get; init; }
 }
-
-public sealed partial class MainSceneArt
-{
-    /// <summary>The play interface's art; without it the controls are plain coloured shapes and silent.</summary>
-    public InterfaceArt Interface { get; set; } = new();
-}

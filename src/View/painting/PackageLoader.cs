@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Text;
+using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Assets.Container;
 using Wuzzleroo.Engine.Assets.Zip;
 using Wuzzleroo.Engine.Rendering;
@@ -12,45 +13,29 @@ using Wuzzleroo.View.Content;
 
 namespace Wuzzleroo.View.Painting;
 
-// Content loading: the host hands over a package path, the package is unpacked and the animal set up hidden.
-public partial class TexturePainter
+/// <summary>The painter's content loading: the host hands over a package path, the package is unpacked and the animal
+/// set up hidden. Its sequences run on the painter, under the names other parts stop them by.</summary>
+internal sealed class PackageLoader
 {
-    /// <summary>The extraction folder, below the persistent data folder.</summary>
-    public const string ExtractFolderName = "zipExtract";
-
-    /// <summary>The package entry naming the animal.</summary>
-    public const string InfoFileName = "info.inf";
-
-    /// <summary>The package entry holding the model bundle.</summary>
-    public const string BundleFileName = "model.kelpbox";
-
-    /// <summary>The painter's object, where the host's <c>PathLoad</c> arrives.</summary>
-    public const string ObjectPath = "_MainScene/Painter";
-
-    /// <summary>The plane-placement controller's object; its <c>LoadASSET</c> picks the lettering model.</summary>
-    public const string ExampleControllerPath = "_MainScene/Example Controller";
-
     // An animal's name is a short word; anything much longer is not a name.
     const int MaxInfoBytes = 4096;
 
-    public Camera? sceneCamera;
-    public SceneObject[] TextModels = Array.Empty<SceneObject>();
-    public SceneObject?[] CharModels = new SceneObject?[1];
-    public SceneObject[] goFood = Array.Empty<SceneObject>();
-    public Transform? transFoodParent;
-    public SceneObject? effGroundTouch;
-    public SceneObject? effBodyTouch;
-    public SceneObject? exampleControl;
-    public SceneObject? guidePopup;
-    public SceneObject? arCoreGuidePopup;
-    public float initialFeedSize = 1.0f;
+    readonly TexturePainter painter;
+
+    // Called once an animal is set up: the painter starts listening to the microphone for it.
+    readonly Action animalReady;
 
     // Each food model's scale as the scene made it. Every animal's food size applies to this, not to the last
     // animal's: multiplied again on each load, the food grew with every package chosen.
     readonly Dictionary<Transform, Vector3> foodBaseScales = new();
 
-    /// <summary>The behaviour types packages may name (the view's fixed list; tests add their probes to a copy).</summary>
-    public ViewBehaviourRegistry BehaviourTypes { get; set; } = ViewBehaviourRegistry.Shared;
+    public PackageLoader(TexturePainter painter, Action animalReady)
+    {
+        this.painter = painter;
+        this.animalReady = animalReady;
+    }
+
+    World World => painter.World;
 
     /// <summary>The host hands over the path of a content package (zip).</summary>
     public void PathLoad(string path)
@@ -62,7 +47,7 @@ public partial class TexturePainter
         if (AndroidApiLevel.TryParse(description, out int level))
         {
             World.Log.Write("****API_LEVEL : " + level);
-            if (level <= AndroidApiLevel.LastUnsupportedLevel) arCoreGuidePopup?.SetActive(true);
+            if (level <= AndroidApiLevel.LastUnsupportedLevel) painter.arCoreGuidePopup?.SetActive(true);
             else World.Log.Write("****API LEVEL is higher than 24");
         }
         else
@@ -72,27 +57,27 @@ public partial class TexturePainter
         }
 
         StartStageAfresh();
-        StartSequence("PopupDisplay", PopupDisplay());
-        StartSequence("LoadAsset", LoadAsset());
+        painter.StartSequence("PopupDisplay", PopupDisplay());
+        painter.StartSequence("LoadAsset", LoadAsset());
     }
 
     // A package starts on an empty stage however the last animal was left: the back key, unlike the leave actions,
     // clears no flag, and the host may hand a package over while the view still shows the last one.
     void StartStageAfresh()
     {
-        StopSequence(DisappearSequence);
-        StopSequence("GetPaintPercent");
+        painter.StopSequence(TexturePainter.DisappearSequence);
+        painter.StopSequence("GetPaintPercent");
         Global.gIsModelShown = false;
         Global.gIsCharacterShown = false;
-        PutAwayLetterings();
+        painter.PutAwayLetterings();
     }
 
     /// <summary>Catalogue look-up and the global state for an animal.</summary>
     public void AssetLoad(string animalName)
     {
         World.Log.Write("AssetLoad : " + animalName);
-        AnimalCatalogue.LookUpOnLoading(World, animalName, ref initialFeedSize);
-        World.Log.Write($"AssetLoad : index {Global.nCurAnimalIndex}, food size {initialFeedSize}");
+        AnimalCatalogue.LookUpOnLoading(World, animalName, ref painter.initialFeedSize);
+        World.Log.Write($"AssetLoad : index {Global.nCurAnimalIndex}, food size {painter.initialFeedSize}");
 
         CallLoadAsset();
 
@@ -101,21 +86,21 @@ public partial class TexturePainter
         Global.tutorial_state = World.Settings.GetInt(AnimalCatalogue.TutorialKey(Global.nCurAnimalIndex), 0);
         if (Global.tutorial_state == 0) Array.Clear(Global.tutorialFlag);
         Global.flag_ReplayTutBtn = false;
-        exampleControl?.SetActive(true);
+        painter.exampleControl?.SetActive(true);
     }
 
     /// <summary>The exit button of the old-device popup: leaves the view.</summary>
     public void OnClickArCoreGuideExit()
     {
-        arCoreGuidePopup?.SetActive(false);
+        painter.arCoreGuidePopup?.SetActive(false);
         LeaveAction.Run(World);
     }
 
     IEnumerator PopupDisplay()
     {
         yield return Wait.Seconds(3f);
-        guidePopup?.SetActive(false);
-        gui?.BtnBack?.SetActive(true);
+        painter.guidePopup?.SetActive(false);
+        painter.gui?.BtnBack?.SetActive(true);
     }
 
     IEnumerator LoadAsset()
@@ -124,11 +109,11 @@ public partial class TexturePainter
         AssetLoad(animalName);
 
         // With no extraction folder there is nothing to open: never look for a bundle at the file-system root.
-        string? bundlePath = extractFolder.Length == 0 ? null : Path.Combine(extractFolder, BundleFileName);
+        string? bundlePath = extractFolder.Length == 0 ? null : Path.Combine(extractFolder, TexturePainter.BundleFileName);
         bool exists = bundlePath is not null && File.Exists(bundlePath);
         if (!exists) World.Log.Write("model.kelpbox file is not exists");
 
-        var bundle = exists ? AssetContainerReader.Open(bundlePath!, BehaviourTypes, World.Log) : null;
+        var bundle = exists ? AssetContainerReader.Open(bundlePath!, painter.BehaviourTypes, World.Log) : null;
         if (bundle is null)
         {
             World.Log.Error("myLoadedAssetBundle is NULL !!!");
@@ -139,7 +124,7 @@ public partial class TexturePainter
         SceneObject? animal;
         using (bundle)
         {
-            BehaviourTypes.RegisterMessages(World);
+            painter.BehaviourTypes.RegisterMessages(World);
             if (bundle.GetTemplate(Global.assetName) is null)
             {
                 World.Log.Error($"The model bundle holds no template named '{Global.assetName}'.");
@@ -152,53 +137,53 @@ public partial class TexturePainter
             World.Log.Error($"The template '{Global.assetName}' of the model bundle could not be built.");
             yield break;
         }
-        if (CharModels.Length == 0) CharModels = new SceneObject?[1];
+        if (painter.CharModels.Length == 0) painter.CharModels = new SceneObject?[1];
         // The last package's animal goes: kept, even hidden, every package chosen would add one more animal to the
         // scene for as long as the program runs. A food it held in its jaw is the scene's and stays.
-        if (CharModels[0] is { IsDestroyed: false } previous && !ReferenceEquals(previous, animal))
+        if (painter.CharModels[0] is { IsDestroyed: false } previous && !ReferenceEquals(previous, animal))
         {
             previous.SetActive(false);
             TakeBackFood(previous);
             previous.Destroy();
         }
-        CharModels[0] = animal;
+        painter.CharModels[0] = animal;
 
         animal.SetActive(true);
-        CharacterObj = animal;
+        painter.CharacterObj = animal;
         // The scene outlives one animal: the painting of the next one must be able to call it in again.
-        animalIsShow = false;
+        painter.animalIsShow = false;
         int index = Global.nCurAnimalIndex;
-        if (index >= 0 && index < TextModels.Length) TextObj = TextModels[index];
+        if (index >= 0 && index < painter.TextModels.Length) painter.TextObj = painter.TextModels[index];
         else World.Log.Error($"TextModels holds no lettering model for animal index {index}.");
-        CharacterObj.SetActive(false);
+        painter.CharacterObj.SetActive(false);
 
-        gui?.UIBrushCursor?.SetActive(false);
-        gui?.UISprayPanel?.SetActive(false);
+        painter.gui?.UIBrushCursor?.SetActive(false);
+        painter.gui?.UISprayPanel?.SetActive(false);
         // The scene outlives one animal: the last one's play controls go until this one is on stage, or a press on
         // them would reach the hidden animal.
-        gui?.UIEatPanel?.SetActive(false);
+        painter.gui?.UIEatPanel?.SetActive(false);
 
-        Global.transFoodParent = transFoodParent;
-        Global.goFood = new SceneObject?[goFood.Length];
-        for (int i = 0; i < goFood.Length; i++)
+        Global.transFoodParent = painter.transFoodParent;
+        Global.goFood = new SceneObject?[painter.goFood.Length];
+        for (int i = 0; i < painter.goFood.Length; i++)
         {
-            ScaleFood(goFood[i]);
-            Global.goFood[i] = goFood[i];
+            ScaleFood(painter.goFood[i]);
+            Global.goFood[i] = painter.goFood[i];
         }
-        Global.effBodyTouch = effBodyTouch;
-        Global.effGroundTouch = effGroundTouch;
-        Global.sceneCamera = sceneCamera;
+        Global.effBodyTouch = painter.effBodyTouch;
+        Global.effGroundTouch = painter.effGroundTouch;
+        Global.sceneCamera = painter.sceneCamera;
 
-        RegisterMicrophone();
+        animalReady();
     }
 
     // A food left in an animal's jaw (its meal cut short) goes back to the food parent as a finished meal leaves it.
     void TakeBackFood(SceneObject animal)
     {
-        foreach (var food in goFood)
+        foreach (var food in painter.goFood)
         {
             if (food is null || food.IsDestroyed || !IsInside(food.Transform, animal.Transform)) continue;
-            FoodPlacement.PutAway(food.Transform, transFoodParent);
+            FoodPlacement.PutAway(food.Transform, painter.transFoodParent);
         }
     }
 
@@ -217,16 +202,16 @@ public partial class TexturePainter
         {
             DeletePackageFolder(Global.savePath);
 
-            extractFolder = Path.Combine(World.Folders.PersistentData, ExtractFolderName);
+            extractFolder = Path.Combine(World.Folders.PersistentData, TexturePainter.ExtractFolderName);
             if (Directory.Exists(extractFolder)) DeleteFolder(extractFolder);
 
             var result = SafeZip.ExtractToDirectory(Global.savePath, extractFolder, ZipLimits.Default, World.Log);
             if (!result.Succeeded) throw new InvalidDataException(result.Failure ?? $"'{Global.savePath}' did not unpack");
 
-            var infoPath = Path.Combine(extractFolder, InfoFileName);
+            var infoPath = Path.Combine(extractFolder, TexturePainter.InfoFileName);
             if (!File.Exists(infoPath)) return ("", extractFolder);
             var name = ReadInfo(infoPath);
-            guidePopup?.SetActive(name != AnimalCatalogue.UpdateName);
+            painter.guidePopup?.SetActive(name != AnimalCatalogue.UpdateName);
             return (name, extractFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException)
@@ -245,7 +230,7 @@ public partial class TexturePainter
         var folder = packagePath[..^4];
         if (!Directory.Exists(folder)) return;
         var data = World.Folders.PersistentData;
-        var extract = Path.Combine(data, ExtractFolderName);
+        var extract = Path.Combine(data, TexturePainter.ExtractFolderName);
         if ((IsInside(folder, data, allowSame: false) && !HasLink(folder, data))
             || (IsInside(folder, extract, allowSame: true) && !HasLink(folder, data)))
         {
@@ -259,20 +244,20 @@ public partial class TexturePainter
     {
         using var stream = File.OpenRead(path);
         if (stream.Length > MaxInfoBytes)
-            throw new InvalidDataException($"'{InfoFileName}' is {stream.Length} bytes; an animal name has at most {MaxInfoBytes}.");
+            throw new InvalidDataException($"'{TexturePainter.InfoFileName}' is {stream.Length} bytes; an animal name has at most {MaxInfoBytes}.");
         using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 
     void CallLoadAsset()
     {
-        var controller = World.Find(ExampleControllerPath);
+        var controller = World.Find(TexturePainter.ExampleControllerPath);
         if (controller is { ActiveInHierarchy: true } && World.Messages.HasReceiver(controller, "LoadASSET"))
         {
             World.Messages.Send(controller, "LoadASSET");
             return;
         }
-        World.Log.Error($"No active plane placement on '{ExampleControllerPath}': LoadASSET not called.");
+        World.Log.Error($"No active plane placement on '{TexturePainter.ExampleControllerPath}': LoadASSET not called.");
     }
 
     void ScaleFood(SceneObject food)
@@ -285,7 +270,7 @@ public partial class TexturePainter
         }
         var model = holder.GetChild(0).GetChild(0);
         if (!foodBaseScales.TryGetValue(model, out var baseScale)) foodBaseScales[model] = baseScale = model.LocalScale;
-        model.LocalScale = baseScale * initialFeedSize;
+        model.LocalScale = baseScale * painter.initialFeedSize;
         World.Log.Write($"Food scale : {model.LocalScale} {model.Owner.Name}");
     }
 

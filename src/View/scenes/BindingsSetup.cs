@@ -4,11 +4,11 @@ using Wuzzleroo.View.Stage;
 
 namespace Wuzzleroo.View.Scenes;
 
-// What the scene editor would wire: the gesture events and the narration buttons to the painter's forwarders, which
-// pass them on to the animal on stage; the placed lettering to the painter.
-public static partial class MainScene
+/// <summary>What the scene editor would wire: the gesture events and the narration buttons to the painter's
+/// forwarders, which pass them on to the animal on stage; the placed lettering to the painter.</summary>
+public static class BindingsSetup
 {
-    static partial void AddBindings(MainSceneObjects s)
+    internal static void Add(MainSceneObjects s)
     {
         // Taps and rays at the animal go through the phone's camera, not the interface's.
         s.Camera.IsMain = true;

@@ -15,9 +15,9 @@ using PaintPalette = Wuzzleroo.View.Painting.Palette;
 
 namespace Wuzzleroo.View.Scenes;
 
-// Painting: the lettering models, the mark canvas and its camera, the mark templates, the coverage counter, and the
-// painting phase's controls.
-public static partial class MainScene
+/// <summary>The main scene's painting: the lettering models, the mark canvas and its camera, the mark templates, the
+/// coverage counter, and the painting phase's controls.</summary>
+public static class PaintingSetup
 {
     /// <summary>Side of the mark canvas in texels.</summary>
     public const int PaintCanvasSize = 512;
@@ -28,10 +28,10 @@ public static partial class MainScene
     /// <summary>The text of the painting hint.</summary>
     public const string PaintingHint = "Colour the letters with your finger!";
 
-    static partial void AddPainting(MainSceneObjects s)
+    internal static void Add(MainSceneObjects s)
     {
         var world = s.World;
-        var art = s.Art;
+        var art = s.Art.Painting;
         var painter = s.Painter;
         var gui = s.Gui;
 
@@ -99,7 +99,7 @@ public static partial class MainScene
     static SceneObject AddLettering(MainSceneObjects s, int index, AnimatorController controller, RenderTexture canvas)
     {
         var world = s.World;
-        var art = s.Art;
+        var art = s.Art.Painting;
         var root = new SceneObject(world, "TextModel" + index, s.TextModels);
         var model = new SceneObject(world, "Lettering", root);
         var mesh = new SceneObject(world, "mesh", model) { Layer = Layers.NameToLayer("Lettering") };
@@ -136,7 +136,7 @@ public static partial class MainScene
         {
             var sparkle = new SceneObject(s.World, "sparkle", burst);
             var renderer = sparkle.AddComponent<SpriteRenderer>();
-            renderer.Sprite = s.Art.Sparkle;
+            renderer.Sprite = s.Art.Painting.Sparkle;
             renderer.Size = new Vector2(0.08f);
         }
         burst.SetActive(false);
@@ -166,7 +166,7 @@ public static partial class MainScene
 
     static void AddPaintingControls(MainSceneObjects s)
     {
-        var art = s.Art;
+        var art = s.Art.Painting;
         var gui = s.Gui;
         var ui = s.Canvas.Owner;
 
@@ -241,14 +241,14 @@ public static partial class MainScene
         var highlight = PaintingNode(spray, "Highlight", out var highlightLayout);
         highlightLayout.Stretch(-30f, -10f, -30f, -30f);
         var glow = highlight.AddComponent<Image>();
-        glow.Sprite = s.Art.SprayHighlight;
+        glow.Sprite = s.Art.Painting.SprayHighlight;
         glow.RaycastTarget = false;
         highlight.SetActive(false);
 
         var can = PaintingNode(spray, "Can", out var canLayout);
         canLayout.Stretch(0f, 10f, 0f, 0f);
         var image = can.AddComponent<Image>();
-        image.Sprite = index < s.Art.SprayButtons.Length ? s.Art.SprayButtons[index] : null;
+        image.Sprite = index < s.Art.Painting.SprayButtons.Length ? s.Art.Painting.SprayButtons[index] : null;
         if (image.Sprite is null) image.Color = PaintPalette.Get(index);
 
         var button = spray.AddComponent<Button>();
@@ -277,7 +277,7 @@ public static partial class MainScene
         trackLayout.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
         trackLayout.SizeDelta = new Vector2(0f, 16f);
         var trackImage = track.AddComponent<Image>();
-        trackImage.Sprite = s.Art.Panel;
+        trackImage.Sprite = s.Art.Painting.Panel;
         trackImage.Type = ImageType.Sliced;
         trackImage.Color = new Color(0.2f, 0.23f, 0.32f, 0.5f);
         trackImage.RaycastTarget = false;
@@ -285,7 +285,7 @@ public static partial class MainScene
         var knob = PaintingNode(row, "Knob", out var knobLayout);
         knobLayout.SizeDelta = new Vector2(56f, 56f);
         var knobImage = knob.AddComponent<Image>();
-        knobImage.Sprite = s.Art.Panel;
+        knobImage.Sprite = s.Art.Painting.Panel;
         knobImage.Color = new Color(1f, 0.55f, 0.1f);
         knobImage.RaycastTarget = false;
 
@@ -333,7 +333,7 @@ public static partial class MainScene
         layout.SizeDelta = new Vector2(200f, 76f);
         layout.AnchoredPosition = new Vector2(x, 0f);
         var face = o.AddComponent<Image>();
-        face.Sprite = s.Art.Panel;
+        face.Sprite = s.Art.Painting.Panel;
         face.Type = ImageType.Sliced;
         face.Color = value == 0 ? new Color(0.62f, 0.3f, 0.9f) : new Color(1f, 0.6f, 0.1f);
         var text = PaintingNode(o, "Caption", out var textLayout);

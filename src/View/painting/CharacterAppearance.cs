@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Timing;
@@ -9,40 +10,26 @@ using Wuzzleroo.View.Stage;
 
 namespace Wuzzleroo.View.Painting;
 
-// Character appearance: the painted lettering vanishes and the animal takes its place, facing the camera.
-public partial class TexturePainter
+/// <summary>The painter's character appearance: the painted lettering vanishes and the animal takes its place, facing
+/// the camera.</summary>
+internal sealed class CharacterAppearance
 {
-    /// <summary>The animation state the lettering plays as it comes up.</summary>
-    public const string AppearState = "appear";
+    readonly TexturePainter painter;
 
-    /// <summary>The animation state the lettering plays as it vanishes.</summary>
-    public const string DisappearState = "disappear";
+    public CharacterAppearance(TexturePainter painter) => this.painter = painter;
 
-    /// <summary>The timed sequence that lets the lettering vanish and then calls the animal.</summary>
-    public const string DisappearSequence = "DisappearTextModel";
-
-    /// <summary>Seconds the lettering's vanishing takes before the animal comes.</summary>
-    public const float DisappearSeconds = 1f;
-
-    /// <summary>Extra distance along world z in the replay placement.</summary>
-    public const float ReplayZOffset = 0.8f;
-
-    /// <summary>The AR point-cloud visual, hidden once the animal is on stage.</summary>
-    public SceneObject? pointCloud;
-
-    /// <summary>Lets the lettering vanish and calls the animal (an interface control or animation event).</summary>
-    public void ShowCharacterModel() => StartSequence(DisappearSequence, DisappearTextModel());
+    World World => painter.World;
 
     /// <summary>The lettering plays "disappear"; a second later it goes and the animal appears.</summary>
-    protected virtual IEnumerator DisappearTextModel()
+    public IEnumerator DisappearTextModel()
     {
-        var letterAnimator = TextObj is { Transform.ChildCount: > 0 } text
+        var letterAnimator = painter.TextObj is { Transform.ChildCount: > 0 } text
             ? text.Transform.GetChild(0).Owner.GetComponent<Animator>()
             : null;
-        if (letterAnimator is not null) letterAnimator.Play(DisappearState);
+        if (letterAnimator is not null) letterAnimator.Play(TexturePainter.DisappearState);
         else World.Log.Write("The lettering model has no animator on its first child: no disappear animation.");
-        yield return Wait.Seconds(DisappearSeconds);
-        TextObj?.SetActive(false);
+        yield return Wait.Seconds(TexturePainter.DisappearSeconds);
+        painter.TextObj?.SetActive(false);
         AppearCharacter();
     }
 
@@ -51,12 +38,12 @@ public partial class TexturePainter
     public void AppearCharacter()
     {
         Global.gIsCharacterShown = true;
-        gui?.UIBrushCursor?.SetActive(false);
-        gui?.UISprayPanel?.SetActive(false);
-        gui?.SetNarrBtnActive(true);
-        gui?.UIEatPanel?.SetActive(true);
+        painter.gui?.UIBrushCursor?.SetActive(false);
+        painter.gui?.UISprayPanel?.SetActive(false);
+        painter.gui?.SetNarrBtnActive(true);
+        painter.gui?.UIEatPanel?.SetActive(true);
 
-        if (CharacterObj is not { IsDestroyed: false } animal)
+        if (painter.CharacterObj is not { IsDestroyed: false } animal)
         {
             World.Log.Error("AppearCharacter: no animal was loaded.");
             return;
@@ -64,12 +51,12 @@ public partial class TexturePainter
         var controller = animal.GetComponent<StateBaseControl>();
         float appearDistance = controller?.appearDistance ?? 2.5f;
         var body = animal.Transform;
-        var camera = sceneCamera?.Transform.Position ?? Vector3.Zero;
+        var camera = painter.sceneCamera?.Transform.Position ?? Vector3.Zero;
 
         if (Global.flag_ReplayTutBtn)
         {
             var f = body.Forward * appearDistance;
-            body.Position = Global.tutAppearPosition - new Vector3(f.X, f.Y, f.Z + ReplayZOffset);
+            body.Position = Global.tutAppearPosition - new Vector3(f.X, f.Y, f.Z + TexturePainter.ReplayZOffset);
             World.Log.Write($"Replay appearance : forward {f}, distance {appearDistance}, position {body.Position}");
             var up = body.Up;
             float h = Vector3.Dot(camera - body.Position, up);
@@ -87,7 +74,7 @@ public partial class TexturePainter
             if (d < 0.6f) body.LocalScale = new Vector3(minScale);
             else if (d <= 1.2f) body.LocalScale = new Vector3(minScale * 1.5f);
 
-            if (TextObj is { } letter)
+            if (painter.TextObj is { } letter)
             {
                 var f = letter.Transform.Forward * appearDistance;
                 body.Position = letter.Transform.Position - f;
@@ -99,9 +86,9 @@ public partial class TexturePainter
 
         body.LocalEulerAngles = new Vector3(0, body.LocalEulerAngles.Y, 0);
         animal.SetActive(true);
-        pointCloud?.SetActive(false);
+        painter.pointCloud?.SetActive(false);
         Global.lionState = Global.state.appear;
-        gui?.InteractableButtons(false);
+        painter.gui?.InteractableButtons(false);
 
         if (controller is null)
         {
@@ -115,9 +102,9 @@ public partial class TexturePainter
     // The camera's distance at placement, as plane placement measured it.
     float PlacementDistance()
     {
-        var placement = World.Find(ExampleControllerPath)?.GetComponent<HelloARController>();
+        var placement = World.Find(TexturePainter.ExampleControllerPath)?.GetComponent<HelloARController>();
         if (placement is not null) return placement.distance;
-        World.Log.Error($"No plane placement on '{ExampleControllerPath}': the animal keeps its own scale.");
+        World.Log.Error($"No plane placement on '{TexturePainter.ExampleControllerPath}': the animal keeps its own scale.");
         return float.PositiveInfinity;
     }
 }

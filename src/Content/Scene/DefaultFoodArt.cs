@@ -4,17 +4,18 @@ using Wuzzleroo.View.Scenes;
 
 namespace Wuzzleroo.Content.Scene;
 
-public static partial class DefaultSceneArt
+/// <summary>The six foods of the food strip, in button order.</summary>
+internal static class DefaultFoodArt
 {
-    static partial void FillFood(MainSceneArt art)
+    public static FoodArt[] Create()
     {
         var foods = new FoodArt[FoodCatalogue.Count];
         for (int i = 0; i < foods.Length; i++)
         {
             string name = FoodCatalogue.Names[i];
             foods[i] = new FoodArt(name, FoodModels.Build(i), new Material("food " + name, Shader.Lit),
-                FoodPictures.Draw(i), FoodAnimation.Make(MainSceneArt.FoodModelName));
+                FoodPictures.Draw(i), FoodAnimation.Make(FoodArt.ModelName));
         }
-        art.Foods = foods;
+        return foods;
     }
 }

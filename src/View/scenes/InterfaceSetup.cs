@@ -11,10 +11,11 @@ using Wuzzleroo.View.UI.Effects;
 
 namespace Wuzzleroo.View.Scenes;
 
-// The play interface: the eating toggle and the food strip above it, the narration and camera buttons at the bottom
-// right, the guide, stop and replay buttons at the top right, the held food's picture, the capture panel with its
-// shutter and its way back, the tap ripple. Every control is a round button a child's thumb covers easily.
-public static partial class MainScene
+/// <summary>The main scene's play interface: the eating toggle and the food strip above it, the narration and camera
+/// buttons at the bottom right, the guide, stop and replay buttons at the top right, the held food's picture, the
+/// capture panel with its shutter and its way back, the tap ripple. Every control is a round button a child's thumb
+/// covers easily.</summary>
+public static class InterfaceSetup
 {
     /// <summary>Name of the animal phase's panel below "_MainScene/GUI".</summary>
     public const string EatPanelName = "UIEatPanel";
@@ -35,7 +36,7 @@ public static partial class MainScene
 
     const float BigButton = 210f, Button = 190f, SmallButton = 160f, FoodSlot = 156f, Margin = 40f;
 
-    static partial void AddInterface(MainSceneObjects s)
+    internal static void Add(MainSceneObjects s)
     {
         var world = s.World;
         var art = s.Art.Interface;
