@@ -95,6 +95,7 @@ public sealed partial class HomeScreen
         for (int i = 0; i < AnimalCatalogue.Rows.Count; i++) cards.Add(BuildCard(AnimalCatalogue.Rows[i], i));
         BuildProgress();
         BuildNotice();
+        BuildSettings();
         LayoutCards();
         BuildStudio();
     }

@@ -59,6 +59,7 @@ public static partial class MainScene
         AddPainting(s);
         AddAnimalPlay(s);
         AddInterface(s);
+        AddMicrophone(s);
         AddBindings(s);
         return s;
     }
