@@ -154,6 +154,7 @@ public static class PlayRun
         }
         finally
         {
+            Platform.Microphone.Microphone.Of(world).End("");
             window?.Dispose();
         }
     }

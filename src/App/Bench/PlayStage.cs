@@ -247,6 +247,7 @@ public sealed class PlayStage : IDisposable
 
     public void Dispose()
     {
+        Platform.Microphone.Microphone.Of(World).End(""); // a sound card's device closes with the game
         Global.Reset();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
