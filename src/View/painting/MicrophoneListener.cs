@@ -86,10 +86,10 @@ public sealed class MicrophoneListener : Behaviour
         started = true;
         var permissions = RuntimePermissions.Of(World);
         if (permissions.StateOf(Permission.Microphone) == PermissionState.NotAsked)
+            // A grant reaches the listener as a change of the permission, which starts the recording.
             permissions.RequestUserPermission(Permission.Microphone, granted =>
             {
-                if (granted && !IsDestroyed) StartRecording();
-                else if (!granted) World.Log.Write("Microphone: the record-audio permission was denied; the animal does not hear the child");
+                if (!granted) World.Log.Write("Microphone: the record-audio permission was denied; the animal does not hear the child");
             });
         else StartRecording();
         SetupBuffers();
