@@ -114,3 +114,49 @@ public sealed class MicrophoneRoarTests : IDisposable
         Assert.Equal(S.roar, Global.lionState);
     }
 }
+
+/// <summary>The listening sign of the play screen, with the painter's threshold as its full scale.</summary>
+public sealed class MicrophoneSignTests : IDisposable
+{
+    readonly MainScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void The_sign_rises_at_once_with_a_loud_block_and_sinks_slowly_afterwards()
+    {
+        scene.Painter.T = 2f;
+        var sign = new SceneObject(scene.World, "MicrophoneSign").AddComponent<Wuzzleroo.View.UI.MicrophoneSign>();
+        sign.painter = scene.Painter;
+        scene.Step();
+
+        scene.Microphone.Deliver(Enumerable.Range(0, 64).Select(i => i % 2 == 0 ? 0.5f : -0.5f).ToArray());
+        scene.Step();
+        Assert.Equal(0.5f, sign.Level, 3);
+
+        scene.Step(6); // a tenth of a second of silence
+        Assert.InRange(sign.Level, 0.2f, 0.3f);
+        scene.Step(30);
+        Assert.Equal(0f, sign.Level);
+    }
+
+    [Fact]
+    public void The_sign_shows_only_while_the_game_listens_with_the_animal_on_stage()
+    {
+        var badge = new SceneObject(scene.World, "Badge");
+        var sign = new SceneObject(scene.World, "MicrophoneSign").AddComponent<Wuzzleroo.View.UI.MicrophoneSign>();
+        sign.badge = badge;
+        sign.listener = new SceneObject(scene.World, "MicrophoneListener").AddComponent<MicrophoneListener>();
+        Microphone.Of(scene.World).Backend = new FakeCapture();
+        scene.Step();
+        Assert.False(sign.IsShown); // recording, but no animal yet
+
+        Global.gIsCharacterShown = true;
+        scene.Step();
+        Assert.True(sign.IsShown);
+
+        Microphone.Of(scene.World).End("");
+        scene.Step();
+        Assert.False(sign.IsShown);
+    }
+}
