@@ -126,7 +126,9 @@ public static class PlayRun
                 world.Log.Error($"Cannot read the microphone's file '{options.MicFile}': {e.Message}");
                 return ExitCodes.Failed;
             }
-            if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
+            TutorialRecords.Apply(options.Tutorials, world.Settings);
+            if (options.Tutorials == TutorialRecordsChange.Reset)
+                world.Log.Write("Tutorial records cleared: every animal's tutorial runs at its next visit");
             // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
             GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
                 readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead);

@@ -86,6 +86,8 @@ internal sealed class PackageLoader
         Global.tutorial_state = World.Settings.GetInt(AnimalCatalogue.TutorialKey(Global.nCurAnimalIndex), 0);
         if (Global.tutorial_state == 0) Array.Clear(Global.tutorialFlag);
         Global.flag_ReplayTutBtn = false;
+        // A tutorial left half way (the view was left, or the back key pressed) must not leave its captions and hands.
+        painter.gui?.ResetTutorialOverlay();
         painter.exampleControl?.SetActive(true);
     }
 
