@@ -1,13 +1,15 @@
 namespace Wuzzleroo.Engine.Storage;
 
-/// <summary>Writes a file so that readers see either the old whole file or the new whole file, never a part.</summary>
+/// <summary>Writes a file so that readers see either the old whole file or the new whole file, never a part; a write
+/// that fails (a full disk) leaves the old file as it was.</summary>
 public static class AtomicFile
 {
     /// <summary>Writes bytes through a temporary file in the same folder, flushed to disk, then renamed over the target.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var folder = Path.GetDirectoryName(full) ?? throw new FileRefusedException("it is the root of a file system, not a file");
+        Directory.CreateDirectory(folder);
         var temp = full + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
@@ -20,7 +22,20 @@ public static class AtomicFile
         }
         finally
         {
+            RemoveQuietly(temp);
+        }
+    }
+
+    // A write that failed (a full disk) leaves no partial temporary file behind; failing to remove it must not hide
+    // why the write failed.
+    static void RemoveQuietly(string temp)
+    {
+        try
+        {
             if (File.Exists(temp)) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
