@@ -5,7 +5,10 @@ namespace Wuzzleroo.Engine.Storage;
 public static class AtomicFile
 {
     /// <summary>Writes bytes through a temporary file in the same folder, flushed to disk, then renamed over the target.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, CreateNew);
+
+    /// <summary>The same, creating the temporary file through <paramref name="create"/> (a test's failing disk).</summary>
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Func<string, Stream> create)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? throw new FileRefusedException("it is the root of a file system, not a file");
@@ -13,10 +16,11 @@ public static class AtomicFile
         var temp = full + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = create(temp))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
             File.Move(temp, full, overwrite: true);
         }
@@ -25,6 +29,8 @@ public static class AtomicFile
             RemoveQuietly(temp);
         }
     }
+
+    static Stream CreateNew(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write);
 
     // A write that failed (a full disk) leaves no partial temporary file behind; failing to remove it must not hide
     // why the write failed.

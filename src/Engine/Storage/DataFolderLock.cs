@@ -8,8 +8,11 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file's name inside the data folder.</summary>
     public const string FileName = "wuzzleroo.lock";
 
-    // The system's "in use by another process" (a sharing violation), as .NET reports a lock held elsewhere.
-    const int SharingViolation = 32;
+    // How .NET reports a lock held elsewhere: a sharing or lock violation on Windows, the flock's EWOULDBLOCK (Linux's
+    // and macOS's number) elsewhere.
+    static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        ? (e.HResult & 0xFFFF) is 32 or 33
+        : e.HResult is 11 or 35;
 
     readonly FileStream file;
 
@@ -29,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
             // second still waits on the old one.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             heldElsewhere = true;
             whyNot = $"another Wuzzleroo is running on the data folder '{folder}'";

@@ -21,12 +21,17 @@ public sealed class SettingsStore
     Dictionary<string, int>? values;
     bool writeFailing;
 
+    readonly Func<string, Stream>? createFile;
+
     /// <summary>A store backed by a file (read on first use).</summary>
     public SettingsStore(string path, PlatformLog log)
     {
         this.path = path;
         this.log = log;
     }
+
+    /// <summary>A store whose temporary files are made through <paramref name="createFile"/> (a test's failing disk).</summary>
+    internal SettingsStore(string path, PlatformLog log, Func<string, Stream> createFile) : this(path, log) => this.createFile = createFile;
 
     /// <summary>The file the store lives in.</summary>
     public string FilePath => path;
@@ -90,7 +95,9 @@ public sealed class SettingsStore
     {
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(Values, new JsonSerializerOptions { WriteIndented = true }));
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(Values, new JsonSerializerOptions { WriteIndented = true });
+            if (createFile is null) AtomicFile.WriteAllBytes(path, bytes);
+            else AtomicFile.WriteAllBytes(path, bytes, createFile);
             if (writeFailing) log.Write($"Settings file '{path}' written again.");
             writeFailing = false;
         }
