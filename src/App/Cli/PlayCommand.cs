@@ -19,7 +19,7 @@ public sealed class PlayCommand
 
     readonly Option<string> script = new("--script")
     {
-        Description = "Run an automation script (one command a line, see README) and exit when it ends.",
+        Description = "Run an automation script (one command a line, see README; at most 4 MB) and exit when it ends.",
         HelpName = "FILE",
     };
 
