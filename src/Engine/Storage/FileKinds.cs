@@ -20,7 +20,11 @@ public static class FileKinds
     const int StatxSize = 256;
     const int StatxModeOffset = 28;
 
-    static bool statxMissing;
+    // statx is looked up in the C library the process already runs on (glibc or musl alike), not loaded by a file
+    // name; an older library without it leaves the kind untold.
+    delegate int StatxCall(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+    static readonly StatxCall? Statx = FindStatx();
 
     /// <summary>The kind of the file system entry at a path.</summary>
     public static FileKind Of(string path)
@@ -43,25 +47,19 @@ public static class FileKinds
         return FileKind.File;
     }
 
+    // struct statx has the same layout on every Linux architecture, unlike struct stat.
     static int? UnixType(string path)
     {
-        if (statxMissing) return null;
+        if (Statx is null) return null;
         var buffer = new byte[StatxSize];
-        try
-        {
-            if (Statx(AtCurrentFolder, path, 0, StatxType, buffer) != 0) return null;
-        }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
-        {
-            statxMissing = true; // an old C library: the kind is not known here
-            return null;
-        }
+        if (Statx(AtCurrentFolder, path, 0, StatxType, buffer) != 0) return null;
         return BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
     }
 
-    // struct statx has the same layout on every Linux architecture, unlike struct stat.
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+    static StatxCall? FindStatx() =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "statx", out var address)
+            ? Marshal.GetDelegateForFunctionPointer<StatxCall>(address)
+            : null;
 
     static readonly string[] WindowsDeviceNames = ["CON", "PRN", "AUX", "NUL", "CONIN$", "CONOUT$"];
 
