@@ -53,7 +53,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             writer.WriteLine(text);
             length += bytes;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Close();
             throw;

@@ -18,10 +18,9 @@ public sealed class SettingsStore
 
     readonly string path;
     readonly PlatformLog log;
+    readonly Func<string, Stream>? createFile;
     Dictionary<string, int>? values;
     bool writeFailing;
-
-    readonly Func<string, Stream>? createFile;
 
     /// <summary>A store backed by a file (read on first use).</summary>
     public SettingsStore(string path, PlatformLog log)

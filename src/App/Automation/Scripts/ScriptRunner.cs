@@ -108,7 +108,8 @@ public sealed class ScriptRunner
     /// <summary>Ends the run: no later step runs.</summary>
     public void Quit() => quitting = true;
 
-    /// <summary>Writes a PNG of the next frame as drawn (the frame runs now); a fault in a headless run.</summary>
+    /// <summary>Writes a PNG of the next frame as drawn (the frame runs now); a fault in a headless run, or for a path
+    /// that will not do.</summary>
     public void Screenshot(string path)
     {
         CheckWritable(path);
