@@ -95,6 +95,21 @@ public sealed class PathOptionTests : IDisposable
         Assert.False(File.Exists(Path.Combine(dir.File("data"), PlayRun.LogFileName)));
     }
 
+    [Fact]
+    public void A_fault_nothing_caught_ends_the_program_with_one_line_and_no_stack_trace()
+    {
+        var root = new System.CommandLine.RootCommand("a test");
+        var broken = new System.CommandLine.Command("broken", "throws");
+        broken.SetAction(new Func<System.CommandLine.ParseResult, int>(_ => throw new InvalidOperationException("the sky fell")));
+        root.Subcommands.Add(broken);
+        var error = new StringWriter();
+
+        int code = CommandLineApp.Run(root, ["broken"], new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Equal(["wuzzleroo stopped: InvalidOperationException: the sky fell"], Lines(error.ToString()));
+    }
+
     string Resolve(string text) => text.Replace("{dir}", dir.Path);
 
     static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
