@@ -53,9 +53,9 @@ public abstract partial class StateBaseControl
         bool tutorial = Global.tutorial_state == 0;
         if (tutorial)
         {
-            // Only at the come-closer step: once step 2 has begun (before its flag, which comes with the head's
-            // hand), a second roar would start it again.
-            if (!TutorialAt(2) || tut_index >= 2) return;
+            // Only at the come-closer step, and once: a second roar would leave the animal roaring when step 2
+            // comes, or start step 2 again after it has begun (its flag comes later, with the head's hand).
+            if (!TutorialAt(2) || tut_index >= 2 || IsSequenceRunning(TutorialSequences.TutorialSecondFunction)) return;
             gui?.ShowZoomInHint(false);
             HideTutorialCaption("Text/txt_tut_zoomin");
         }

@@ -68,7 +68,8 @@ public partial class GUIManager
     }
 
     /// <summary>The food hint loop: while the tutorial stands at the food steps (the animal's last step asked for is 8
-    /// or 10), the hand of its food button shows exactly while the strip is scrolled so that the button is in view.</summary>
+    /// or 10), the hand of its food button shows exactly while the strip is open and scrolled so that the button is in
+    /// view.</summary>
     public IEnumerator ControlFinger()
     {
         var animal = painter?.Animal;
@@ -86,10 +87,11 @@ public partial class GUIManager
         }
     }
 
-    // The slot lies (mostly) inside the strip's window, however the strip is scrolled or the window is shaped.
+    // The strip is open and the slot lies (mostly) inside its window, however it is scrolled or the window is shaped.
     bool IsFoodInView(SceneObject slot)
     {
         if (btnFeeds is null) return true;
+        if (!btnFeeds.ActiveInHierarchy) return false;
         var window = UILayout.ScreenRectOf(btnFeeds);
         var button = UILayout.ScreenRectOf(slot);
         if (button.Width <= 0f) return false;
