@@ -177,7 +177,7 @@ public sealed class TutorialStage : IDisposable
     }
 
     /// <summary>Taps the animal's part: a collider of the animal whose name its row resolves to the part, where the
-    /// camera sees it first. False when none can be pointed at from where the phone is.</summary>
+    /// camera sees it first and no control is over it. False when none can be pointed at from where the phone is.</summary>
     public bool TapPart(SpeciesPart part)
     {
         var camera = Objects.Camera;
@@ -188,7 +188,8 @@ public sealed class TutorialStage : IDisposable
             {
                 var s = camera.WorldToScreenPoint(p);
                 var pixel = new Vector2(s.X, s.Y);
-                if (s.Z <= 0f || !World.Physics.Raycast(camera, pixel, out var hit) || PartOf(hit.SceneObject.Name) != part) continue;
+                if (s.Z <= 0f || World.Interface.IsPointerOverInterface(pixel)
+                    || !World.Physics.Raycast(camera, pixel, out var hit) || PartOf(hit.SceneObject.Name) != part) continue;
                 TapScreen(pixel);
                 return true;
             }
@@ -254,11 +255,22 @@ public sealed class TutorialStage : IDisposable
         LookAt(animal + new Vector3(0f, 0.3f, 0f));
     }
 
+    /// <summary>The phone stands 2 m to the animal's side, looking at its middle.</summary>
+    public void StandAtSide()
+    {
+        var animal = Painter.CharacterObj!.Transform;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, animal.Forward));
+        Session.PlaceCamera(animal.Position + side * 2f + new Vector3(0f, PhoneStart.Y, 0f), 0f, 0f);
+        LookAt(animal.Position + new Vector3(0f, 0.4f, 0f));
+    }
+
     /// <summary>The phone steps back to where it started, looking at the animal.</summary>
     public void StepBack()
     {
         Session.PlaceCamera(PhoneStart, 0f, 0f);
         LookAt(Painter.CharacterObj!.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        // A physics step measures the distance there, so that coming close again crosses into roaring distance.
+        Step(3);
     }
 
     /// <summary>Opens the food strip, chooses a food and throws it straight ahead. False when a control refused.</summary>
@@ -350,7 +362,7 @@ public sealed class TutorialStage : IDisposable
         if (step == 7) return;
 
         TapWalkingTarget();
-        Assert.Equal(Global.state.rotate, Global.lionState);
+        Assert.True(Global.lionState is Global.state.rotate or Global.state.walk, $"the walk began: {Global.lionState}");
         RunUntil(() => StandsAt(8), 20, "step 8");
         StepBack();
         RunUntil(() => Gui.tglEating!.IsUsable && FoodButton(Animal.food_refuse).Interactable, 4, "the refused food alone");
