@@ -64,6 +64,14 @@ public partial class GUIManager
         ToogleFinger(false);
     }
 
+    /// <summary>A new animal starts with no tutorial on screen: the overlay cleared, and the guide button in its
+    /// place rather than the stop button an interrupted tutorial left (the tutorial, when it is due, swaps them).</summary>
+    public void ClearTutorial()
+    {
+        ResetTutorialOverlay();
+        SetGuideBtnActive(true);
+    }
+
     // A hand beside a control is shown with its animation running, and hidden with it stopped.
     static void ShowHint(SceneObject? hint, bool show)
     {

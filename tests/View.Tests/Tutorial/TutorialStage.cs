@@ -67,7 +67,7 @@ public sealed class TutorialStage : IDisposable
 
     public GUIManager Gui => Objects.Gui;
     public TexturePainter Painter => Objects.Painter;
-    public ARCoreSession Session => Objects.Session;
+    public ARCoreSession Session => ARCoreSession.Find(World)!;
     public AnimalTableControl Animal => (AnimalTableControl)Painter.Animal!;
     public SpeciesData Row => Animal.Data;
     public double Now => World.Time.NowPrecise;
@@ -124,6 +124,12 @@ public sealed class TutorialStage : IDisposable
         var path = Path.Combine(folder, Species + ".zip");
         File.WriteAllBytes(path, Packages.GetOrAdd(Species, s => AnimalPackage.Build(s, Narrator.WithoutSpeech(_ => { }))));
         var before = Painter.CharacterObj;
+        // As the host does: a leave action destroyed the AR session, which runs again when the view comes back.
+        if (ARCoreSession.Find(World) is not { IsDestroyed: false })
+        {
+            var device = World.Find(ARCoreSession.DevicePath)!;
+            device.AddComponent<ARCoreSession>().FirstPersonCamera = Objects.Camera;
+        }
         Assert.True(World.SendMessage(TexturePainter.ObjectPath, "PathLoad", path));
         RunUntil(() => Painter.CharacterObj is { IsDestroyed: false } a && !ReferenceEquals(a, before), 10, "the package loaded");
         Step();
