@@ -186,6 +186,29 @@ public sealed class TutorialStage : IDisposable
     /// camera sees it first and no control is over it. False when none can be pointed at from where the phone is.</summary>
     public bool TapPart(SpeciesPart part)
     {
+        if (TapPartFromHere(part)) return true;
+        // Another side of the animal, 2.2 m away (outside its roaring distance), a little higher up last.
+        foreach (var (side, height) in new[] { (1f, 0f), (-1f, 0f), (0f, 0f), (1f, 1.2f), (-1f, 1.2f) })
+        {
+            StandAround(side, height);
+            if (TapPartFromHere(part)) return true;
+        }
+        return false;
+    }
+
+    // The phone 2.2 m from the animal: to its side (±1) or before it (0), raised by a height, looking at its middle.
+    void StandAround(float side, float height)
+    {
+        var animal = Painter.CharacterObj!.Transform;
+        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, animal.Forward));
+        var way = side == 0f ? animal.Forward : across * side;
+        Session.PlaceCamera(animal.Position + way * 2.2f + new Vector3(0f, PhoneStart.Y + height, 0f), 0f, 0f);
+        LookAt(animal.Position + new Vector3(0f, 0.35f, 0f));
+        Step(2);
+    }
+
+    bool TapPartFromHere(SpeciesPart part)
+    {
         var camera = Objects.Camera;
         foreach (var c in Painter.CharacterObj!.GetComponentsInChildren<Collider>())
         {
@@ -261,14 +284,8 @@ public sealed class TutorialStage : IDisposable
         LookAt(animal + new Vector3(0f, 0.3f, 0f));
     }
 
-    /// <summary>The phone stands 2 m to the animal's side, looking at its middle.</summary>
-    public void StandAtSide()
-    {
-        var animal = Painter.CharacterObj!.Transform;
-        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, animal.Forward));
-        Session.PlaceCamera(animal.Position + side * 2f + new Vector3(0f, PhoneStart.Y, 0f), 0f, 0f);
-        LookAt(animal.Position + new Vector3(0f, 0.4f, 0f));
-    }
+    /// <summary>The phone stands 2.2 m to the animal's side, looking at its middle.</summary>
+    public void StandAtSide() => StandAround(1f, 0f);
 
     /// <summary>The phone steps back to where it started, looking at the animal.</summary>
     public void StepBack()
