@@ -21,15 +21,17 @@ public static class CommandLineApp
         root.Options.Add(tutorials);
         var logLevel = LogLevelOption.Create();
         root.Options.Add(logLevel);
-        root.SetAction(parse => PlayRun.Run(
-            new PlayOptions
-            {
-                Tutorials = TutorialRecords.Parse(parse.GetValue(tutorials)),
-                LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)),
-            },
-            parse.InvocationConfiguration.Error));
+        root.SetAction(parse => PlayRun.Run(WindowedOptions(parse), parse.InvocationConfiguration.Error));
         return root;
     }
+
+    /// <summary>How the windowed game runs for a command line without a command: its tutorial records as they are
+    /// (a first visit runs the tutorial) unless <c>--tutorials</c> says otherwise.</summary>
+    public static PlayOptions WindowedOptions(ParseResult parse) => new()
+    {
+        Tutorials = TutorialRecords.Parse(parse.GetValue<string>("--tutorials")),
+        LogLevel = LogLevelOption.Parse(parse.GetValue<string>("--log-level")),
+    };
 
     /// <summary>Parses and runs a command line, writing to the given streams (the console by default); returns the
     /// exit code.</summary>
