@@ -64,7 +64,8 @@ public sealed partial class Narrator
         var sentences = Sentences(text);
         if (sentences.Count == 0) throw new ArgumentException("There is nothing to say.", nameof(text));
         int pauses = sentences.Count - 1;
-        float room = MathF.Max(0.5f, seconds - lead - tail);
+        // A little under the room, so rounding to samples never takes a prompt past its longest.
+        float room = MathF.Max(0.5f, seconds - lead - tail - 0.02f);
         float pace = 1f;
         IReadOnlyList<float[]> said = [];
         float speech = 0, pause = UsualPause;
