@@ -57,7 +57,7 @@ public sealed class NarrationTalk : Behaviour
     /// <summary>Stops talking: the jaw goes back to its pose, the caption is hidden.</summary>
     public void End()
     {
-        if (transTalkJaw is not null && applied is { } last && transTalkJaw.LocalRotation == last) transTalkJaw.LocalRotation = rest;
+        if (transTalkJaw is not null && applied is { } last && Same(transTalkJaw.LocalRotation, last)) transTalkJaw.LocalRotation = rest;
         applied = null;
         Opening = 0;
         if (sentence >= 0) Caption()?.Hide();
@@ -89,7 +89,7 @@ public sealed class NarrationTalk : Behaviour
         // The animation sets the jaw afresh only on frames where it moves it; otherwise the pose under the opening
         // is the one from before, so the opening never adds up.
         var now = jaw.LocalRotation;
-        if (applied is not { } last || now != last) rest = now;
+        if (applied is not { } last || !Same(now, last)) rest = now;
         var open = rest * Rotation.Euler(new Vector3(opening * fTalkOpen, 0, 0));
         jaw.LocalRotation = open;
         applied = open;
@@ -105,6 +105,9 @@ public sealed class NarrationTalk : Behaviour
         sentence = at;
         Caption()?.Show(narrCaptions[at]);
     }
+
+    // A pose written back through the bone's world rotation comes back a hair different; that is still ours.
+    static bool Same(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.99999f;
 
     NarrationCaption? Caption() => World.Find(NarrationCaption.ScenePath)?.GetComponent<NarrationCaption>();
 }
