@@ -7,7 +7,7 @@ namespace Wuzzleroo.Content.Animals;
 public static class TalkingJaw
 {
     /// <summary>How far each kind of bone opens on the loudest syllables, in degrees.</summary>
-    public const float JawDegrees = 16f, HeadDegrees = 6f;
+    public const float JawDegrees = 22f, HeadDegrees = 8f;
 
     /// <summary>The bone's node below the animal's model object, and how far it opens.</summary>
     public static (SceneObject Bone, float Degrees) Of(SceneObject model, string species)

@@ -15,7 +15,7 @@ public sealed class NarrationTalk : Behaviour
     public Transform? transTalkJaw;
 
     /// <summary>How far the jaw opens on the loudest syllables, in degrees.</summary>
-    public float fTalkOpen = 16f;
+    public float fTalkOpen = 22f;
 
     /// <summary>The narration's sentences, in the order spoken.</summary>
     public string[] narrCaptions = [];

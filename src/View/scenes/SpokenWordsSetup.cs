@@ -33,7 +33,8 @@ public static class SpokenWordsSetup
         var world = s.World;
         var caption = new SceneObject(world, "NarrationCaption", s.Gui.Owner);
         var layout = caption.AddComponent<RectLayout>();
-        layout.Place(new Vector2(0.5f, 1f), new Vector2(1000f, 300f), new Vector2(0f, -400f));
+        // Low on the screen, over the floor in front of the animal and just above the buttons, clear of its face.
+        layout.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 280f), new Vector2(0f, 440f));
         var band = caption.AddComponent<Image>();
         band.Sprite = s.Art.Interface.Rounded;
         band.Type = ImageType.Sliced;

@@ -11,10 +11,10 @@ namespace Wuzzleroo.View.Tests.Narration;
 public class NarrationTalkTests
 {
     [Theory]
-    [InlineData("lion", 16f)]
-    [InlineData("elephant", 16f)]
-    [InlineData("shark", 16f)]
-    [InlineData("tarantula", 6f)] // no jaw: the head nods a little
+    [InlineData("lion", 22f)]
+    [InlineData("elephant", 22f)]
+    [InlineData("shark", 22f)]
+    [InlineData("tarantula", 8f)] // no jaw: the head nods a little
     public void The_caption_follows_the_sentences_and_the_jaw_the_voice_until_the_narration_ends(string species, float degrees)
     {
         using var stage = new TalkingStage(species);
