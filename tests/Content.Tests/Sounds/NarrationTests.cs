@@ -179,22 +179,36 @@ public class NarrationTests
         Assert.Single(log);
     }
 
-    [Fact]
-    public void The_installed_voice_speaks_a_narration_that_fills_its_wait_and_prompts_that_fit()
+    // Whatever this machine has (CI installs festival's voice), each clip is filled with speech; one narrator says
+    // them all, as the library is made.
+    static readonly List<string> InstalledLog = new();
+    static readonly Lazy<Narrator> InstalledNarrator = new(() => new Narrator(new NarratorOptions { Log = line => { lock (InstalledLog) InstalledLog.Add(line); } }));
+
+    [Theory]
+    [MemberData(nameof(AllSpecies))]
+    public void The_installed_voice_fills_each_narration_wait_with_speech(string species)
     {
-        // Whatever this machine has (CI installs festival's voice): the clip is filled with speech either way.
-        var log = new List<string>();
-        var narrator = new Narrator(new NarratorOptions { Log = log.Add });
+        var (clip, sentences) = InstalledNarrator.Value.Narrate(species);
 
-        var (clip, sentences) = narrator.Narrate("lion");
-        var prompts = TutorialPrompts.Build("chimpanzee", narrator);
-
-        Assert.Equal(SoundFormat.Samples(29.5f), clip.Samples!.Length);
+        Assert.Equal(SoundFormat.Samples(NarrationText.LengthFor(species)), clip.Samples!.Length);
         AssertFilled(clip.Samples, leadSilent: 0.4f);
-        Assert.Equal(Narrator.Sentences(NarrationText.For("lion")).Count, sentences.Count);
+        Assert.Equal(Narrator.Sentences(NarrationText.For(species)).Count, sentences.Count);
+        lock (InstalledLog)
+        {
+            Assert.Contains(InstalledLog, l => l.StartsWith("Narration: speaking with ", StringComparison.Ordinal) || l.Contains("hummed stand-ins"));
+            Assert.DoesNotContain(InstalledLog, l => l.Contains("quickest pace") || l.Contains("slowest pace") || l.Contains("failed"));
+        }
+    }
+
+    [Theory]
+    [InlineData("chimpanzee")]
+    [InlineData("polarbear")]
+    public void The_installed_voice_says_every_prompt_within_its_time(string species)
+    {
+        var prompts = TutorialPrompts.Build(species, InstalledNarrator.Value);
+
         Assert.All(prompts, p => Assert.InRange(p.Value.Length, 0.8f, TutorialPrompts.MaxLengthOf(p.Key)));
-        Assert.Contains(log, l => l.StartsWith("Narration: speaking with ", StringComparison.Ordinal) || l.Contains("hummed stand-ins"));
-        Assert.DoesNotContain(log, l => l.Contains("quickest pace") || l.Contains("slowest pace") || l.Contains("failed"));
+        lock (InstalledLog) Assert.DoesNotContain(InstalledLog, l => l.Contains("quickest pace") || l.Contains("failed"));
     }
 
     [Fact]

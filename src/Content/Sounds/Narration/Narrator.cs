@@ -128,11 +128,10 @@ public sealed partial class Narrator
             }
             if (said is null)
             {
-                if (!chosen)
-                {
-                    options.Log($"Narration: {candidate.Name} is not installed; trying {NextName(i)}.");
-                    engine = i + 1;
-                }
+                if (!chosen) engine = i + 1;
+                options.Log(chosen
+                    ? $"Narration: {candidate.Name} is gone; trying {NextName(i)} for \"{Shorten(sentences[0])}\"."
+                    : $"Narration: {candidate.Name} is not installed; trying {NextName(i)}.");
                 continue;
             }
             if (said.Count != sentences.Count || said.Any(s => s.Length == 0))
