@@ -18,7 +18,7 @@ public static class MakeContentCommand
         var command = new Command("make-content",
             "Make the default animal library (32 packages, <name>.zip) into a folder from code; whole packages already "
             + "there are kept, damaged ones made again. "
-            + "Narrations are spoken with espeak-ng when it is installed, else hummed.");
+            + "Narrations and tutorial prompts are spoken with festival's HTS voice (festvox-us-slt-hts) when it is installed, else with espeak-ng, else hummed.");
         var sheet = new Option<string>("--contact-sheet")
         {
             Description = "Also render a PNG sheet of every animal (idle) and every lettering, labelled (needs a display).",
