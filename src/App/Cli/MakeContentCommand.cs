@@ -18,11 +18,18 @@ public static class MakeContentCommand
             + "Narrations are spoken with espeak-ng when it is installed, else hummed.");
         var sheet = new Option<string>("--contact-sheet")
         {
-            Description = "Also render a PNG sheet of every animal (idle) and every lettering, labelled (needs a display).",
+            Description = "Also render a PNG sheet of every animal (idle, a square each, in the species' order) and every lettering (needs a display).",
             HelpName = "FILE",
+        };
+        var turn = new Option<float>("--turn")
+        {
+            Description = "How far the sheet's animals are turned from facing the viewer, in degrees (0 the front, 90 the side).",
+            DefaultValueFactory = _ => ContactSheet.ThreeQuarters,
+            HelpName = "DEGREES",
         };
         command.Arguments.Add(folder);
         command.Options.Add(sheet);
+        command.Options.Add(turn);
         command.SetAction(parse =>
         {
             var output = parse.InvocationConfiguration.Output;
@@ -43,7 +50,7 @@ public static class MakeContentCommand
             {
                 try
                 {
-                    ContactSheet.Write(sheetPath);
+                    ContactSheet.Write(sheetPath, parse.GetValue(turn));
                     output.WriteLine($"Contact sheet written to '{sheetPath}'.");
                 }
                 catch (InvalidOperationException e)
