@@ -30,6 +30,12 @@ public static class MakeContentCommand
         command.Arguments.Add(folder);
         command.Options.Add(sheet);
         command.Options.Add(turn);
+        var state = new Option<string>("--state")
+        {
+            Description = "The animation state the sheet's animals are shown in where they have it (idle otherwise).",
+            HelpName = "STATE",
+        };
+        command.Options.Add(state);
         command.SetAction(parse =>
         {
             var output = parse.InvocationConfiguration.Output;
@@ -50,7 +56,7 @@ public static class MakeContentCommand
             {
                 try
                 {
-                    ContactSheet.Write(sheetPath, parse.GetValue(turn));
+                    ContactSheet.Write(sheetPath, parse.GetValue(turn), parse.GetValue(state));
                     output.WriteLine($"Contact sheet written to '{sheetPath}'.");
                 }
                 catch (InvalidOperationException e)

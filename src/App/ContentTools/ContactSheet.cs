@@ -37,13 +37,14 @@ public static class ContactSheet
     public static readonly Color Background = new(0.93f, 0.96f, 1f);
 
     /// <summary>Renders the sheet and writes it atomically; throws when no window can be opened.
-    /// <paramref name="turn"/> turns every animal from facing the viewer (0 the front, 90 the side).</summary>
-    public static void Write(string path, float turn = ThreeQuarters)
+    /// <paramref name="turn"/> turns every animal from facing the viewer (0 the front, 90 the side); an animal that has
+    /// the animation state <paramref name="state"/> is shown a quarter of a second into it instead of idle.</summary>
+    public static void Write(string path, float turn = ThreeQuarters, string? state = null)
     {
         int size = Tile * Oversample;
         using var host = DesktopHost.Open(new DesktopOptions { Width = size, Height = size, Scripted = true, Resizable = false, HighDpi = false, Title = "Wuzzleroo contact sheet" });
         var studio = new Studio(host);
-        var animals = SpeciesTable.Names.Select(name => Shrink(studio.Animal(name, turn))).ToList();
+        var animals = SpeciesTable.Names.Select(name => Shrink(studio.Animal(name, turn, state))).ToList();
         var letterings = Enumerable.Range(0, LetteringCatalogue.Count).Select(i => Band(Shrink(studio.Lettering(i)))).ToList();
         studio.Close();
         AtomicFile.WriteAllBytes(path, PngCodec.Encode(Compose(animals, letterings)));
@@ -126,15 +127,18 @@ public static class ContactSheet
             host.Attach(world);
         }
 
-        public Texture2D Animal(string species, float turn)
+        public Texture2D Animal(string species, float turn, string? state)
         {
             var row = SpeciesLooks.Find(species)!;
             var animal = AnimalBuilder.Build(world, species);
             animal.Transform.LocalRotation = Rotation.Euler(0, 180 + turn, 0);
             // A swimmer's shadow lies far below it on the floor: here it is only a grey smudge.
             if (row.Archetype == Archetype.Fish) animal.Find(AnimalNodes.Shadow)?.SetActive(false);
-            // The animator poses it in the idle clip's first moments.
-            for (int i = 0; i < 10; i++) Frame(advance: true);
+            // The animator poses it in the clip's first moments.
+            var animator = animal.GetComponentInChildren<Engine.Animation.Animator>()!;
+            Frame(advance: true);
+            if (state is not null && animator.HasState(state)) animator.Play(state, -1, 0f);
+            for (int i = 0; i < 15; i++) Frame(advance: true);
             var skin = animal.GetComponentInChildren<SkinnedMeshRenderer>()!;
             var posed = new Mesh();
             skin.BakeMesh(posed);

@@ -87,6 +87,7 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// <param name="EarColor">The ears' outside. Unset: the coat.</param>
 /// <param name="InnerEarColor">The inside of round and long ears. Unset: pink, for round ears gone 40% toward the
 /// ears' outside.</param>
+/// <param name="HeadColor">A bird's head and neck. Unset: the belly colour.</param>
 /// <param name="EyeSize">Eye radius as a share of the head's. Unset: 0.24 for a bird, 0.2 for an ape, 0.22
 /// otherwise.</param>
 /// <param name="EyesOnTop">Eyes high on the head, looking up as much as forward.</param>
@@ -96,6 +97,8 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// <param name="Plumes">Fluffy plumes of this colour at the wing tips, folded along the flanks, and at the tail.</param>
 /// <param name="HoofColor">The hooves. Unset: hoof brown.</param>
 /// <param name="Tail">How the tail is drawn.</param>
+/// <param name="TailColor">The tail's colour, where it is not the coat's (a rat's bare pink tail). Unset: as the
+/// tail style paints it.</param>
 /// <param name="TailThickness">A thin tail's root radius as a share of the leg thickness.</param>
 /// <param name="TailLift">How the tail leaves the body: its rise per unit it runs back (below zero it hangs).</param>
 /// <param name="Gills">Three gill slits behind each eye.</param>
@@ -124,6 +127,7 @@ public sealed record AnimalDesign(
     EarCarriage EarCarriage = EarCarriage.Up,
     Tint? EarColor = null,
     Tint? InnerEarColor = null,
+    Tint? HeadColor = null,
     float? EyeSize = null,
     bool EyesOnTop = false,
     bool TearLines = false,
@@ -132,6 +136,7 @@ public sealed record AnimalDesign(
     Tint? Plumes = null,
     Tint? HoofColor = null,
     TailStyle Tail = TailStyle.Coat,
+    Tint? TailColor = null,
     float TailThickness = 0.45f,
     float TailLift = 0.35f,
     bool Gills = false,

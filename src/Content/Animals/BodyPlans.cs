@@ -77,23 +77,18 @@ public static class BodyPlans
         {
             float x = sx * sh.Girth * (bird ? 0.75f : 0.55f);
             var sy = shoulder.Y - sh.Girth * 0.35f;
-            if (s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f)
+            if (bird)
             {
-                // Eagle wings, half spread.
-                list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.6f, 0, 0)));
-                list.Add(new(side + " UpperArm", side + " Clavicle", shoulder + new Vector3(x * 1.1f, 0.02f, -0.02f)));
-                list.Add(new(side + " Forearm", side + " UpperArm", shoulder + new Vector3(x * 2.6f, 0.1f, -0.06f)));
-                list.Add(new(side + " Hand", side + " Forearm", shoulder + new Vector3(x * 4.0f, 0.16f, -0.12f)));
-            }
-            else if (bird)
-            {
-                // Folded wings or flippers hanging at the sides.
+                // Wings folded along the flanks, a flier's reaching back along the body past the tail's root (its flight
+                // clips spread them), or flippers hanging at the sides.
                 bool penguin = s.Archetype == Archetype.Penguin;
                 var a = shoulder + new Vector3(x, -sh.Girth * 0.2f, 0);
+                var back = IsFlier(s) ? -dir : -Vector3.UnitZ;
+                float reach = IsFlier(s) ? sh.Length * 0.95f : sh.Length * 0.7f;
                 list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.6f, 0, 0)));
                 list.Add(new(side + " UpperArm", side + " Clavicle", a));
-                list.Add(new(side + " Forearm", side + " UpperArm", penguin ? a + new Vector3(x * 0.25f, -sh.Length * 0.3f, 0) : a + new Vector3(x * 0.1f, -0.05f, -sh.Length * 0.35f)));
-                list.Add(new(side + " Hand", side + " Forearm", penguin ? a + new Vector3(x * 0.45f, -sh.Length * 0.55f, -0.02f) : a + new Vector3(x * 0.1f, -0.02f, -sh.Length * 0.7f)));
+                list.Add(new(side + " Forearm", side + " UpperArm", penguin ? a + new Vector3(x * 0.25f, -sh.Length * 0.3f, 0) : a + new Vector3(x * 0.1f, -0.05f, 0) + back * reach * 0.5f));
+                list.Add(new(side + " Hand", side + " Forearm", penguin ? a + new Vector3(x * 0.45f, -sh.Length * 0.55f, -0.02f) : a + new Vector3(x * 0.1f, -0.02f, 0) + back * reach));
             }
             else if (seal)
             {
@@ -146,6 +141,9 @@ public static class BodyPlans
             list.Add(new("mouth", "head", headCenter + jawAt + new Vector3(0, -sh.Head * 0.2f, -sh.Head * 0.3f)));
         return list;
     }
+
+    /// <summary>True for a bird that flies (short legs): its wings are broad, and spread only in its flight clips.</summary>
+    public static bool IsFlier(AnimalDesign s) => s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f;
 
     /// <summary>Centre of the head ball, a little ahead of the head bone.</summary>
     public static Vector3 HeadCenter(AnimalDesign s, Vector3 headBone) =>

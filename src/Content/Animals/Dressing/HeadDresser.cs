@@ -12,7 +12,7 @@ sealed class HeadDresser(Tailor tailor) : RegionDresser(tailor)
     {
         var hc = BodyPlans.HeadCenter(s, P("head"));
         float h = sh.Head;
-        var headPaint = s.Archetype == Archetype.Bird ? Plain(s.Colors.Belly) : paint.Coat;
+        var headPaint = s.Archetype == Archetype.Bird ? Plain(Of(s.HeadColor ?? Hue.Belly)) : paint.Coat;
         if (s.Has(Feature.Wool)) headPaint = Plain(s.Colors.Accent);
 
         if (s.Has(Feature.Mane) && !s.Has(Feature.Hooves))

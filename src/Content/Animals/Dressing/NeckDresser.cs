@@ -22,7 +22,7 @@ sealed class NeckDresser(Tailor tailor) : RegionDresser(tailor)
             Note("neck" + i, P("neck" + i), r0 + (r1 - r0) * t);
         }
         rings.Add(new(P("head"), r1, J("head")));
-        var neckPaint = s.Archetype == Archetype.Bird ? Plain(s.Colors.Belly) : paint.Coat;
+        var neckPaint = s.Archetype == Archetype.Bird ? Plain(Of(s.HeadColor ?? Hue.Belly)) : paint.Coat;
         kit.Tube(rings, neckPaint);
 
         if (s.Has(Feature.Mane) && s.Has(Feature.Hooves))
