@@ -101,6 +101,8 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// tail style paints it.</param>
 /// <param name="TailThickness">A thin tail's root radius as a share of the leg thickness.</param>
 /// <param name="TailLift">How the tail leaves the body: its rise per unit it runs back (below zero it hangs).</param>
+/// <param name="Waist">How much the belly tucks up before the hips under a deeper chest: 0 keeps the torso a round
+/// tube; a cat's is about a third.</param>
 /// <param name="Gills">Three gill slits behind each eye.</param>
 /// <param name="TallDorsalFin">A tall back fin raked back, not a low one.</param>
 /// <param name="StripeFrequency">How close stripes follow each other: the stripe wave's radians per metre.</param>
@@ -139,6 +141,7 @@ public sealed record AnimalDesign(
     Tint? TailColor = null,
     float TailThickness = 0.45f,
     float TailLift = 0.35f,
+    float Waist = 0f,
     bool Gills = false,
     bool TallDorsalFin = false,
     float StripeFrequency = 36f,

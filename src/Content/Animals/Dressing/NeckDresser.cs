@@ -9,7 +9,7 @@ sealed class NeckDresser(Tailor tailor) : RegionDresser(tailor)
 {
     public void Dress(TorsoAxis torso)
     {
-        var (_, shoulder, dir, spine) = torso;
+        var (_, shoulder, dir, spine, _) = torso;
         int necks = Skeleton.BoneCounts.Neck;
         float r0 = MathF.Min(sh.Girth * 0.62f, sh.Head * 0.9f);
         float r1 = sh.Head * 0.55f;

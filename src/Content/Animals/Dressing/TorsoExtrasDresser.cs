@@ -10,7 +10,7 @@ sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
 {
     public void Dress(TorsoAxis torso)
     {
-        var (pelvis, shoulder, dir, spine) = torso;
+        var (pelvis, shoulder, dir, spine, _) = torso;
         float g = sh.Girth;
         if (s.Has(Feature.Shell))
         {
