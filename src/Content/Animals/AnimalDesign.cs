@@ -88,6 +88,7 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// <param name="InnerEarColor">The inside of round and long ears. Unset: pink, for round ears gone 40% toward the
 /// ears' outside.</param>
 /// <param name="HeadColor">A bird's head and neck. Unset: the belly colour.</param>
+/// <param name="BareFace">The size of an ape's bare face as a share of the usual one (a chimpanzee's is big).</param>
 /// <param name="EyeSize">Eye radius as a share of the head's. Unset: 0.24 for a bird, 0.2 for an ape, 0.22
 /// otherwise.</param>
 /// <param name="EyesOnTop">Eyes high on the head, looking up as much as forward.</param>
@@ -130,6 +131,7 @@ public sealed record AnimalDesign(
     Tint? EarColor = null,
     Tint? InnerEarColor = null,
     Tint? HeadColor = null,
+    float BareFace = 1f,
     float? EyeSize = null,
     bool EyesOnTop = false,
     bool TearLines = false,

@@ -33,7 +33,8 @@ sealed class HeadDresser(Tailor tailor) : RegionDresser(tailor)
         if (s.Archetype == Archetype.Ape)
         {
             // The bare face of an ape, lighter than its fur.
-            Ball("head", hc + new Vector3(0, -h * 0.05f, h * 0.45f), new Vector3(h * 0.78f, h * 0.72f, h * 0.5f), Plain(s.Colors.Belly));
+            float f = s.BareFace;
+            Ball("head", hc + new Vector3(0, -h * 0.05f * f, h * (0.45f + 0.25f * (f - 1f))), new Vector3(h * 0.78f, h * 0.72f, h * 0.5f) * f, Plain(s.Colors.Belly));
         }
         Note("head", hc, h * 1.1f);
         Note("jaw", hc, h * 1.15f);
