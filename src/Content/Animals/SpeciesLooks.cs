@@ -147,10 +147,10 @@ public static class SpeciesLooks
             Names: new Dictionary<string, string> { ["earL"] = "Bip001 Ponytail1", ["earR"] = "Bip001 Ponytail2" },
             NoseColor: Hue.Pink, Tail: TailStyle.Puff),
         new(SpeciesKey.PolarBear, Archetype.Quadruped, "Bip001",
-            new Shape(Length: 0.85f, Girth: 0.3f, Leg: 0.32f, Neck: 0.14f, NeckLift: 20f, Head: 0.17f, Snout: 0.1f, Tail: 0.06f, LegThickness: 0.1f, Ear: 0.05f),
-            new Palette(new Color(0.98f, 0.97f, 0.92f), new Color(0.96f, 0.95f, 0.9f), new Color(0.15f, 0.15f, 0.17f)),
+            new Shape(Length: 0.8f, Girth: 0.27f, Leg: 0.36f, Neck: 0.24f, NeckLift: 18f, Head: 0.16f, Snout: 0.15f, Tail: 0.06f, LegThickness: 0.11f, Ear: 0.055f, Upright: -4f),
+            new Palette(new Color(0.98f, 0.96f, 0.88f), new Color(0.93f, 0.91f, 0.83f), new Color(0.15f, 0.15f, 0.17f)),
             CoatPattern.Plain, Feature.RoundEars,
-            MuzzleColor: Hue.Coat),
+            Muzzle: MuzzleStyle.Tapered, Waist: 0.15f),
         new(SpeciesKey.Seal, Archetype.Seal, "Bip001",
             new Shape(Length: 0.85f, Girth: 0.22f, Leg: 0.1f, Neck: 0.12f, NeckLift: 45f, Head: 0.14f, Snout: 0.06f, Tail: 0.2f, LegThickness: 0.05f, Ear: 0f),
             new Palette(new Color(0.58f, 0.62f, 0.68f), new Color(0.82f, 0.84f, 0.86f), new Color(0.2f, 0.2f, 0.24f), Pattern: new Color(0.45f, 0.48f, 0.54f)),
@@ -168,10 +168,10 @@ public static class SpeciesLooks
             CoatPattern.Plain, Feature.RoundEars,
             EarColor: Hue.Belly, InnerEarColor: new Tint(Hue.Belly, Hue.Coat, 0.3f), BareFace: 1.12f),
         new(SpeciesKey.Wolf, Archetype.Quadruped, "Bip001",
-            new Shape(Length: 0.8f, Girth: 0.2f, Leg: 0.38f, Neck: 0.16f, NeckLift: 38f, Head: 0.15f, Snout: 0.12f, Tail: 0.42f, LegThickness: 0.055f, Ear: 0.1f),
-            new Palette(new Color(0.62f, 0.64f, 0.7f), new Color(0.95f, 0.95f, 0.96f), new Color(0.2f, 0.2f, 0.24f), Pattern: new Color(0.4f, 0.41f, 0.47f)),
+            new Shape(Length: 0.72f, Girth: 0.19f, Leg: 0.4f, Neck: 0.18f, NeckLift: 38f, Head: 0.17f, Snout: 0.15f, Tail: 0.44f, LegThickness: 0.055f, Ear: 0.11f),
+            new Palette(new Color(0.6f, 0.59f, 0.58f), new Color(0.96f, 0.94f, 0.9f), new Color(0.18f, 0.17f, 0.18f), Legs: new Color(0.78f, 0.75f, 0.7f), Pattern: new Color(0.33f, 0.32f, 0.34f)),
             CoatPattern.Saddle, Feature.PointyEars | Feature.BushyTail,
-            Muzzle: MuzzleStyle.Tapered, PaleThroat: true, Tail: TailStyle.DarkTip, TailLift: -0.25f),
+            Muzzle: MuzzleStyle.Tapered, PaleThroat: true, Tail: TailStyle.DarkTip, TailLift: -0.25f, Waist: 0.35f),
     ], r => r.Key);
 
     /// <summary>The looks of a species.</summary>

@@ -71,8 +71,8 @@ sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
                 for (int k = -6; k <= 6; k++)
                 {
                     float t = MathF.Abs(k) / 6f;
-                    float r = g * (0.15f - 0.05f * t);
-                    band.Add(new(OnChest(MathF.Sign(k) * 0.78f * t, -0.72f + 0.8f * t, r * 0.6f), r, J(role)));
+                    float r = g * (0.18f - 0.06f * t);
+                    band.Add(new(OnChest(MathF.Sign(k) * 0.78f * t, -0.72f + 0.8f * t, r * 0.75f), r, J(role)));
                 }
                 kit.Tube(band, Plain(s.Colors.Accent));
                 break;
