@@ -94,8 +94,9 @@ public static class BodyPlans
             {
                 list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.5f, -sh.Girth * 0.4f, 0)));
                 list.Add(new(side + " UpperArm", side + " Clavicle", shoulder + new Vector3(x * 0.95f, -sh.Girth * 0.6f, 0)));
-                list.Add(new(side + " Forearm", side + " UpperArm", new Vector3(x * 1.5f, 0.05f, shoulder.Z + 0.02f)));
-                list.Add(new(side + " Hand", side + " Forearm", new Vector3(x * 2.0f, 0.025f, shoulder.Z - 0.04f)));
+                // Fore flippers propped beside the chest, pointing out and back.
+                list.Add(new(side + " Forearm", side + " UpperArm", new Vector3(x * 1.3f, 0.05f, shoulder.Z - sh.Girth * 0.1f)));
+                list.Add(new(side + " Hand", side + " Forearm", new Vector3(x * 1.6f, 0.03f, shoulder.Z - sh.Girth * 0.55f)));
             }
             else
             {
@@ -106,12 +107,12 @@ public static class BodyPlans
             }
             if (seal)
             {
-                // Rear flippers trail behind.
+                // Rear flippers trail behind, fanned apart and held a little off the floor.
                 var b = pelvis - dir * sh.Girth * 1.2f;
                 list.Add(new(side + " Thigh", "pelvis", b + new Vector3(x * 0.3f, -sh.Girth * 0.45f, 0)));
-                list.Add(new(side + " Calf", side + " Thigh", b + new Vector3(x * 0.5f, -sh.Girth * 0.6f, -sh.Girth * 0.5f)));
-                list.Add(new(side + " HorseLink", side + " Calf", b + new Vector3(x * 0.7f, -sh.Girth * 0.7f, -sh.Girth * 0.9f)));
-                list.Add(new(side + " Foot", side + " HorseLink", b + new Vector3(x * 0.9f, -sh.Girth * 0.75f, -sh.Girth * 1.3f)));
+                list.Add(new(side + " Calf", side + " Thigh", b + new Vector3(x * 0.45f, -sh.Girth * 0.6f, -sh.Girth * 0.5f)));
+                list.Add(new(side + " HorseLink", side + " Calf", b + new Vector3(x * 0.8f, -sh.Girth * 0.62f, -sh.Girth * 0.95f)));
+                list.Add(new(side + " Foot", side + " HorseLink", b + new Vector3(x * 1.3f, -sh.Girth * 0.58f, -sh.Girth * 1.35f)));
             }
             else
             {

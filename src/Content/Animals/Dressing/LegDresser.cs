@@ -41,7 +41,7 @@ sealed class LegDresser(Tailor tailor) : RegionDresser(tailor)
             string th = side + " Thigh", ca = side + " Calf", hl = side + " HorseLink", fo = side + " Foot";
             if (s.Archetype == Archetype.Seal)
             {
-                Flipper(ca, hl, fo);
+                Flipper(ca, hl, fo, size: 1.3f);
                 continue;
             }
             float lt = bird ? t : t * 1.1f;
@@ -125,17 +125,21 @@ sealed class LegDresser(Tailor tailor) : RegionDresser(tailor)
         return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
 
-    void Flipper(string a, string b, string c)
+    /// <summary>A seal's flipper: a flat paddle lying on the floor, narrow at its root and broad and round at its end,
+    /// darker than the coat; the hind ones bigger, fanned out behind.</summary>
+    void Flipper(string a, string b, string c, float size = 1f)
     {
-        float t = sh.LegThickness;
+        float t = sh.LegThickness * size;
+        var end = P(c) + (P(c) - P(b)) * 0.6f;
         kit.Tube(new List<Ring>
         {
-            new(P(a), t * 1.4f, t * 0.6f, J(a)),
-            new(P(b), t * 1.6f, t * 0.45f, J(b)),
-            new(P(c), t * 1.2f, t * 0.35f, J(c)),
-        }, Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.25f)));
+            new(P(a), t * 1.0f, t * 0.55f, J(a)),
+            new(P(b), t * 1.6f, t * 0.4f, J(b)),
+            new(P(c), t * 2.2f, t * 0.3f, J(c)),
+            new(end, t * 1.7f, t * 0.25f, J(c)),
+        }, Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.3f)));
         Note(a, P(b), t * 2f);
-        Note(b, P(b), t * 2f);
-        Note(c, P(c), t * 1.8f);
+        Note(b, P(b), t * 2.2f);
+        Note(c, P(c), t * 2.2f);
     }
 }

@@ -26,7 +26,9 @@ sealed class TorsoDresser(Tailor tailor) : RegionDresser(tailor)
         var rings = new List<Ring> { new(pelvis - dir * g * (seal ? 1.6f : 0.55f), g * (seal ? 0.45f : 0.78f), J("pelvis")) };
         for (int i = 0; i < spine.Count; i++)
         {
-            float r = g * (s.Archetype == Archetype.Ape ? 0.9f + 0.15f * i / spine.Count : 1f);
+            // An ape's chest is broader than its hips; a seal swells from its tail to its chest.
+            float r = g * (s.Archetype == Archetype.Ape ? 0.9f + 0.15f * i / spine.Count
+                : seal ? 0.8f + 0.2f * i / MathF.Max(1, spine.Count - 1) : 1f);
             var at = P(spine[i]);
             float along = Vector3.Dot(at - pelvis, dir) / Vector3.Distance(pelvis, shoulder);
             var ring = Waisted(new Ring(at, r, r * (bird ? 1f : s.Has(Feature.Scutes) ? 0.72f : 0.95f), J(spine[i])), along);
