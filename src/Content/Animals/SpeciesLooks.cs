@@ -15,7 +15,7 @@ public static class SpeciesLooks
             new Shape(Length: 0.72f, Girth: 0.22f, Leg: 0.36f, Neck: 0.16f, NeckLift: 42f, Head: 0.17f, Snout: 0.07f, Tail: 0.45f),
             new Palette(new Color(0.95f, 0.72f, 0.36f), new Color(0.99f, 0.88f, 0.64f), new Color(0.78f, 0.38f, 0.12f)),
             CoatPattern.Plain, Feature.Mane | Feature.TailTuft | Feature.RoundEars,
-            Waist: 0.35f),
+            Waist: 0.55f),
         new(SpeciesKey.Elephant, Archetype.Quadruped, "Elephant",
             new Shape(Length: 0.95f, Girth: 0.36f, Leg: 0.42f, Neck: 0.08f, NeckLift: 20f, Head: 0.25f, Snout: 0.02f, Tail: 0.25f, LegThickness: 0.12f, Ear: 0.2f),
             new Palette(new Color(0.66f, 0.68f, 0.76f), new Color(0.74f, 0.76f, 0.84f), new Color(0.98f, 0.96f, 0.88f)),
