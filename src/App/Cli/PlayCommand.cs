@@ -3,6 +3,7 @@ using System.Globalization;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Automation.Scripts;
 using Wuzzleroo.Desktop.Window;
+using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Platform.AR.Faults;
 using Wuzzleroo.Platform.Android;
 
@@ -16,9 +17,9 @@ public sealed class PlayCommand
         Description = "Run without a window on a simulated clock: 60 frames a simulated second, as fast as the CPU allows.",
     };
 
-    readonly Option<FileInfo> script = new("--script")
+    readonly Option<string> script = new("--script")
     {
-        Description = "Run an automation script (one command a line, see README) and exit when it ends.",
+        Description = "Run an automation script (one command a line, see README; at most 4 MB) and exit when it ends.",
         HelpName = "FILE",
     };
 
@@ -66,7 +67,7 @@ public sealed class PlayCommand
         },
     };
 
-    readonly Option<FileInfo> package = new("--package")
+    readonly Option<string> package = new("--package")
     {
         Description = "Hand a content package (an animal's .zip) to the game at the start, as the home screen would.",
         HelpName = "PATH",
@@ -115,8 +116,6 @@ public sealed class PlayCommand
 
     PlayCommand()
     {
-        script.AcceptExistingOnly();
-        package.AcceptExistingOnly();
         mic.AcceptExistingOnly();
         permissions.AcceptOnlyFromAmong(PermissionModes.Names);
     }
@@ -145,11 +144,11 @@ public sealed class PlayCommand
         var options = new PlayOptions
         {
             Headless = parse.GetValue(headless),
-            ScriptPath = parse.GetValue(script)?.FullName,
+            ScriptPath = UserFile.FullPathOrAsGiven(parse.GetValue(script)),
             TracePath = parse.GetValue(trace),
             DataDir = parse.GetValue(dataDir),
             Seconds = parse.GetValue(seconds),
-            PackagePath = parse.GetValue(package)?.FullName,
+            PackagePath = UserFile.FullPathOrAsGiven(parse.GetValue(package)),
             ArFault = parse.GetValue(arFault) is { } fault ? ARFault.Find(fault) : null,
             TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
             ApiLevel = parse.GetValue(apiLevel),

@@ -6,6 +6,7 @@ using Wuzzleroo.Engine.Assets.Container;
 using Wuzzleroo.Engine.Assets.Zip;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
+using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Engine.Timing;
 using Wuzzleroo.Platform.Android;
 using Wuzzleroo.View.Animal;
@@ -205,6 +206,9 @@ internal sealed class PackageLoader
             extractFolder = Path.Combine(World.Folders.PersistentData, TexturePainter.ExtractFolderName);
             if (Directory.Exists(extractFolder)) DeleteFolder(extractFolder);
 
+            // A pipe would hang the game as it opens, a device would never end.
+            if (UserFile.WhyNotReadable(Global.savePath) is { } notAFile)
+                throw new IOException($"The package '{Global.savePath}' cannot be read: {notAFile}.");
             var result = SafeZip.ExtractToDirectory(Global.savePath, extractFolder, ZipLimits.Default, World.Log);
             if (!result.Succeeded) throw new InvalidDataException(result.Failure ?? $"'{Global.savePath}' did not unpack");
 

@@ -37,6 +37,15 @@ public sealed class ScriptArguments
     /// <summary>An argument as it stands, or null when it was left out.</summary>
     public string? OptionalText(int index) => index < words.Count ? words[index] : null;
 
+    /// <summary>The path of a file the command writes; an empty one is no path. What is there is checked when the
+    /// command runs.</summary>
+    public string OutputPath(int index)
+    {
+        var word = words[index];
+        if (string.IsNullOrWhiteSpace(word)) throw Fail("no file name given");
+        return word;
+    }
+
     /// <summary>A finite number, read with the invariant culture (a dot for decimals).</summary>
     public double Number(int index, string what)
     {

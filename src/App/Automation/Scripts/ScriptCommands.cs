@@ -1,3 +1,5 @@
+using Wuzzleroo.Engine.Storage;
+
 namespace Wuzzleroo.App.Automation.Scripts;
 
 /// <summary>The commands a script may use, by name. A new command is one entry here.</summary>
@@ -15,8 +17,9 @@ public static class ScriptCommands
         }),
         new("pathload", "pathload PATH", 1, a =>
         {
-            var path = Path.GetFullPath(a.Text(0));
-            // Exactly what the host does with a downloaded package.
+            // Exactly what the host does with a downloaded package: whatever the path is, the loading logs why it
+            // fails and the load ends, as it would for the host.
+            var path = UserFile.FullPathOrAsGiven(a.Text(0));
             return r => HostHandOver.HandOver(r.World, path);
         }),
         new("touch-down", "touch-down X Y", 2, a => { var p = a.ScreenFraction(0); return r => r.Gestures.TouchDown(p); }),
@@ -89,8 +92,8 @@ public static class ScriptCommands
                 r.Frames.RunSeconds(seconds);
             };
         }),
-        new("dump", "dump FILE", 1, a => { var path = a.Text(0); return r => r.Dump(path); }),
-        new("screenshot", "screenshot FILE", 1, a => { var path = a.Text(0); return r => r.Screenshot(path); }),
+        new("dump", "dump FILE", 1, a => { var path = a.OutputPath(0); return r => r.Dump(path); }),
+        new("screenshot", "screenshot FILE", 1, a => { var path = a.OutputPath(0); return r => r.Screenshot(path); }),
         new("quit", "quit", 0, _ => static r => r.Quit()),
     ];
 
