@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Wuzzleroo.Content.Packages;
-using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
@@ -13,6 +12,7 @@ using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.Platform.Host;
+using Wuzzleroo.Testing;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Painting;
@@ -23,7 +23,7 @@ using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.View.Tests.Tutorial;
 
-/// <summary>The real main scene on a manual clock at 60 frames a second, a species' generated package handed over
+/// <summary>The real main scene of a <see cref="SceneHarness"/> at 60 frames a second, a species' generated package handed over
 /// by the host as a card does, its lettering put down 1.2 m before the phone and the animal called in, as a first visit
 /// (no tutorial record) unless the settings file says otherwise. The child's actions go through the interface's
 /// controls (which refuse when hidden or disabled), the gestures' forwarders and the phone's camera.</summary>
@@ -34,35 +34,30 @@ public sealed class TutorialStage : IDisposable
     /// <summary>Where the phone stands while the animal comes in: 2 m from where it stops, beyond its roaring distance.</summary>
     public static readonly Vector3 PhoneStart = new(0f, 1.1f, -1.8f);
 
-    static readonly Lazy<MainSceneArt> Art = new(DefaultSceneArt.Create);
     static readonly ConcurrentDictionary<string, byte[]> Packages = new();
 
     /// <param name="species">The animal's catalogue name.</param>
     /// <param name="settingsFile">What the settings file holds before the game starts, or null for none.</param>
     public TutorialStage(string species = "lion", string? settingsFile = null)
     {
-        Global.Reset();
-        Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-tutorial-tests", Guid.NewGuid().ToString("N"));
-        World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = true, InputSource = Input };
+        Harness = new SceneHarness(Frame);
         Directory.CreateDirectory(World.Folders.PersistentData);
         if (settingsFile is not null) File.WriteAllText(World.Settings.FilePath, settingsFile);
-        World.Log.AddSink(Log);
-        World.Trace.Subscribe(Trace.Add);
-        HostActivity.Of(World).Register(Host);
-        Objects = MainScene.Build(World, Art.Value);
+        Objects = Harness.BuildMainScene();
         Species = species;
         Step();
         Load();
     }
 
-    public ManualClock Clock { get; } = new();
-    public ScriptedInputSource Input { get; } = new();
-    public World World { get; }
-    public MemoryLogSink Log { get; } = new();
-    public List<TraceEvent> Trace { get; } = new();
-    public RecordingHostActivity Host { get; } = new();
+    public SceneHarness Harness { get; }
+    public ManualClock Clock => Harness.Clock;
+    public ScriptedInputSource Input => Harness.Input;
+    public World World => Harness.World;
+    public MemoryLogSink Log => Harness.Log;
+    public List<TraceEvent> Trace => Harness.Trace;
+    public RecordingHostActivity Host => Harness.Host;
     public MainSceneObjects Objects { get; }
-    public string Root { get; }
+    public string Root => Harness.Root;
     public string Species { get; }
 
     public GUIManager Gui => Objects.Gui;
@@ -91,14 +86,7 @@ public sealed class TutorialStage : IDisposable
 
     // Running the clock.
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(Frame);
-            World.Tick();
-        }
-    }
+    public void Step(int frames = 1) => Harness.Step(frames);
 
     public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
 
@@ -441,12 +429,7 @@ public sealed class TutorialStage : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Global.Reset();
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Harness.Dispose();
 }
 
 /// <summary>What a tap on the animal can touch.</summary>
