@@ -1,5 +1,6 @@
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Content;
+using Wuzzleroo.View.UI;
 using S = Wuzzleroo.View.Content.Global.state;
 
 namespace Wuzzleroo.View.Tests.Tutorial;
@@ -19,6 +20,11 @@ public class TutorialRoadTests
         var row = stage.Row;
 
         Assert.Equal(Enumerable.Range(0, 14), stage.FlagsSet.Select(f => f.Flag));
+        // Every step but the silent two (body, leg) speaks its prompt, once, on the prompt player.
+        Assert.Equal(
+            ["snd_tut_narr", "snd_tut_zoomin", "snd_tut_parttouch", "snd_tut_camera", "snd_tut_plzpose", "snd_tut_plzwalk",
+             "snd_tut_eattab", "snd_tut_nearthrow", "snd_tut_foodrefuse", "snd_tut_retryfood", "snd_tut_eatok", "snd_tut_end"],
+            stage.Trace.Where(e => e.Kind == "sound" && (string?)e["player"] == GUIManager.TutorialAudioName).Select(e => (string)e["clip"]!));
         // Each step after what starts it, by the wait of its sequence (a wait ends on the first frame past it; a press
         // shows in the trace at the end of its frame).
         var entered = stage.Trace.First(e => e.Kind == "state" && (string?)e["from"] == "appear").Time;
