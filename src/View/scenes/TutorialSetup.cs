@@ -60,7 +60,8 @@ public static class TutorialSetup
         foreach (var (path, text) in Captions)
         {
             var caption = Node(world, path[(GUIManager.CaptionFolder.Length + 1)..], folder, out var layout);
-            layout.Place(new Vector2(0.5f, 1f), new Vector2(980f, 250f), new Vector2(0f, -395f));
+            // Below the top corner buttons, over the far end of the room rather than the animal in the middle.
+            layout.Place(new Vector2(0.5f, 1f), new Vector2(980f, 220f), new Vector2(0f, -380f));
             var band = caption.AddComponent<Image>();
             band.Sprite = s.Art.Interface.Rounded;
             band.Type = ImageType.Sliced;
