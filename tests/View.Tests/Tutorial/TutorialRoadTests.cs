@@ -61,7 +61,7 @@ public class TutorialRoadTests
         Assert.True(stage.Gui.btnGuide!.Owner.ActiveSelf);
         Assert.False(stage.Gui.btnGuideStop!.Owner.ActiveSelf);
         Assert.True(stage.Gui.ReplayTutBtn!.Owner.ActiveSelf);
-        // The lion is still at its meal: its buttons come back when it is free.
+        // Free again after its meal: every button back.
         stage.RunUntil(() => Global.lionState == S.idle, 20, "the meal's end");
         stage.Step();
         Assert.Contains("btnPlayNarr", stage.UsableControls);

@@ -116,6 +116,8 @@ public class TutorialStopTests
         Stop(stage);
 
         Assert.Equal(walking, Global.lionState);
+        // Busy walking: its buttons come back when it is free (a camera press now would hide them all for nothing).
+        Assert.False(stage.CameraButton.Interactable);
         Assert.False(stage.Gui.tutArrow!.ActiveSelf);
         Assert.False(stage.HandShown(stage.Animal.walkingFinger_path));
         stage.RunUntil(() => Global.lionState == S.idle, 15, "the walk's end");
@@ -203,6 +205,27 @@ public class TutorialStopTests
         Assert.False(Global.flag_ReplayTutBtn);
         Assert.Equal(1, Global.tutorial_state);
         Assert.Equal(1, stage.Record);
+    }
+
+    [Fact]
+    public void The_replay_button_is_disabled_while_the_animal_poses_and_enabled_again_when_it_is_free()
+    {
+        using var stage = new TutorialStage();
+        stage.BeginTutorial();
+        stage.PlayTo(13);
+        stage.Run(StateBaseControl.ClosingCaptionSeconds + 0.1);
+        stage.RunUntil(() => Global.lionState == S.idle && stage.CameraButton.IsUsable, 20, "free after the tutorial");
+        var replay = stage.Gui.ReplayTutBtn!;
+        Assert.True(replay.IsUsable);
+
+        Assert.True(stage.Press(stage.CameraButton));
+        Assert.False(replay.Interactable);
+        stage.RunUntil(() => stage.Gui.btnBackCapture!.IsUsable, StateBaseControl.PhotoButtonDelay + 0.5, "the capture panel");
+        Assert.True(stage.Press(stage.Gui.btnBackCapture!));
+        stage.RunUntil(() => Global.lionState == S.idle, 10, "the pose's end");
+        stage.Step();
+
+        Assert.True(replay.IsUsable);
     }
 
     [Fact]
