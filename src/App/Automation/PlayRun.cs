@@ -115,6 +115,17 @@ public static class PlayRun
             // The phone is in this state before the app starts: every session the scenes make shows the fault.
             ARSessionOptions.Of(world).ForcedFault = options.ArFault;
             DeviceProfile.Of(world).ApiLevel = options.ApiLevel;
+            // Only the interactive window asks; a script must come out the same every time.
+            var permissions = options.Permissions ?? (window is not null && steps is null ? PermissionMode.Ask : PermissionMode.Granted);
+            try
+            {
+                PhoneSetup.Prepare(world, permissions, window is null ? null : new Desktop.Audio.OpenAlCapture(), options.MicFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                world.Log.Error($"Cannot read the microphone's file '{options.MicFile}': {e.Message}");
+                return ExitCodes.Failed;
+            }
             if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
             // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
             GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,

@@ -41,6 +41,8 @@ public sealed class PlayStage : IDisposable
         Directory.CreateDirectory(World.Folders.PersistentData);
         World.Log.AddSink(Errors);
         TutorialRecords.MarkAllDone(World.Settings);
+        // As a headless run: both permissions granted, the microphone in a quiet room.
+        PhoneSetup.Prepare(World, Platform.Android.PermissionMode.Granted, soundCard: null, micFile: null);
         GameSetup.Prepare(World);
         Runner = new ScriptRunner(World);
         World.Trace.Subscribe(e =>

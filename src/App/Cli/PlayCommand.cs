@@ -98,11 +98,27 @@ public sealed class PlayCommand
     readonly Option<string> tutorials = TutorialsOption.Create();
 
     readonly Option<string> logLevel = LogLevelOption.Create();
+    readonly Option<string> permissions = new("--permissions")
+    {
+        Description = "How the phone's owner has set the storage and record-audio permissions: 'granted' (both, the default "
+            + "of scripted and headless runs), 'denied' (both), or 'ask' (the phone's prompt asks once for each; the answers "
+            + "are remembered in the data folder, as in the interactive window).",
+        HelpName = "granted|denied|ask",
+    };
+
+    readonly Option<FileInfo> mic = new("--mic")
+    {
+        Description = "A WAV file the microphone hears instead of the computer's own: from the moment the game starts "
+            + "listening, at its own pace (real time in the window, simulated time in a scripted run), then silence.",
+        HelpName = "FILE.wav",
+    };
 
     PlayCommand()
     {
         script.AcceptExistingOnly();
         package.AcceptExistingOnly();
+        mic.AcceptExistingOnly();
+        permissions.AcceptOnlyFromAmong(PermissionModes.Names);
     }
 
     /// <summary>The command with its options.</summary>
@@ -114,7 +130,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials, logLevel }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials, logLevel, permissions, mic }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -138,6 +154,8 @@ public sealed class PlayCommand
             TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
             ApiLevel = parse.GetValue(apiLevel),
             LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)),
+            Permissions = parse.GetValue(permissions) is { } p ? PermissionModes.Parse(p) : null,
+            MicFile = parse.GetValue(mic)?.FullName,
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };

@@ -71,6 +71,14 @@ public sealed class ScriptArguments
         return value;
     }
 
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public double Between(int index, string what, double min, double max)
+    {
+        var value = Number(index, what);
+        if (value < min || value > max) throw Fail($"{what} '{words[index]}' must be from {min} to {max}");
+        return value;
+    }
+
     /// <summary>A screen position from two fractions (0..1, origin bottom-left) at index and index + 1.</summary>
     public Vector2 ScreenFraction(int index) => new(Fraction(index, "x"), Fraction(index + 1, "y"));
 
