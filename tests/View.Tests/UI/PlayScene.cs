@@ -14,15 +14,15 @@ namespace Wuzzleroo.View.Tests.UI;
 
 /// <summary>The real main scene with the generated art, on a manual clock, with the animal phase's panel shown and a
 /// <see cref="TestAnimal"/> on stage, idle and outside the tutorial, and the foods handed to the global state as
-/// content loading does. <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first frame.</summary>
+/// content loading does, in a folder of the test's choosing (a shared one by default). <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first frame.</summary>
 public sealed class PlayScene : IDisposable
 {
     static readonly Lazy<MainSceneArt> SharedArt = new(DefaultSceneArt.Create);
 
-    public PlayScene(int screenWidth = 540, int screenHeight = 960, Action<GUIManager>? beforeStart = null)
+    public PlayScene(int screenWidth = 540, int screenHeight = 960, Action<GUIManager>? beforeStart = null, string? folder = null)
     {
         Global.Reset();
-        World = new World(Clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-play-ui-tests"))) { ThrowOnError = true };
+        World = new World(Clock, Folders.ForTests(folder ?? Path.Combine(Path.GetTempPath(), "wuzzleroo-play-ui-tests"))) { ThrowOnError = true };
         World.Screen.Width = screenWidth;
         World.Screen.Height = screenHeight;
         World.Log.AddSink(Log);
