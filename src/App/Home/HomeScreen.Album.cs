@@ -114,6 +114,7 @@ public sealed partial class HomeScreen
             pictureObject.AddComponent<RectLayout>().Stretch(12, ThumbCaption, 12, 12);
             var picture = pictureObject.AddComponent<RawImage>();
             picture.Texture = photo.Thumbnail;
+            picture.UvRect = Cover(photo.Thumbnail, new Vector2(ThumbWidth - 24, ThumbHeight - 12));
             picture.RaycastTarget = false;
             var name = AddLabel(cell.Owner, "Name", photo.AnimalName.Length > 0 ? $"<b>{photo.AnimalName}</b>" : "", 40, Ink, Vector2.Zero);
             name.Owner.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0), new Vector2(ThumbWidth - 20, 50), new Vector2(0, 44));
@@ -133,19 +134,33 @@ public sealed partial class HomeScreen
         albumScroll.Offset = albumScroll.Offset;
     }
 
+    // The middle of a picture that fills a box of another shape without stretching it.
+    static Rect Cover(Texture2D picture, Vector2 box)
+    {
+        float pictureAspect = (float)picture.Width / picture.Height, boxAspect = box.X / box.Y;
+        if (pictureAspect < boxAspect)
+        {
+            float h = pictureAspect / boxAspect;
+            return new Rect(0, (1 - h) / 2, 1, h);
+        }
+        float w = boxAspect / pictureAspect;
+        return new Rect((1 - w) / 2, 0, w, 1);
+    }
+
+    // A square button in the header's corner, clear of the title: the photo symbol over its word.
     void BuildAlbumEntry(SceneObject header)
     {
         var pill = Panel(header, "Photos", new Color(1f, 1f, 1f, 0.7f));
-        pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(0, 1), new Vector2(190, 120), new Vector2(24, -22));
+        pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(0, 1), new Vector2(150, 130), new Vector2(20, -18));
         pill.PixelsPerUnitMultiplier = 0.8f;
         var glyph = new SceneObject(World, "Glyph", pill.Owner);
-        glyph.AddComponent<RectLayout>().Place(new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(10, 0));
+        glyph.AddComponent<RectLayout>().Place(new Vector2(0.5f, 1), new Vector2(84, 84), new Vector2(0, -4));
         var image = glyph.AddComponent<Image>();
         image.Sprite = Sprite.Whole(PhoneGlyphs.Photo(96));
         image.Color = TitleColor;
         image.RaycastTarget = false;
-        var label = AddLabel(pill.Owner, "Label", "<b>Photos</b>", 34, TitleColor, Vector2.Zero);
-        label.Owner.GetComponent<RectLayout>()!.Place(new Vector2(1, 0.5f), new Vector2(96, 50), new Vector2(-6, 0));
+        var label = AddLabel(pill.Owner, "Label", "<b>Photos</b>", 30, TitleColor, Vector2.Zero);
+        label.Owner.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0), new Vector2(150, 44), new Vector2(0, 4));
         PhotosButton = pill.Owner.AddComponent<Button>();
         PhotosButton.Clicked += () =>
         {

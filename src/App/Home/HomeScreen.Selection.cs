@@ -65,9 +65,9 @@ public sealed partial class HomeScreen
     {
         if (options.SelectionScene is null) return;
         var pill = Panel(header, "Selection", new Color(1f, 1f, 1f, 0.55f));
-        pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(0, 1), new Vector2(190, 50), new Vector2(24, -156));
+        pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(0, 1), new Vector2(170, 46), new Vector2(14, -162));
         pill.PixelsPerUnitMultiplier = 1.2f;
-        AddLabel(pill.Owner, "Label", "Animal picker", 26, Ink, Vector2.Zero).Owner.GetComponent<RectLayout>()!.SizeDelta = new Vector2(190, 44);
+        AddLabel(pill.Owner, "Label", "Animal picker", 24, Ink, Vector2.Zero).Owner.GetComponent<RectLayout>()!.SizeDelta = new Vector2(170, 40);
         SelectionButton = pill.Owner.AddComponent<Button>();
         SelectionButton.Clicked += () => OpenSelection();
     }

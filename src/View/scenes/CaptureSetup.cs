@@ -17,8 +17,7 @@ public static class CaptureSetup
 
     /// <summary>What the popup tells the grown-up.</summary>
     public const string PopupText =
-        "Wuzzleroo may not save photos on this phone yet. A grown-up can allow it: tap \"Allow photos\", then try the "
-        + "camera again.";
+        "Wuzzleroo may not save photos on this phone yet. A grown-up can allow it with the button below.";
 
     /// <summary>The caption of the button that asks the phone.</summary>
     public const string PopupAllowText = "Allow photos";
