@@ -26,10 +26,19 @@ public partial class GUIManager
         UICamera?.SetActive(false);
         yield return Engine.Timing.Wait.EndOfFrame;
 
-        var photo = ReadScreen();
+        // The read is started now, on this frame as drawn; its texels arrive in a later frame, so the shutter's frame
+        // never waits for the whole frame to be finished and copied.
+        var (photo, read) = ReadScreen();
         UICamera?.SetActive(true);
         SetCaptureOnActive(false);
-        if (photo is null) yield break;
+        if (photo is null || read is null) yield break;
+        yield return Engine.Timing.Wait.Until(read.Poll);
+        if (!read.Succeeded)
+        {
+            World.Log.Error("Photo not taken: the screen could not be read back");
+            yield break;
+        }
+        photo.Apply();
         Global.myTexture = photo;
 
         string path;
@@ -74,23 +83,18 @@ public partial class GUIManager
         return PhotoNames.FirstFree(path, PhotoWriter.Of(World).IsTaken);
     }
 
-    // The whole screen as RGB with mipmaps; null (and logged) where there is no screen to read (a headless run).
-    Texture2D? ReadScreen()
+    // The whole screen as RGB with mipmaps, its read started; null (and logged) where there is no screen to read (a
+    // headless run).
+    (Texture2D? Photo, ScreenRead? Read) ReadScreen()
     {
         int width = World.Screen.Width, height = World.Screen.Height;
         if (World.Render.ScreenReader is not { } reader || width < 1 || height < 1)
         {
             World.Log.Write("Photo not taken: this run has no screen to read back");
-            return null;
+            return (null, null);
         }
         var photo = new Texture2D(width, height, "myTexture") { MipMaps = true };
-        if (!reader.ReadPixels(photo, 0, 0, width, height, 0, 0))
-        {
-            World.Log.Error("Photo not taken: the screen could not be read back");
-            return null;
-        }
-        photo.Apply();
-        return photo;
+        return (photo, reader.BeginRead(photo));
     }
 
     IReadOnlyList<(string, string)> PhotoText() =>

@@ -42,7 +42,8 @@ public sealed class PhotoWriter
         return File.Exists(full) || Directory.Exists(full);
     }
 
-    /// <summary>Encodes <paramref name="photo"/> (RGB, without alpha, with the text entries) and writes it to
+    /// <summary>Encodes <paramref name="photo"/> (RGB, without alpha, with the text entries), makes its mipmap levels
+    /// when it has them, and writes it to
     /// <paramref name="path"/> or, if that is taken by then, the next free numbered name. The photo's texels must not
     /// change until the task is done.</summary>
     public Task<PhotoSaved> Save(Texture2D photo, string path, IReadOnlyList<(string Keyword, string Text)> text)
@@ -75,6 +76,8 @@ public sealed class PhotoWriter
             return new PhotoSaved(null, $"the picture could not be encoded ({e.Message})", 0, 0);
         }
         double encodeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // The preview shows the photo next: its mipmap levels are made here rather than in the frame that uploads it.
+        if (photo.MipMaps) photo.PrepareMipLevels();
         start = Stopwatch.GetTimestamp();
         try
         {

@@ -48,6 +48,26 @@ public class PhotoCaptureTests
         Assert.False(scene.Previewing);
     }
 
+    [Fact]
+    public void A_read_that_arrives_frames_later_holds_the_frame_it_was_started_in_and_the_interface_is_back_meanwhile()
+    {
+        using var scene = new PhotoScene();
+        scene.Screen.PollsToArrive = 4;
+
+        Assert.True(scene.Shutter.Click());
+        scene.Play.Step();
+        Assert.Single(scene.Screen.Reads);
+        Assert.True(scene.Gui.UICamera!.ActiveSelf, "the interface is drawn again while the read is on its way");
+        Assert.Null(Global.myTexture);
+        scene.Screen.Blue = 250; // what the screen shows later is not the photo
+        scene.Play.Step(6);
+
+        var photo = PngCodec.Decode(File.ReadAllBytes(Assert.Single(scene.Photos())));
+        var centre = scene.Screen.InterfaceRect.Center;
+        Assert.Equal(PatternScreen.Room((int)centre.X, (int)centre.Y, 90), photo.GetPixel((int)centre.X, (int)centre.Y));
+        Assert.NotNull(Global.myTexture);
+    }
+
     [Theory]
     [InlineData(29, "data/mnt/sdcard/DCIM/Wuzzleroo")]
     [InlineData(30, "photos/DCIM/Wuzzleroo")]

@@ -23,6 +23,32 @@ public sealed class PatternScreen(World world) : IScreenReader
 
     public List<(long Frame, bool InterfaceDrawn)> Reads { get; } = new();
 
+    /// <summary>How many polls a read takes to arrive (0: it is there at once, as a synchronous read is).</summary>
+    public int PollsToArrive { get; set; }
+
+    /// <summary>A read that arrives after <see cref="PollsToArrive"/> polls with the screen as it was when it started.</summary>
+    public ScreenRead BeginRead(Texture2D target)
+    {
+        if (PollsToArrive == 0) return ScreenRead.Finished(ReadPixels(target, 0, 0, target.Width, target.Height, 0, 0));
+        var started = new Texture2D(target.Width, target.Height);
+        ReadPixels(started, 0, 0, target.Width, target.Height, 0, 0);
+        return new LateRead(started, target, PollsToArrive);
+    }
+
+    sealed class LateRead(Texture2D started, Texture2D target, int polls) : ScreenRead
+    {
+        int left = polls;
+
+        public override bool Succeeded => left <= 0;
+
+        public override bool Poll()
+        {
+            if (--left > 0) return false;
+            started.Pixels.CopyTo(target.Pixels, 0);
+            return true;
+        }
+    }
+
     public static Color32 Room(int x, int y, byte blue) => new((byte)(x % 251), (byte)(y % 241), blue, 255);
 
     public bool ReadPixels(Texture2D target, int x, int y, int width, int height, int destX, int destY)
