@@ -26,14 +26,16 @@ public static class PhotoNames
         return Path.Combine(folder, Path.GetFileNameWithoutExtension(path) + "_" + number.ToString(CultureInfo.InvariantCulture) + Extension);
     }
 
-    /// <summary>The first of the path and its numbered forms that is not taken.</summary>
-    public static string FirstFree(string path, Func<string, bool> taken)
+    /// <summary>The first of the path and its numbered forms up to <paramref name="last"/> that is not taken, or the
+    /// path itself when all are (writing it then finds it taken and says so).</summary>
+    public static string FirstFree(string path, Func<string, bool> taken, int last = PhotoWriter.MaxNumber)
     {
-        for (int n = 1; ; n++)
+        for (int n = 1; n <= last; n++)
         {
             var candidate = Numbered(path, n);
             if (!taken(candidate)) return candidate;
         }
+        return path;
     }
 
     /// <summary>Reads the time and the number out of a photo's file name; false for any other name.</summary>
