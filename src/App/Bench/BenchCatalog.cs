@@ -44,6 +44,11 @@ public static class BenchCatalog
         [
             MicrophoneBenchmark.Measure,
         ]),
+        new("capture", "The shutter in the window: the frame it is pressed in against an ordinary frame, the frames while the "
+            + "photo is encoded and written in the background, the preview's first frame, the time until the file is on disk.",
+        [
+            CaptureBenchmark.Run,
+        ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
             () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),

@@ -22,8 +22,10 @@ public static class CommandLineApp
         root.Options.Add(TutorialsOption.Create());
         var logLevel = LogLevelOption.Create();
         root.Options.Add(logLevel);
+        var photoDir = PhotoDirOption.Create();
+        root.Options.Add(photoDir);
         root.SetAction(parse => PlayRun.Run(
-            new PlayOptions { TutorialsDone = true, LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)) },
+            new PlayOptions { TutorialsDone = true, LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)), PhotoDir = parse.GetValue(photoDir) },
             parse.InvocationConfiguration.Error));
         return root;
     }
