@@ -8,11 +8,10 @@ namespace Wuzzleroo.App.Automation.Trace;
 
 /// <summary>Writes a world's trace events to a file as JSON lines, one event a line:
 /// <c>{"t":1.5,"frame":90,"kind":"log","text":"..."}</c>; every field an event carries follows t, frame and kind.
-/// Lines are buffered and flushed on <see cref="Flush"/> and when the writer is disposed.</summary>
+/// Each line reaches the file as it is written, in one write of its own: a run that dies of a native fault, or is
+/// killed, keeps every event up to its last.</summary>
 public sealed class TraceWriter : IDisposable
 {
-    static readonly byte[] newline = "\n"u8.ToArray();
-
     readonly World world;
     readonly Stream stream;
     readonly ArrayBufferWriter<byte> line = new(256);
@@ -32,7 +31,8 @@ public sealed class TraceWriter : IDisposable
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        return new TraceWriter(world, new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16));
+        // No buffer of our own: a buffered line would die with the process.
+        return new TraceWriter(world, new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
     }
 
     /// <summary>Writes one event as a line.</summary>
@@ -52,14 +52,8 @@ public sealed class TraceWriter : IDisposable
         }
         json.WriteEndObject();
         json.Flush();
+        line.Write("\n"u8);
         stream.Write(line.WrittenSpan);
-        stream.Write(newline);
-    }
-
-    /// <summary>Pushes every line written so far to the file.</summary>
-    public void Flush()
-    {
-        if (!disposed) stream.Flush();
     }
 
     /// <summary>Stops listening, flushes and closes the file.</summary>
@@ -67,7 +61,6 @@ public sealed class TraceWriter : IDisposable
     {
         if (disposed) return;
         world.Trace.Unsubscribe(Write);
-        stream.Flush();
         disposed = true;
         json.Dispose();
         stream.Dispose();
