@@ -37,6 +37,8 @@ public class DamagedPackageTests
         { "unknown layer name", Outcome.LoadedWithPartSkipped, "unknown layer 'Nope' for 'Body'; it stays on Default." },
         { "inactive object that is missing", Outcome.LoadedWithPartSkipped, "inactive: no object 'Tail'; skipped." },
         { "template name that is missing", Outcome.NoInstance, "has no template 'wolf' (it has: fox)" },
+        { "a sound chunk of 0x7FFFFFFF bytes", Outcome.LoadedWithPartSkipped, "sound 'roar' skipped: roar: no data chunk." },
+        { "a sound at 44 Hz", Outcome.LoadedWithPartSkipped, "sound 'roar' skipped: roar: a sample rate of 44 Hz" },
     };
 
     [Theory]

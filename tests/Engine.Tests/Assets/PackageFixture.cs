@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Wuzzleroo.Engine.Sound;
 
 namespace Wuzzleroo.Engine.Tests.Assets;
 
@@ -45,7 +46,19 @@ static class PackageFixture
             File.WriteAllBytes(path, Package(w, kelpbox: writer.ToBytes()));
         },
         ["template name that is missing"] = (path, w) => File.WriteAllBytes(path, Package(w, name: "wolf")),
+        ["a sound chunk of 0x7FFFFFFF bytes"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: WithRoar(w, OverlongChunkWav()))),
+        ["a sound at 44 Hz"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: WithRoar(w, WavCodec.Encode(new float[44_000], 1, 44)))),
     };
+
+    static byte[] WithRoar(World w, byte[] wav) => ContainerFixture.Writer(w).AddFile("sounds/roar.wav", wav).ToBytes();
+
+    // A WAV with a chunk between its format and its data that claims 0x7FFFFFFF bytes: position plus size overflows.
+    static byte[] OverlongChunkWav()
+    {
+        var wav = WavCodec.Encode([0f, 0.5f, -0.5f, 0f], 1, 8000);
+        byte[] list = [.. "LIST"u8, 0xFF, 0xFF, 0xFF, 0x7F, 0, 0, 0, 0];
+        return [.. wav[..36], .. list, .. wav[36..]];
+    }
 
     /// <summary>Where the absolute entry would land if extraction let it: outside every test folder.</summary>
     public static readonly string AbsoluteTarget = Path.Combine(Path.GetTempPath(), $"wz-evil-{Guid.NewGuid():N}.txt");

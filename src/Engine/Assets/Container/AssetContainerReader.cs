@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets.Gltf;
 using Wuzzleroo.Engine.Assets.Templates;
 using Wuzzleroo.Engine.Logging;
@@ -136,7 +137,15 @@ public sealed class AssetContainerReader : IDisposable
         var clips = new Dictionary<string, AudioClip>();
         foreach (var (soundName, soundFile) in m.Sounds ?? new())
             if (LoadSound(soundName, soundFile) is { } clip) clips[soundName] = clip;
-        var controller = m.Animator is { } a ? ControllerBuilder.Build(a, model, text => Report(name, text)) : null;
+        AnimatorController? controller = null;
+        try
+        {
+            if (m.Animator is { } a) controller = ControllerBuilder.Build(a, model, text => Report(name, text));
+        }
+        catch (Exception e)
+        {
+            Report(name, $"the animator could not be built ({Describe(e)}); the animal stands still.");
+        }
         var result = new PreparedTemplate(name, m, model, controller, clips);
         prepared[name] = result;
         return result;
@@ -152,9 +161,9 @@ public sealed class AssetContainerReader : IDisposable
             {
                 model = GltfImporter.Import(bytes, file, text => log.Error($"Asset container '{label}': {text}"), reading);
             }
-            catch (InvalidDataException e)
+            catch (Exception e)
             {
-                log.Error($"Asset container '{label}': {e.Message}");
+                log.Error($"Asset container '{label}': {Describe(e)}");
             }
         }
         models[file] = model;
@@ -176,9 +185,10 @@ public sealed class AssetContainerReader : IDisposable
                     _ => throw new InvalidDataException($"'{file}' is neither a .wav nor a .qoa file."),
                 };
             }
-            catch (InvalidDataException e)
+            catch (Exception e)
             {
-                log.Error($"Asset container '{label}': sound '{name}' skipped: {e.Message}");
+                // One bad sound is one sound less, whatever its reading throws: the animal plays on without it.
+                log.Error($"Asset container '{label}': sound '{name}' skipped: {Describe(e)}");
             }
         }
         sounds[(name, file)] = clip;
@@ -248,6 +258,9 @@ public sealed class AssetContainerReader : IDisposable
         }
         return output.ToArray();
     }
+
+    // Our own refusals say what is wrong; anything else is named by its type as well.
+    static string Describe(Exception e) => e is InvalidDataException ? e.Message : $"{e.GetType().Name}: {e.Message}";
 
     void Report(string template, string text) => log.Error($"Asset container '{label}', template '{template}': {text}");
 }
