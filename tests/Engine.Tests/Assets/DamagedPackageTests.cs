@@ -38,6 +38,8 @@ public class DamagedPackageTests
         { "inactive object that is missing", Outcome.LoadedWithPartSkipped, "inactive: no object 'Tail'; skipped." },
         { "template name that is missing", Outcome.NoInstance, "has no template 'wolf' (it has: fox)" },
         { "a sound chunk of 0x7FFFFFFF bytes", Outcome.LoadedWithPartSkipped, "sound 'roar' skipped: roar: no data chunk." },
+        { "a state speed of 1e19", Outcome.LoadedWithPartSkipped, "animator state 'walk': speed 1E+19 is not a number from 0 to 100; skipped." },
+        { "a behaviour field of 1e39", Outcome.LoadedWithPartSkipped, "ProbeBehaviour.speed: 1e39 is not a finite number; skipped." },
         { "a sound at 44 Hz", Outcome.LoadedWithPartSkipped, "sound 'roar' skipped: roar: a sample rate of 44 Hz" },
     };
 

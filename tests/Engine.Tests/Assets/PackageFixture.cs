@@ -47,6 +47,20 @@ static class PackageFixture
         },
         ["template name that is missing"] = (path, w) => File.WriteAllBytes(path, Package(w, name: "wolf")),
         ["a sound chunk of 0x7FFFFFFF bytes"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: WithRoar(w, OverlongChunkWav()))),
+        ["a state speed of 1e19"] = (path, w) =>
+        {
+            var t = ContainerFixture.Template();
+            var layer = t.Animator!.Layers[0];
+            var states = layer.States.Select(s => s.Name == "walk" ? s with { Speed = 1e19f } : s).ToList();
+            var animator = t.Animator with { Layers = [layer with { States = states }] };
+            File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddTemplate("fox", t with { Animator = animator }).ToBytes()));
+        },
+        ["a behaviour field of 1e39"] = (path, w) =>
+        {
+            var t = ContainerFixture.Template();
+            var probe = t.Behaviours[0] with { Fields = ContainerFixture.Json("""{ "speed": 1e39, "offset": [1, 1e39, 3] }""") };
+            File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddTemplate("fox", t with { Behaviours = [probe, .. t.Behaviours.Skip(1)] }).ToBytes()));
+        },
         ["a sound at 44 Hz"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: WithRoar(w, WavCodec.Encode(new float[44_000], 1, 44)))),
     };
 

@@ -30,9 +30,9 @@ internal static class ControllerBuilder
                 AnimationClip? clip = null;
                 if (s.Clip is not null && !clips.TryGetValue(s.Clip, out clip))
                     report($"animator state '{s.Name}': the model has no animation '{s.Clip}'; the state holds the pose.");
-                if (!float.IsFinite(s.Speed) || s.Speed < 0f)
+                if (s.Speed is not (>= 0f and <= AnimatorState.MaxSpeed))
                 {
-                    report($"animator state '{s.Name}': speed {s.Speed} is not a finite number of 0 or more; skipped.");
+                    report($"animator state '{s.Name}': speed {s.Speed} is not a number from 0 to {AnimatorState.MaxSpeed}; skipped.");
                     continue;
                 }
                 try
