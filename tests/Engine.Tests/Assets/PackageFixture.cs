@@ -47,6 +47,9 @@ static class PackageFixture
         },
         ["template name that is missing"] = (path, w) => File.WriteAllBytes(path, Package(w, name: "wolf")),
         ["a sound chunk of 0x7FFFFFFF bytes"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: WithRoar(w, OverlongChunkWav()))),
+        ["an entry whose CRC is wrong"] = (path, w) => File.WriteAllBytes(path, WrongCrc(Package(w), "info.inf")),
+        ["a flipped byte in the model"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: FlipStoredByte(ContainerFixture.Writer(w).ToBytes(), "models/fox.glb", 100))),
+        ["a flipped byte in a sound"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: FlipStoredByte(ContainerFixture.Writer(w).ToBytes(), "sounds/roar.wav", 45))),
         ["a state speed of 1e19"] = (path, w) =>
         {
             var t = ContainerFixture.Template();
@@ -131,5 +134,33 @@ static class PackageFixture
             if (sig == 0x02014b50 && zip.AsSpan(i + 46, name.Length).SequenceEqual(name)) BitConverter.GetBytes(16u).CopyTo(zip, i + 24);
         }
         return zip;
+    }
+
+    /// <summary>Changes the CRC-32 an entry's local header and directory record, as a damaged download would.</summary>
+    public static byte[] WrongCrc(byte[] zip, string entryName)
+    {
+        var name = Encoding.UTF8.GetBytes(entryName);
+        for (int i = 0; i + 46 < zip.Length; i++)
+        {
+            uint sig = BitConverter.ToUInt32(zip, i);
+            if (sig == 0x04034b50 && zip.AsSpan(i + 30, name.Length).SequenceEqual(name)) zip[i + 14] ^= 0x5A;
+            if (sig == 0x02014b50 && zip.AsSpan(i + 46, name.Length).SequenceEqual(name)) zip[i + 16] ^= 0x5A;
+        }
+        return zip;
+    }
+
+    /// <summary>Flips the bits of one byte of a stored (uncompressed) entry's data, its CRC left as it was.</summary>
+    public static byte[] FlipStoredByte(byte[] zip, string entryName, int at)
+    {
+        var name = Encoding.UTF8.GetBytes(entryName);
+        for (int i = 0; i + 30 < zip.Length; i++)
+        {
+            if (BitConverter.ToUInt32(zip, i) != 0x04034b50 || !zip.AsSpan(i + 30, name.Length).SequenceEqual(name)) continue;
+            if (BitConverter.ToUInt16(zip, i + 8) != 0) throw new ArgumentException($"'{entryName}' is not stored.");
+            int data = i + 30 + BitConverter.ToUInt16(zip, i + 26) + BitConverter.ToUInt16(zip, i + 28);
+            zip[data + at] ^= 0xFF;
+            return zip;
+        }
+        throw new ArgumentException($"No entry '{entryName}'.");
     }
 }

@@ -225,6 +225,13 @@ public sealed class AssetContainerReader : IDisposable
 
     static byte[] Read(ZipArchiveEntry entry, long limit)
     {
+        var bytes = ReadUnchecked(entry, limit);
+        Zip.ZipCrc.Verify(entry, bytes);
+        return bytes;
+    }
+
+    static byte[] ReadUnchecked(ZipArchiveEntry entry, long limit)
+    {
         using var input = entry.Open();
         long declared = entry.Length;
         if (declared >= 0 && declared <= System.Math.Min(limit, MaxGuess))
