@@ -214,16 +214,23 @@ public static class GltfImporter
             {
                 if (channel.TargetNode is not { } target || !model.TryGetNode(target.LogicalIndex, out int ours)) continue;
                 var track = clip.AddTrack(model.PathOf(ours));
+                string channelName = $"{track.Path}.{channel.TargetNodePath}";
                 switch (channel.TargetNodePath)
                 {
                     case PropertyPath.translation:
-                        foreach (var (t, v) in Keys(channel.GetTranslationSampler(), track, ref cubicWarned, clipName)) track.AddTranslation(t, GltfAxes.Point(v));
+                        var moves = Keys(channel.GetTranslationSampler(), track, ref cubicWarned, clipName);
+                        if (!model.KeysUsable(clipName, channelName, moves.Count, k => moves[k].Item1, k => ModelAssembly.IsFinite(moves[k].Item2))) break;
+                        foreach (var (t, v) in moves) track.AddTranslation(t, GltfAxes.Point(v));
                         break;
                     case PropertyPath.rotation:
-                        foreach (var (t, q) in Keys(channel.GetRotationSampler(), track, ref cubicWarned, clipName)) track.AddRotation(t, GltfAxes.Rotation(q));
+                        var turns = Keys(channel.GetRotationSampler(), track, ref cubicWarned, clipName);
+                        if (!model.KeysUsable(clipName, channelName, turns.Count, k => turns[k].Item1, k => ModelAssembly.IsFinite(turns[k].Item2))) break;
+                        foreach (var (t, q) in turns) track.AddRotation(t, GltfAxes.Rotation(q));
                         break;
                     case PropertyPath.scale:
-                        foreach (var (t, s) in Keys(channel.GetScaleSampler(), track, ref cubicWarned, clipName)) track.AddScale(t, s);
+                        var sizes = Keys(channel.GetScaleSampler(), track, ref cubicWarned, clipName);
+                        if (!model.KeysUsable(clipName, channelName, sizes.Count, k => sizes[k].Item1, k => ModelAssembly.IsFinite(sizes[k].Item2))) break;
+                        foreach (var (t, s) in sizes) track.AddScale(t, s);
                         break;
                 }
             }
