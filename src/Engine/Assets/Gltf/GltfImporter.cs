@@ -30,12 +30,17 @@ public static class GltfImporter
 
     /// <summary>Parses a ".glb"; throws <see cref="InvalidDataException"/> with a clear message when it cannot.
     /// Parts it skips (lines, points, images that are not PNG) are reported to <paramref name="warn"/>.
-    /// <paramref name="reading"/> says whether plain files may take the fast reader.</summary>
-    public static GltfModel Import(byte[] glb, string name, Action<string>? warn = null, GltfReading reading = GltfReading.Fast)
+    /// <paramref name="reading"/> says whether plain files may take the fast reader. <paramref name="admit"/>, when
+    /// given, sees what the file asks for (<see cref="GltfCensus"/>) before anything is decoded and may refuse it
+    /// by returning the reason.</summary>
+    public static GltfModel Import(byte[] glb, string name, Action<string>? warn = null, GltfReading reading = GltfReading.Fast,
+        Func<ModelCounts, string?>? admit = null)
     {
         warn ??= _ => { };
         using (var json = GltfPreflight.Check(glb, name))
         {
+            if (admit?.Invoke(GltfCensus.Count(glb, json.RootElement)) is { } refusal)
+                throw new InvalidDataException($"{name}: {refusal}");
             // Most of the general parser's time goes to validation; a plain file passes our own bounds checks instead.
             if (reading == GltfReading.Fast && GlbFastReader.TryRead(glb, json.RootElement, name, warn, out _) is { } plain) return plain;
         }
