@@ -58,6 +58,14 @@ static class PackageFixture
             var animator = t.Animator with { Layers = [layer with { States = states }] };
             File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddTemplate("fox", t with { Animator = animator }).ToBytes()));
         },
+        ["a cross-fade a day long"] = (path, w) =>
+        {
+            var t = ContainerFixture.Template();
+            var layer = t.Animator!.Layers[0];
+            var transitions = layer.Transitions.Select(x => x.To == "roar" ? x with { Blend = 86400f } : x).ToList();
+            var animator = t.Animator with { Layers = [layer with { Transitions = transitions }] };
+            File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddTemplate("fox", t with { Animator = animator }).ToBytes()));
+        },
         ["a behaviour field of 1e39"] = (path, w) =>
         {
             var t = ContainerFixture.Template();

@@ -538,7 +538,7 @@ internal static class GlbFastReader
                 if (extras.TryGetProperty("length", out var l) && l.ValueKind == JsonValueKind.Number && l.TryGetSingle(out var len)) length = len;
                 if (extras.TryGetProperty("loop", out var lp) && lp.ValueKind is JsonValueKind.True or JsonValueKind.False) loop = lp.GetBoolean();
             }
-            var clip = ModelAssembly.NewClip(clipName, duration, length, loop);
+            var clip = model.NewClip(clipName, duration, length, loop);
             bool cubicWarned = false;
             foreach (var channel in channels)
             {

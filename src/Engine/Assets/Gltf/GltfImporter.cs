@@ -213,7 +213,7 @@ public static class GltfImporter
                 if (extras["length"] is System.Text.Json.Nodes.JsonValue l && l.TryGetValue<float>(out var len)) length = len;
                 if (extras["loop"] is System.Text.Json.Nodes.JsonValue lp && lp.TryGetValue<bool>(out var lo)) loop = lo;
             }
-            var clip = ModelAssembly.NewClip(clipName, animation.Duration, length, loop);
+            var clip = model.NewClip(clipName, animation.Duration, length, loop);
             bool cubicWarned = false;
             foreach (var channel in animation.Channels)
             {

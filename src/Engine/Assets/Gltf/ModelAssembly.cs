@@ -219,8 +219,10 @@ internal sealed class ModelAssembly(string name, Action<string> warn)
     /// <summary>A clip without tracks: the length given in its "extras" when it is a number of seconds up to
     /// <see cref="MaxClipSeconds"/>, else its last key (within that bound); looping as its "extras" say, else when its
     /// name ends in "loop".</summary>
-    public static Clip NewClip(string clipName, float lastKey, float? givenLength, bool? givenLoop)
+    public Clip NewClip(string clipName, float lastKey, float? givenLength, bool? givenLoop)
     {
+        if (givenLength is { } given && given is not (>= 0f and <= MaxClipSeconds))
+            warn($"{name}: animation '{clipName}' gives a length of {given} s (0 to {MaxClipSeconds} s are read); its last key counts instead.");
         float length = givenLength is { } l && l is >= 0f and <= MaxClipSeconds ? l : lastKey;
         bool loop = givenLoop ?? clipName.EndsWith("loop", StringComparison.OrdinalIgnoreCase);
         return new Clip(clipName, length is >= 0f and <= MaxClipSeconds ? length : 0f, loop);

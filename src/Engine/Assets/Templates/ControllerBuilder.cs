@@ -56,8 +56,20 @@ internal static class ControllerBuilder
         return controller;
     }
 
+    /// <summary>The longest cross-fade read, in seconds: one longer would leave the animal half in two states.</summary>
+    public const float MaxBlendSeconds = 60f;
+
+    /// <summary>The latest exit time read, in plays of the state.</summary>
+    public const float MaxExitTime = 1000f;
+
     static void AddTransition(AnimatorLayer layer, AnimatorTransitionManifest t, Action<string> report)
     {
+        if (t.Blend is not (>= 0f and <= MaxBlendSeconds) || t.ExitTime is { } late && late is not (>= 0f and <= MaxExitTime))
+        {
+            report($"animator transition '{t.From}' -> '{t.To}' on layer '{layer.Name}': a blend of {t.Blend} s or an exit time of "
+                + $"{t.ExitTime} (0 to {MaxBlendSeconds} s and 0 to {MaxExitTime} plays are read); skipped.");
+            return;
+        }
         var triggers = t.Triggers ?? new();
         try
         {
