@@ -10,7 +10,7 @@ namespace Wuzzleroo.App.Tests.Bench;
 public class HostilePackageTests
 {
     const int Seed = 18;
-    const int Count = 204; // twelve of each family
+    const int Count = 216; // twelve of each family
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
     const double CeilingMegabytes = 512;
 
@@ -40,5 +40,7 @@ public class HostilePackageTests
         string[] overBudget = ["pictures_many", "pictures_large", "primitives", "draw_nodes", "joints", "flat_nodes", "keyframes", "inflated_model"];
         Assert.All(outcomes.Where(o => overBudget.Contains(o.Label.Split(' ')[0])), o =>
             Assert.True(!o.Built && o.FirstError!.Contains("budget"), $"{o.Label}: {o.FirstError}"));
+        // A package just within the budget loads, and stays far below the ceiling.
+        Assert.All(outcomes.Where(o => o.Label.StartsWith("budget_edge ")), o => Assert.True(o.Built, $"{o.Label}: {o.FirstError}"));
     }
 }

@@ -36,6 +36,8 @@ public static class HostileFamilies
         new("crc", "an entry whose bytes no longer match its CRC", Crc),
         new("bytes", "random bytes of the package, the container or a file flipped, or the package cut short", Bytes),
         new("manifest", "a manifest with a megabyte-long text, deep nesting or thousands of templates", Manifest),
+        new("budget_edge", "a package just within the budget: four pictures of 2048 x 2048, two stereo 48 kHz sounds of two "
+            + "minutes, 200,000 more keys (a quarter of that in the sample); it must load", BudgetEdge),
     ];
 
     /// <summary>The family of a name.</summary>
@@ -169,6 +171,15 @@ public static class HostileFamilies
         return Pack(p);
     }
 
+    static byte[] BudgetEdge(PackageParts p, Random r, bool full)
+    {
+        Pictures(p, 4, full ? 2048 : 1024, ownPrimitives: false);
+        var sounds = p.Named(".wav").Where(n => !n.EndsWith("sndnarr.wav", StringComparison.Ordinal)).OrderBy(_ => r.Next()).Take(2);
+        foreach (var s in sounds) p[s] = Wav(48_000, 2, full ? 120 * 48_000 : 30 * 48_000);
+        AddKeys(p, full ? 200_000 : 50_000);
+        return Pack(p);
+    }
+
     static byte[] PicturesMany(PackageParts p, Random r, bool full) => Pictures(p, full ? 100 : 40, full ? 4096 : 1024, ownPrimitives: true);
 
     static byte[] PicturesLarge(PackageParts p, Random r, bool full) => Pictures(p, 6, full ? 4096 : 2048, ownPrimitives: false);
@@ -251,8 +262,14 @@ public static class HostileFamilies
 
     static byte[] Keyframes(PackageParts p, Random r, bool full)
     {
+        AddKeys(p, full ? 4_000_000 : 400_000);
+        return Pack(p);
+    }
+
+    // A translation channel of that many keys on the root, in the idle clip.
+    static void AddKeys(PackageParts p, int keys)
+    {
         var (file, glb) = Model(p);
-        int keys = full ? 4_000_000 : 400_000;
         var times = new float[keys];
         for (int i = 0; i < keys; i++) times[i] = i / 1000f;
         var values = new float[keys * 3];
@@ -271,7 +288,6 @@ public static class HostileFamilies
             ["target"] = new JsonObject { ["node"] = (int)json["scenes"]![0]!["nodes"]![0]!, ["path"] = "translation" },
         });
         p[file] = glb.ToBytes();
-        return Pack(p);
     }
 
     static byte[] InflatedModel(PackageParts p, Random r, bool full)
