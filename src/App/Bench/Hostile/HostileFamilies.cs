@@ -147,7 +147,6 @@ public static class HostileFamilies
         var materials = json["materials"]!.AsArray();
         var body = json["meshes"]!.AsArray().OrderByDescending(m => m!["primitives"]!.AsArray().Count).First()!;
         var primitives = body["primitives"]!.AsArray();
-        int first = primitives.Count;
         for (int i = 0; i < count; i++)
         {
             int view = glb.AddView(png);
@@ -166,7 +165,6 @@ public static class HostileFamilies
                 materials[i]!["pbrMetallicRoughness"] = new JsonObject { ["baseColorTexture"] = new JsonObject { ["index"] = texture } };
             }
         }
-        _ = first;
         p[model] = glb.ToBytes();
         return Pack(p);
     }

@@ -132,10 +132,12 @@ public sealed class HostileLoader : IDisposable
         }
     }
 
-    /// <summary>Removes the data folder (unless a stuck load still holds it).</summary>
+    /// <summary>Leaves the game's process-wide state as a fresh start finds it and removes the data folder (unless a
+    /// stuck load still holds them).</summary>
     public void Dispose()
     {
         if (IsStuck) return;
+        Global.Reset();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }

@@ -7,7 +7,8 @@ namespace Wuzzleroo.App.Bench.Hostile;
 
 /// <summary>A content package taken apart so that a hostile variant can be made of it: the animal's name, the
 /// container's files in their order (the manifest among them, as JSON) and, put back together, the package's bytes.
-/// Container files are stored as the generator stores them; the package deflates its two entries.</summary>
+/// Container files are stored as the generator stores them; the package deflates its two entries, the container at
+/// the fastest level (a fuzz run makes a thousand packages).</summary>
 public sealed class PackageParts
 {
     /// <summary>The entry naming the animal.</summary>
