@@ -76,6 +76,8 @@ public static class HostileBenchmark
         double heapBefore = 0, heapAfter;
         using (var loader = new HostileLoader())
         {
+            // The heap with the lion on stage, before the first hostile package and after the last.
+            loader.Load("the generated lion", lion, Limit);
             heapBefore = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
             foreach (var (label, package) in HostileSample.Make(lion, Seed, count))
             {
@@ -83,6 +85,7 @@ public static class HostileBenchmark
                 if (loader.IsStuck) break;
             }
             // What the game still holds after a thousand packages, against what it held before the first.
+            if (!loader.IsStuck) loader.Load("the generated lion", lion, Limit);
             heapAfter = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
         }
         double peak;
