@@ -40,7 +40,7 @@ public static class BenchCatalog
         [
             HostileBenchmark.Families,
         ]),
-        new("fuzz", "A seeded sample of 1,020 hostile packages made from the generated lion, each loaded in the game and "
+        new("fuzz", "A seeded sample of 1,080 hostile packages made from the generated lion, each loaded in the game and "
             + "played on stage: how many hung, escaped or passed the memory ceiling, and the worst load time and allocation.",
         [
             HostileBenchmark.Fuzz,
