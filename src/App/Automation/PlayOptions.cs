@@ -25,6 +25,9 @@ public sealed record PlayOptions
     /// <summary>The persistent data folder, or null for the user's own.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Where the phone's shared storage (and so its photos) lands, or null for the user's Pictures folder.</summary>
+    public string? PhotoDir { get; init; }
+
     /// <summary>Width of the window in pixels (a phone held upright by default).</summary>
     public int WindowWidth { get; init; } = 540;
 

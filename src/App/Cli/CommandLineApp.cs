@@ -21,6 +21,7 @@ public static class CommandLineApp
         root.Options.Add(tutorials);
         var logLevel = LogLevelOption.Create();
         root.Options.Add(logLevel);
+        root.Options.Add(PhotoDirOption.Create());
         root.SetAction(parse => PlayRun.Run(WindowedOptions(parse), parse.InvocationConfiguration.Error));
         return root;
     }
@@ -31,6 +32,7 @@ public static class CommandLineApp
     {
         Tutorials = TutorialRecords.Parse(parse.GetValue<string>("--tutorials")),
         LogLevel = LogLevelOption.Parse(parse.GetValue<string>("--log-level")),
+        PhotoDir = parse.GetValue<string>("--photo-dir"),
     };
 
     /// <summary>Parses and runs a command line, writing to the given streams (the console by default); returns the

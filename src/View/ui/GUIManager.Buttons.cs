@@ -138,8 +138,8 @@ public partial class GUIManager
     /// <summary>Hides the hint of a button of <see cref="disablingBtns"/>.</summary>
     public void HideHint(int index) => HintOf(index)?.SetActive(false);
 
-    /// <summary>Hides the controls nothing is bound to yet, so that none is shown and enabled without an action: the
-    /// guide button is kept hidden, the shutter disabled, until the tutorial and the photo bind them.</summary>
+    /// <summary>Hides the controls nothing is bound to, so that none is shown and enabled without an action: the
+    /// guide button is kept hidden until the tutorial binds it, and a shutter without an action is disabled.</summary>
     public void HideUnboundControls()
     {
         ShowGuide(btnGuide is { } guide && guide.Owner.ActiveSelf);

@@ -17,8 +17,8 @@ static class ContainerFixture
         var writer = new AssetContainerWriter()
             .AddModel("models/fox.glb", root, [walk])
             .AddFile("sounds/roar.wav", WavCodec.Encode([0f, 0.5f, -0.5f, 0f], 1, 8000))
-            // Half a second at a low rate: one small frame keeps the packages made from this fixture small.
-            .AddFile("sounds/step.qoa", Qoa(channels: 2, rate: 400, samples: 200))
+            // Half a second at the lowest rate played: one small frame keeps the packages made from this fixture small.
+            .AddFile("sounds/step.qoa", Qoa(channels: 2, rate: 8000, samples: 4000))
             .AddTemplate("fox", Template());
         root.DestroyImmediate();
         return writer;

@@ -13,13 +13,13 @@ namespace Wuzzleroo.View.Tests.UI;
 
 /// <summary>The real main scene of a <see cref="SceneHarness"/> at 50 frames a second, with the animal phase's panel
 /// shown and a <see cref="TestAnimal"/> on stage, idle and outside the tutorial, and the foods handed to the global state
-/// as content loading does. <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first
+/// as content loading does, in a folder of the test's choosing (a fresh one by default). <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first
 /// frame.</summary>
 public sealed class PlayScene : IDisposable
 {
-    public PlayScene(int screenWidth = 540, int screenHeight = 960, Action<GUIManager>? beforeStart = null)
+    public PlayScene(int screenWidth = 540, int screenHeight = 960, Action<GUIManager>? beforeStart = null, string? folder = null)
     {
-        Harness = new SceneHarness(GameTime.FixedStep);
+        Harness = new SceneHarness(GameTime.FixedStep, root: folder);
         World.Screen.Width = screenWidth;
         World.Screen.Height = screenHeight;
         Objects = Harness.BuildMainScene();

@@ -40,8 +40,21 @@ internal static class FieldValueConverter
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string) && json.ValueKind == JsonValueKind.String) { value = json.GetString(); return true; }
         if (type == typeof(bool) && json.ValueKind is JsonValueKind.True or JsonValueKind.False) { value = json.GetBoolean(); return true; }
-        if (type == typeof(float) && json.ValueKind == JsonValueKind.Number) { value = json.GetSingle(); return true; }
-        if (type == typeof(double) && json.ValueKind == JsonValueKind.Number) { value = json.GetDouble(); return true; }
+        // A number too large for its field would arrive as infinity, and every sum it enters after as one too.
+        if (type == typeof(float) && json.ValueKind == JsonValueKind.Number)
+        {
+            float f = json.GetSingle();
+            if (!float.IsFinite(f)) return Fail($"{Describe(json)} is not a finite number", ref error);
+            value = f;
+            return true;
+        }
+        if (type == typeof(double) && json.ValueKind == JsonValueKind.Number)
+        {
+            double d = json.GetDouble();
+            if (!double.IsFinite(d)) return Fail($"{Describe(json)} is not a finite number", ref error);
+            value = d;
+            return true;
+        }
         if (type == typeof(int) && json.ValueKind == JsonValueKind.Number) { value = json.GetInt32(); return true; }
         if (type == typeof(long) && json.ValueKind == JsonValueKind.Number) { value = json.GetInt64(); return true; }
         if (type.IsEnum)
@@ -130,8 +143,8 @@ internal static class FieldValueConverter
         int i = 0;
         foreach (var item in json.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) return null;
-            result[i++] = item.GetSingle();
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float f) || !float.IsFinite(f)) return null;
+            result[i++] = f;
         }
         return result;
     }
