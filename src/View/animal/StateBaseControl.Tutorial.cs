@@ -158,8 +158,10 @@ public abstract partial class StateBaseControl
     public bool CheckFindFinger()
     {
         var camera = Global.sceneCamera;
-        if (camera is null || camera.IsDestroyed || Owner.Find(WalkingTargetPath) is not { } target) return true;
-        var v = camera.WorldToViewportPoint(target.Transform.Position);
+        // Looked up once: the check runs on every physics step while the walking hand is out.
+        walkingTarget ??= Owner.Find(WalkingTargetPath)?.Transform;
+        if (camera is null || camera.IsDestroyed || walkingTarget is not { Owner.IsDestroyed: false } target) return true;
+        var v = camera.WorldToViewportPoint(target.Position);
         var d = new Vector3((v.X - 0.5f) * World.Screen.Width, (v.Y - 0.5f) * World.Screen.Height, 0f);
         // Behind the camera the projection comes out mirrored: the way to turn is the other way.
         if (v.Z < 0f) d = -d;
@@ -167,6 +169,8 @@ public abstract partial class StateBaseControl
         if (gui?.tutArrow is { } arrow) arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle + 90f);
         return v.Z > 0f && v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
     }
+
+    Engine.Scene.Transform? walkingTarget;
 
     // The physics step's part while the walking hand is out: the arrow shows only while the target is off screen.
     void CheckWalkingFingerStep()

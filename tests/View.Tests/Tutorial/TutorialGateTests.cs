@@ -133,7 +133,7 @@ public class TutorialGateTests
         using var stage = new TutorialStage();
         stage.BeginTutorial();
         stage.PlayTo(6);
-        stage.PoseEndsAsTheShutterEndsIt();
+        stage.TakePhoto();
         stage.RunUntil(() => TutorialStage.StandsAt(7), 7, "step 7");
 
         stage.TapWalkingTarget();

@@ -59,6 +59,32 @@ public class TutorialSpeciesTests
     }
 
     [Fact]
+    public void The_shutter_of_a_panel_open_with_the_pose_is_ignored_until_the_pose_is_ready()
+    {
+        using var stage = new TutorialStage("wolf");
+        stage.BeginTutorial();
+        stage.PlayTo(5);
+        Assert.True(stage.Press(stage.CameraButton));
+        stage.Run(1);
+        Assert.True(stage.Shutter.IsUsable);
+        var flags = TutorialStage.Flags;
+
+        Assert.True(stage.Press(stage.Shutter));
+        stage.Run(1);
+
+        Assert.Equal(S.pose, Global.lionState);
+        Assert.True(stage.Gui.btnCaptureOn!.ActiveInHierarchy);
+        Assert.Equal(flags, TutorialStage.Flags);
+        Assert.False(stage.Logged("Photo not taken"));
+        Assert.DoesNotContain(stage.Trace, e => e.Kind == "sound" && (string?)e["clip"] == stage.Gui.sndShoot!.Name);
+
+        stage.RunUntil(() => stage.Animal.pose_walking_finish, StateBaseControl.PoseReadyDelay, "the pose ready");
+        stage.TakePhoto();
+        Assert.Contains(stage.Trace, e => e.Kind == "sound" && (string?)e["clip"] == stage.Gui.sndShoot!.Name);
+        stage.RunUntil(() => TutorialStage.StandsAt(7), StateBaseControl.WalkDelay + 0.2, "step 7");
+    }
+
+    [Fact]
     public void A_photo_taken_before_the_capture_panels_step_keeps_the_panel_closed()
     {
         using var stage = new TutorialStage("wolf");
@@ -67,7 +93,7 @@ public class TutorialSpeciesTests
         Assert.True(stage.Press(stage.CameraButton));
         stage.RunUntil(() => TutorialStage.StandsAt(6), StateBaseControl.PoseReadyDelay + 0.2, "step 6");
 
-        stage.PoseEndsAsTheShutterEndsIt();
+        stage.TakePhoto();
         stage.Run(StateBaseControl.CapturePanelDelay + 0.5);
 
         Assert.False(stage.Gui.btnCaptureOn!.ActiveInHierarchy);

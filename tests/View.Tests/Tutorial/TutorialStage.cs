@@ -295,13 +295,15 @@ public sealed class TutorialStage : IDisposable
         return true;
     }
 
-    /// <summary>The shutter's work once it takes the photo: the pose ends and the capture panel closes.</summary>
-    public void PoseEndsAsTheShutterEndsIt()
+    public Button Shutter => Gui.btnCaptureOn!.GetComponent<Button>()!;
+
+    /// <summary>The shutter pressed: the photo is taken, the pose ends and the capture panel closes.</summary>
+    public void TakePhoto()
     {
         Assert.True(Gui.btnCaptureOn!.ActiveInHierarchy, "the capture panel is open");
-        Animal.PoseFinish();
-        Gui.SetCaptureOnActive(false);
+        Assert.True(Press(Shutter), "the shutter takes the press");
         Step();
+        Assert.False(Gui.btnCaptureOn.ActiveInHierarchy, "the capture panel closed");
     }
 
     // The hands.
@@ -367,7 +369,7 @@ public sealed class TutorialStage : IDisposable
         RunUntil(() => StandsAt(6), 7, "step 6");
         RunUntil(() => Gui.btnCaptureOn!.ActiveInHierarchy && Gui.btnCaptureOn.Parent!.Find("tut_camera_on")!.ActiveSelf, 8, "the capture panel");
         if (step == 6) return;
-        PoseEndsAsTheShutterEndsIt();
+        TakePhoto();
         RunUntil(() => StandsAt(7), 7, "step 7");
         RunUntil(() => Animal.flag_checkwalkingfinger, 7, "the walking hand");
         if (step == 7) return;
