@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Content.Sounds;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets.Templates;
@@ -13,7 +14,7 @@ namespace Wuzzleroo.Content.Animals;
 /// <summary>The view's behaviours an animal template carries, as manifests: the species controller on the root with
 /// the rig it is wired to (look-at target and object, food landing points) and the pinch that scales the animal, and
 /// on the model object its sound
-/// player and the sound board with every clip and the two jaw points.</summary>
+/// player and the sound board with every clip and the two jaw points; a furred animal's shell fur on its fur object.</summary>
 public static class AnimalBehaviours
 {
     /// <summary>The manifests for an animal built by <see cref="AnimalBuilder.Build"/>.</summary>
@@ -42,13 +43,15 @@ public static class AnimalBehaviours
         board[nameof(CommonStateControl.transJaw2)] = Json(PathBelow(root, Required(model, AnimalNodes.Jaw2)));
 
         string modelPath = PathBelow(root, model);
-        return
+        List<BehaviourManifest> behaviours =
         [
             new BehaviourManifest { Object = "", Type = species.ClassName, Fields = controller },
             new BehaviourManifest { Object = "", Type = nameof(PinchScale) },
             new BehaviourManifest { Object = modelPath, Type = nameof(SoundPlayer) },
             new BehaviourManifest { Object = modelPath, Type = nameof(CommonStateControl), Fields = board },
         ];
+        if (AnimalFur.Find(root) is { } fur && AnimalFur.Behaviour(root, PathBelow(root, fur)) is { } shells) behaviours.Add(shells);
+        return behaviours;
     }
 
     static SceneObject Required(SceneObject under, string name) =>

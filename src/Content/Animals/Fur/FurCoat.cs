@@ -1,0 +1,172 @@
+using System.Numerics;
+using Wuzzleroo.Engine.Math;
+using Wuzzleroo.Engine.Rendering;
+
+namespace Wuzzleroo.Content.Animals.Fur;
+
+/// <summary>Parts a furred animal's body: the triangles painted in a colour that grows fur move to a mesh of their
+/// own, which the shells are drawn from, and the rest stays bare. The fur mesh's texture coordinates are the rest
+/// pose's positions in metres, each triangle projected along the axis its face turns to most (the strand noise has
+/// no seams to show); its second coordinates' x shortens the fur where a bare part (an eye, a muzzle, a face) stands
+/// out of the coat closer than the fur is long, so the fur never buries it.</summary>
+public static class FurCoat
+{
+    const float ColorTolerance = 0.003f;
+
+    /// <summary>Whether a vertex colour of a species is one of the parts that grow fur.</summary>
+    public static Func<Color, bool> Grows(AnimalDesign species, CoatParts parts)
+    {
+        var p = species.Colors;
+        var colors = new List<Color>();
+        if (parts.HasFlag(CoatParts.Coat)) colors.Add(p.Coat);
+        if (parts.HasFlag(CoatParts.Belly)) colors.Add(p.Belly);
+        if (parts.HasFlag(CoatParts.Accent)) colors.Add(p.Accent);
+        if (parts.HasFlag(CoatParts.Legs) && p.Legs is { } legs) colors.Add(legs);
+        if (parts.HasFlag(CoatParts.Pattern) && p.Pattern is { } pattern) colors.Add(pattern);
+        if (parts.HasFlag(CoatParts.Pale)) colors.Add(Shades.Mix(p.Belly, p.Coat, 0.2f));
+        var list = colors.ToArray();
+        return c => Array.Exists(list, x => MathF.Abs(x.R - c.R) + MathF.Abs(x.G - c.G) + MathF.Abs(x.B - c.B) < ColorTolerance);
+    }
+
+    /// <summary>The body without its furred triangles, and the fur mesh (null when no triangle grows fur).
+    /// <paramref name="length"/> is how long the fur grows, which is how close a bare part may stand before the fur
+    /// beside it shortens.</summary>
+    public static (Mesh Bare, Mesh? Fur) Split(Mesh body, Func<Color, bool> grows, float length)
+    {
+        var colors = body.Colors ?? throw new ArgumentException($"The body '{body.Name}' has no vertex colours to tell its fur by.", nameof(body));
+        var furred = new List<int>();
+        var bare = new List<int>();
+        var idx = body.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+            (grows(colors[idx[t]]) && grows(colors[idx[t + 1]]) && grows(colors[idx[t + 2]]) ? furred : bare).Add(t);
+        if (furred.Count == 0) return (body, null);
+        var shortening = Shortening(body, furred, bare, length);
+        return (Bare(body, bare), FurMesh(body, furred, shortening));
+    }
+
+    static Mesh Bare(Mesh body, List<int> triangles)
+    {
+        var map = new Dictionary<int, int>();
+        var indices = new int[triangles.Count * 3];
+        var source = new List<int>();
+        for (int k = 0; k < triangles.Count; k++)
+            for (int c = 0; c < 3; c++)
+            {
+                int v = body.Indices[triangles[k] + c];
+                if (!map.TryGetValue(v, out int n))
+                {
+                    map[v] = n = source.Count;
+                    source.Add(v);
+                }
+                indices[k * 3 + c] = n;
+            }
+        var mesh = Copy(body, body.Name, source);
+        mesh.Indices = indices;
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    static Mesh FurMesh(Mesh body, List<int> triangles, Dictionary<int, float> shortening)
+    {
+        // A vertex is shared only by the triangles projected along the same axis.
+        var map = new Dictionary<(int Vertex, int Axis), int>();
+        var source = new List<int>();
+        var uv = new List<Vector2>();
+        var uv2 = new List<Vector2>();
+        var indices = new int[triangles.Count * 3];
+        var p = body.Positions;
+        for (int k = 0; k < triangles.Count; k++)
+        {
+            int t = triangles[k];
+            int a = body.Indices[t], b = body.Indices[t + 1], c = body.Indices[t + 2];
+            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            int axis = MathF.Abs(face.X) >= MathF.Abs(face.Y) && MathF.Abs(face.X) >= MathF.Abs(face.Z) ? 0
+                : MathF.Abs(face.Y) >= MathF.Abs(face.Z) ? 1 : 2;
+            for (int corner = 0; corner < 3; corner++)
+            {
+                int v = body.Indices[t + corner];
+                if (!map.TryGetValue((v, axis), out int n))
+                {
+                    map[(v, axis)] = n = source.Count;
+                    source.Add(v);
+                    uv.Add(axis switch
+                    {
+                        0 => new Vector2(p[v].Z, p[v].Y),
+                        1 => new Vector2(p[v].X, p[v].Z),
+                        _ => new Vector2(p[v].X, p[v].Y),
+                    });
+                    uv2.Add(new Vector2(shortening.GetValueOrDefault(v), 0f));
+                }
+                indices[k * 3 + corner] = n;
+            }
+        }
+        var mesh = Copy(body, body.Name + " fur", source);
+        mesh.UV = [.. uv];
+        mesh.UV2 = [.. uv2];
+        mesh.Indices = indices;
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    // For each furred vertex: how much shorter its fur grows (0 none, 1 all), from the nearest vertex of a bare
+    // triangle that lies outside the coat there (ahead of the vertex along its normal), closer than the fur's length.
+    static Dictionary<int, float> Shortening(Mesh body, List<int> furred, List<int> bare, float length)
+    {
+        var result = new Dictionary<int, float>();
+        if (length <= 0f) return result;
+        var p = body.Positions;
+        var n = body.Normals;
+        var grid = new Dictionary<(int, int, int), List<int>>();
+        (int, int, int) Cell(Vector3 v) => ((int)MathF.Floor(v.X / length), (int)MathF.Floor(v.Y / length), (int)MathF.Floor(v.Z / length));
+        var seen = new HashSet<int>();
+        foreach (int t in bare)
+            for (int c = 0; c < 3; c++)
+            {
+                int v = body.Indices[t + c];
+                if (!seen.Add(v)) continue;
+                var key = Cell(p[v]);
+                if (!grid.TryGetValue(key, out var list)) grid[key] = list = new List<int>();
+                list.Add(v);
+            }
+        foreach (int t in furred)
+            for (int c = 0; c < 3; c++)
+            {
+                int v = body.Indices[t + c];
+                if (result.ContainsKey(v)) continue;
+                var (x, y, z) = Cell(p[v]);
+                var normal = n is null ? Vector3.Zero : n[v];
+                float nearest = length;
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dz = -1; dz <= 1; dz++)
+                        {
+                            if (!grid.TryGetValue((x + dx, y + dy, z + dz), out var list)) continue;
+                            foreach (int b in list)
+                            {
+                                var d = p[b] - p[v];
+                                if (Vector3.Dot(d, normal) <= 0f) continue;
+                                nearest = MathF.Min(nearest, d.Length());
+                            }
+                        }
+                result[v] = 1f - nearest / length;
+            }
+        return result;
+    }
+
+    // A mesh of some of the body's vertices, in the order given, with every stream the body has.
+    static Mesh Copy(Mesh body, string name, List<int> source)
+    {
+        T[]? Pick<T>(T[]? stream) => stream is null ? null : source.Select(i => stream[i]).ToArray();
+        return new Mesh(name)
+        {
+            Positions = Pick(body.Positions)!,
+            Normals = Pick(body.Normals),
+            UV = Pick(body.UV),
+            UV2 = Pick(body.UV2),
+            Colors = Pick(body.Colors),
+            Joints = Pick(body.Joints),
+            Weights = Pick(body.Weights),
+            BindPoses = body.BindPoses,
+        };
+    }
+}
