@@ -39,6 +39,11 @@ public static class BenchCatalog
         [
             VideoBenchmark.Measure,
         ]),
+        new("fur", "The shell fur: the play frame with the lion's furred mane and tail tuft at their shell count against the same "
+            + "frame without fur, in the 540 x 960 window; the bake of the furred parts' skinned pose.",
+        [
+            FurBenchmark.Measure,
+        ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
             () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),

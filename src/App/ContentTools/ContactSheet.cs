@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Content.Animals;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Content.Lettering;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine;
@@ -63,6 +64,7 @@ public static class ContactSheet
         {
             var row = SpeciesLooks.Rows[i];
             var animal = AnimalBuilder.Build(world, row.Name);
+            AnimalFur.Attach(animal);
             var s = row.Shape;
             // Tall animals may stand above their cell: measured by full height they would shrink out of sight.
             float size = MathF.Max(s.Length + s.Head * 2 + s.Snout, (s.Leg + s.Neck + s.Girth * 2) * 0.7f);

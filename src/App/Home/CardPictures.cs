@@ -14,7 +14,7 @@ public sealed class CardPictures
     public const int Size = 256;
 
     // Bumped when the picture's look changes, so old files are made again.
-    const string Version = "v2";
+    const string Version = "v3";
 
     readonly string folder;
     readonly PlatformLog log;

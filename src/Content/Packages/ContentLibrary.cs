@@ -10,7 +10,7 @@ public static class ContentLibrary
 {
     /// <summary>Raised whenever packages made before would no longer work with the game (their templates lack
     /// something the game now needs); a library is kept per generation, so an old one is never mistaken for current.</summary>
-    public const int Generation = 3;
+    public const int Generation = 4;
 
     /// <summary>The file name of a species' package.</summary>
     public static string PackageFile(string species) => species + ".zip";

@@ -37,7 +37,8 @@ static class FurShaders
         return source is not null;
     }
 
-    const string FurVertex = """
+    // Everything but the strands is worked out per vertex: on a software rasteriser each shell's pixels are the cost.
+    static readonly string FurVertex = $$"""
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
@@ -49,15 +50,24 @@ static class FurShaders
         uniform mat4 uView;
         uniform mat4 uProjection;
         uniform mat4 uNormalMatrix;
+        uniform vec4 uBaseColor;
         uniform float _FurLength;
         uniform float _FurScale;
+        uniform float _Layer;
         uniform float _Gravity;
         uniform float _FurDir;
         uniform vec4 _Wind;
+        uniform float _FurShadow;
+        uniform vec4 _TipColor;
+        uniform vec3 uLightDirection;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform float _GlobalLightEstimation;
 
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragColor;
+
+        const float Wrap = {{BuiltinShaders.LightWrap.ToString(CultureInfo.InvariantCulture)}};
 
         void main()
         {
@@ -69,51 +79,44 @@ static class FurShaders
             // However hard it is bent, a strand leaves the skin.
             float out_ = dot(dir, n);
             if (out_ < 0.35) dir += n * (0.35 - out_);
+            dir = normalize(dir);
             float scale = _FurScale > 0.0 ? _FurScale : 1.0;
             float length = _FurLength * scale * (1.0 - clamp(vertexTexCoord2.x, 0.0, 1.0));
-            world += normalize(dir) * length;
-            fragUv = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(dir + n);
+            world += dir * length;
             gl_Position = uProjection * uView * vec4(world, 1.0);
+            fragUv = vertexTexCoord;
+
+            // Lit mostly as the skin below is, a little as the strand leans: a coat lying down stays bright on top.
+            vec3 ln = normalize(n * 1.5 + dir);
+            float diffuse = max(0.0, (dot(ln, -uLightDirection) + Wrap) / (1.0 + Wrap));
+            vec3 light = (uAmbient + uLightColor * diffuse) * _GlobalLightEstimation;
+            // Light reaches the root of a coat less: darker toward the skin.
+            float root = 1.0 - _FurShadow * (1.0 - _Layer) * (1.0 - _Layer);
+            // The tips turn toward the tip colour.
+            vec3 albedo = mix((uBaseColor * vertexColor).rgb, _TipColor.rgb, _TipColor.a * _Layer * _Layer);
+            fragColor = albedo * light * root;
         }
         """;
 
-    static readonly string FurFragment = $$"""
+    const string FurFragment = """
         #version 330
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragColor;
 
-        uniform vec4 uBaseColor;
         uniform sampler2D _FurNoise;
         uniform float _FurDensity;
         uniform float _CutOff;
         uniform float _Layer;
-        uniform float _FurShadow;
         uniform float _FurBlend;
-        uniform vec4 _TipColor;
-        uniform vec3 uLightDirection;
-        uniform vec3 uLightColor;
-        uniform vec3 uAmbient;
-        uniform float _GlobalLightEstimation;
 
         out vec4 finalColor;
-
-        const float Wrap = {{BuiltinShaders.LightWrap.ToString(CultureInfo.InvariantCulture)}};
 
         void main()
         {
             vec4 strand = texture(_FurNoise, fragUv * (_FurDensity > 0.0 ? _FurDensity : 20.0));
             if (_Layer >= _FurBlend && strand.r < _CutOff) discard;
-            vec3 albedo = (uBaseColor * fragColor).rgb * (0.86 + 0.28 * strand.g);
-            albedo = mix(albedo, _TipColor.rgb, _TipColor.a * _Layer * _Layer);
-            // Light reaches the root of a coat less: darker toward the skin.
-            float root = mix(1.0 - _FurShadow, 1.0, sqrt(_Layer));
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(0.0, (dot(n, -uLightDirection) + Wrap) / (1.0 + Wrap));
-            vec3 light = (uAmbient + uLightColor * diffuse) * _GlobalLightEstimation;
-            finalColor = vec4(albedo * light * root, 1.0);
+            // Each strand a little lighter or darker than its neighbours.
+            finalColor = vec4(fragColor * (0.86 + 0.28 * strand.g), 1.0);
         }
         """;
 

@@ -61,7 +61,7 @@ public static class AnimalFur
                     Shader = FurShaderNames.Fur,
                     Floats = new() { [FurShaderNames.Density] = look.Density },
                     Vectors = new() { [FurShaderNames.TipColor] = [look.Tip.R, look.Tip.G, look.Tip.B, look.TipAmount] },
-                    Textures = new() { [FurShaderNames.Noise] = new TextureManifest { File = NoiseFile, Filter = "trilinear", Wrap = "repeat" } },
+                    Textures = new() { [FurShaderNames.Noise] = new TextureManifest { File = NoiseFile, Filter = "bilinear", Wrap = "repeat" } },
                 },
                 [HiddenMaterial] = new MaterialManifest { Shader = FurShaderNames.Hidden },
             },

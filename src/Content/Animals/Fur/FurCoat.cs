@@ -8,7 +8,8 @@ namespace Wuzzleroo.Content.Animals.Fur;
 /// own, which the shells are drawn from, and the rest stays bare. The fur mesh's texture coordinates are the rest
 /// pose's positions in metres, each triangle projected along the axis its face turns to most (the strand noise has
 /// no seams to show); its second coordinates' x shortens the fur where a bare part (an eye, a muzzle, a face) stands
-/// out of the coat closer than the fur is long, so the fur never buries it.</summary>
+/// out of the coat near it, so the fur never buries it: none right by the part, all of it from two and a half times
+/// its length away.</summary>
 public static class FurCoat
 {
     const float ColorTolerance = 0.003f;
@@ -39,6 +40,10 @@ public static class FurCoat
         var idx = body.Indices;
         for (int t = 0; t + 2 < idx.Length; t += 3)
             (grows(colors[idx[t]]) && grows(colors[idx[t + 1]]) && grows(colors[idx[t + 2]]) ? furred : bare).Add(t);
+        // What lies inside another part of the body (a tuft's root in the ruff, a leg's top in the torso) cannot be
+        // seen, and its shells would only push fur out through that part: it grows no fur.
+        var buried = Buried(body);
+        furred.RemoveAll(t => buried[idx[t]] && buried[idx[t + 1]] && buried[idx[t + 2]]);
         if (furred.Count == 0) return (body, null);
         var shortening = Shortening(body, furred, bare, length);
         return (Bare(body, bare), FurMesh(body, furred, shortening));
@@ -108,12 +113,19 @@ public static class FurCoat
         return mesh;
     }
 
+    /// <summary>Within this many fur lengths of a bare part standing out, the fur grows not at all.</summary>
+    public const float BareMargin = 0.35f;
+
+    /// <summary>From this many fur lengths of a bare part standing out, the fur grows full length.</summary>
+    public const float BareReach = 2.5f;
+
     // For each furred vertex: how much shorter its fur grows (0 none, 1 all), from the nearest vertex of a bare
-    // triangle that lies outside the coat there (ahead of the vertex along its normal), closer than the fur's length.
-    static Dictionary<int, float> Shortening(Mesh body, List<int> furred, List<int> bare, float length)
+    // triangle that lies outside the coat there (ahead of the vertex along its normal).
+    static Dictionary<int, float> Shortening(Mesh body, List<int> furred, List<int> bare, float furLength)
     {
         var result = new Dictionary<int, float>();
-        if (length <= 0f) return result;
+        if (furLength <= 0f) return result;
+        float length = furLength * BareReach;
         var p = body.Positions;
         var n = body.Normals;
         var grid = new Dictionary<(int, int, int), List<int>>();
@@ -148,9 +160,74 @@ public static class FurCoat
                                 nearest = MathF.Min(nearest, d.Length());
                             }
                         }
-                result[v] = 1f - nearest / length;
+                float margin = furLength * BareMargin;
+                result[v] = 1f - System.Math.Clamp((nearest - margin) / (length - margin), 0f, 1f);
             }
         return result;
+    }
+
+    // For each vertex: whether it lies inside another of the body's parts. The parts are the mesh's connected pieces
+    // (each is built closed, or nearly: an open horn still has a winding number well under a half inside it).
+    static bool[] Buried(Mesh body)
+    {
+        var p = body.Positions;
+        var idx = body.Indices;
+        var parent = Enumerable.Range(0, p.Length).ToArray();
+        int Root(int v)
+        {
+            while (parent[v] != v) v = parent[v] = parent[parent[v]];
+            return v;
+        }
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            parent[Root(idx[t + 1])] = Root(idx[t]);
+            parent[Root(idx[t + 2])] = Root(idx[t]);
+        }
+        var parts = new Dictionary<int, (List<int> Triangles, Vector3 Min, Vector3 Max)>();
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int r = Root(idx[t]);
+            var (tris, min, max) = parts.TryGetValue(r, out var part) ? part : (new List<int>(), new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            tris.Add(t);
+            for (int c = 0; c < 3; c++)
+            {
+                min = Vector3.Min(min, p[idx[t + c]]);
+                max = Vector3.Max(max, p[idx[t + c]]);
+            }
+            parts[r] = (tris, min, max);
+        }
+        var buried = new bool[p.Length];
+        for (int v = 0; v < p.Length; v++)
+        {
+            int own = Root(v);
+            foreach (var (root, (tris, min, max)) in parts)
+            {
+                if (root == own || p[v].X < min.X || p[v].Y < min.Y || p[v].Z < min.Z || p[v].X > max.X || p[v].Y > max.Y || p[v].Z > max.Z) continue;
+                if (MathF.Abs(Winding(p, idx, tris, p[v])) > 0.5f)
+                {
+                    buried[v] = true;
+                    break;
+                }
+            }
+        }
+        return buried;
+    }
+
+    // How many times the triangles wind round a point: the solid angles they cover, in whole spheres.
+    static float Winding(Vector3[] p, int[] idx, List<int> triangles, Vector3 at)
+    {
+        double sum = 0;
+        foreach (int t in triangles)
+        {
+            var a = p[idx[t]] - at;
+            var b = p[idx[t + 1]] - at;
+            var c = p[idx[t + 2]] - at;
+            float la = a.Length(), lb = b.Length(), lc = c.Length();
+            float num = Vector3.Dot(a, Vector3.Cross(b, c));
+            float den = la * lb * lc + Vector3.Dot(a, b) * lc + Vector3.Dot(a, c) * lb + Vector3.Dot(b, c) * la;
+            sum += 2 * System.Math.Atan2(num, den);
+        }
+        return (float)(sum / (4 * System.Math.PI));
     }
 
     // A mesh of some of the body's vertices, in the order given, with every stream the body has.
