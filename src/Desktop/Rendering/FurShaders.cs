@@ -116,7 +116,7 @@ static class FurShaders
             vec4 strand = texture(_FurNoise, fragUv * (_FurDensity > 0.0 ? _FurDensity : 20.0));
             if (_Layer >= _FurBlend && strand.r < _CutOff) discard;
             // Each strand a little lighter or darker than its neighbours.
-            finalColor = vec4(fragColor * (0.86 + 0.28 * strand.g), 1.0);
+            finalColor = vec4(fragColor * (0.9 + 0.2 * strand.g), 1.0);
         }
         """;
 

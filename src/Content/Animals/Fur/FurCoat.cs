@@ -42,8 +42,7 @@ public static class FurCoat
             (grows(colors[idx[t]]) && grows(colors[idx[t + 1]]) && grows(colors[idx[t + 2]]) ? furred : bare).Add(t);
         // What lies inside another part of the body (a tuft's root in the ruff, a leg's top in the torso) cannot be
         // seen, and its shells would only push fur out through that part: it grows no fur.
-        var buried = Buried(body);
-        furred.RemoveAll(t => buried[idx[t]] && buried[idx[t + 1]] && buried[idx[t + 2]]);
+        furred = Unburied(body, furred);
         if (furred.Count == 0) return (body, null);
         var shortening = Shortening(body, furred, bare, length);
         return (Bare(body, bare), FurMesh(body, furred, shortening));
@@ -166,9 +165,10 @@ public static class FurCoat
         return result;
     }
 
-    // For each vertex: whether it lies inside another of the body's parts. The parts are the mesh's connected pieces
-    // (each is built closed, or nearly: an open horn still has a winding number well under a half inside it).
-    static bool[] Buried(Mesh body)
+    // The triangles not buried in another of the body's parts: one that holds their corners and their middle. The
+    // parts are the mesh's connected pieces (each is built closed, or nearly: an open horn still winds well under
+    // once round a point inside it).
+    static List<int> Unburied(Mesh body, List<int> triangles)
     {
         var p = body.Positions;
         var idx = body.Indices;
@@ -196,21 +196,35 @@ public static class FurCoat
             }
             parts[r] = (tris, min, max);
         }
-        var buried = new bool[p.Length];
-        for (int v = 0; v < p.Length; v++)
+        // Each vertex's answer for each part is worked out once: neighbouring triangles share their corners.
+        var inside = new Dictionary<(int Vertex, int Part), bool>();
+        bool Holds(int part, int vertex, Vector3 at)
         {
-            int own = Root(v);
-            foreach (var (root, (tris, min, max)) in parts)
+            var (tris, min, max) = parts[part];
+            if (at.X < min.X || at.Y < min.Y || at.Z < min.Z || at.X > max.X || at.Y > max.Y || at.Z > max.Z) return false;
+            if (vertex >= 0 && inside.TryGetValue((vertex, part), out bool known)) return known;
+            bool result = MathF.Abs(Winding(p, idx, tris, at)) > 0.5f;
+            if (vertex >= 0) inside[(vertex, part)] = result;
+            return result;
+        }
+        var kept = new List<int>();
+        foreach (int t in triangles)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            int own = Root(a);
+            bool buried = false;
+            foreach (var part in parts.Keys)
             {
-                if (root == own || p[v].X < min.X || p[v].Y < min.Y || p[v].Z < min.Z || p[v].X > max.X || p[v].Y > max.Y || p[v].Z > max.Z) continue;
-                if (MathF.Abs(Winding(p, idx, tris, p[v])) > 0.5f)
+                if (part == own) continue;
+                if (Holds(part, a, p[a]) && Holds(part, b, p[b]) && Holds(part, c, p[c]) && Holds(part, -1, (p[a] + p[b] + p[c]) / 3f))
                 {
-                    buried[v] = true;
+                    buried = true;
                     break;
                 }
             }
+            if (!buried) kept.Add(t);
         }
-        return buried;
+        return kept;
     }
 
     // How many times the triangles wind round a point: the solid angles they cover, in whole spheres.

@@ -4,8 +4,9 @@ using Wuzzleroo.Engine.Rendering;
 namespace Wuzzleroo.Content.Animals.Fur;
 
 /// <summary>The strand texture the fur shader cuts the shells with, tiling seamlessly: one strand in every cell of a
-/// grid, placed a little off the cell's middle, as a cone whose height (red) is how far out the strand reaches, so
-/// that a shell further out keeps a thinner slice of fewer strands; green is each strand's own shade.</summary>
+/// grid, placed a little off the cell's middle, as a rounded point whose height (red) is how far out the strand
+/// reaches, so that a shell further out keeps a thinner slice of fewer strands (thick for most of their length, thin
+/// at the tip); green is each strand's own shade.</summary>
 public static class FurNoise
 {
     /// <summary>The texture's side in texels.</summary>
@@ -14,7 +15,7 @@ public static class FurNoise
     /// <summary>Texels between strands.</summary>
     public const int Cell = 4;
 
-    /// <summary>A strand cone's radius at the root, in texels (the cones of neighbours overlap a little).</summary>
+    /// <summary>A strand's radius at the root, in texels (neighbours overlap a little).</summary>
     public const float Radius = 2.7f;
 
     /// <summary>The shortest strand's height; the longest reach 1.</summary>
@@ -40,7 +41,7 @@ public static class FurNoise
                         float sy = gy * Cell + Cell * (0.2f + 0.6f * Hash(wx, wy, 2));
                         float height = ShortestStrand + (1f - ShortestStrand) * Hash(wx, wy, 3);
                         float d = MathF.Sqrt((x + 0.5f - sx) * (x + 0.5f - sx) + (y + 0.5f - sy) * (y + 0.5f - sy));
-                        float v = height * (1f - d / Radius);
+                        float v = height * (1f - d * d / (Radius * Radius));
                         if (v > best)
                         {
                             best = v;

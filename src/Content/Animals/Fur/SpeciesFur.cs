@@ -75,7 +75,7 @@ public static class SpeciesFur
         // Wool: thick curls that stand out and hardly sag.
         new(SpeciesKey.Sheep, CoatParts.Coat | CoatParts.Belly, Layers: 10, Length: 0.03f, Density: 20f, CutOff: 0.08f, SelfShadow: 0.25f,
             Gravity: 0.02f, Comb: 0f, Tip: Cream, TipAmount: 0.3f, WindStrength: 0.08f),
-        new(SpeciesKey.Panda, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 10, Length: 0.026f, Density: 18f, CutOff: 0.2f, SelfShadow: 0.25f,
+        new(SpeciesKey.Panda, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 10, Length: 0.026f, Density: 18f, CutOff: 0.2f, SelfShadow: 0.2f,
             Gravity: 0.25f, Comb: 0.25f, Tip: new Color(0.95f, 0.95f, 0.93f), TipAmount: 0.08f),
         new(SpeciesKey.MoonBear, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 10, Length: 0.03f, Density: 18f, CutOff: 0.2f, SelfShadow: 0.3f,
             Gravity: 0.3f, Comb: 0.3f, Tip: new Color(0.35f, 0.32f, 0.34f), TipAmount: 0.3f),
@@ -92,7 +92,7 @@ public static class SpeciesFur
         new(SpeciesKey.Rabbit, CoatParts.Coat | CoatParts.Belly, Layers: 10, Length: 0.016f, Density: 26f, CutOff: 0.15f, SelfShadow: 0.25f,
             Gravity: 0.15f, Comb: 0.3f, Tip: new Color(1f, 1f, 1f), TipAmount: 0.3f, WindStrength: 0.15f),
         // A thick coat, creamy white with whiter tips.
-        new(SpeciesKey.PolarBear, CoatParts.Coat | CoatParts.Belly, Layers: 10, Length: 0.032f, Density: 16f, CutOff: 0.2f, SelfShadow: 0.25f,
+        new(SpeciesKey.PolarBear, CoatParts.Coat | CoatParts.Belly, Layers: 10, Length: 0.032f, Density: 16f, CutOff: 0.15f, SelfShadow: 0.18f,
             Gravity: 0.3f, Comb: 0.3f, Tip: new Color(1f, 1f, 1f), TipAmount: 0.35f),
         new(SpeciesKey.Chimpanzee, CoatParts.Coat, Layers: 10, Length: 0.022f, Density: 20f, CutOff: 0.2f, SelfShadow: 0.3f,
             Gravity: 0.3f, Comb: 0.25f, Tip: new Color(0.45f, 0.36f, 0.3f), TipAmount: 0.3f),
