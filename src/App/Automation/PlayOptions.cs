@@ -42,6 +42,12 @@ public sealed record PlayOptions
 
     /// <summary>The lowest level the console and the log file show (<c>--log-level</c>); the trace takes every line.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    /// <summary>How the phone's permissions stand at the start (<c>--permissions</c>); null for the run's own default:
+    /// granted in a scripted or headless run, asked once in the interactive window.</summary>
+    public PermissionMode? Permissions { get; init; }
+
+    /// <summary>A WAV file the microphone hears instead of the sound card (<c>--mic</c>), or null.</summary>
+    public string? MicFile { get; init; }
 
     /// <summary>How long a run without a script lasts, in simulated seconds.</summary>
     public double Seconds { get; init; } = DefaultSeconds;

@@ -20,26 +20,44 @@ public static class PlayRun
     /// <summary>The log file's name inside the persistent data folder.</summary>
     public const string LogFileName = "wuzzleroo.log";
 
-    /// <summary>Runs and returns the exit code: 0 when the run ended normally, 1 after a script error or a fault
-    /// that escaped the game (both are logged, and traced, with the line), 2 when no window could be opened.</summary>
+    /// <summary>The most a script may hold: the longest road is a few hundred lines.</summary>
+    public const long MaxScriptBytes = 4 << 20;
+
+    /// <summary>Runs and returns the exit code: 0 when the run ended normally, 1 after a script error, a fault that
+    /// escaped the game (both logged, and traced, with the line), a path that will not do, another run on the data
+    /// folder, or a trace that could not be written to its end; 2 when no window could be opened. A log file or
+    /// settings that cannot be written (a full disk) are reported once and the game plays on.</summary>
     public static int Run(PlayOptions options, TextWriter error)
     {
+        if (PlayPaths.WhyRefused(options) is { } refused)
+        {
+            error.WriteLine(refused);
+            return ExitCodes.Failed;
+        }
         var folders = Folders.ForUser(options.DataDir);
+        using var folderLock = DataFolderLock.TryTake(folders.PersistentData, out bool heldElsewhere, out var notLocked);
+        if (heldElsewhere)
+        {
+            error.WriteLine($"Not started: {notLocked}. Close it, or give this run another --data-dir.");
+            return ExitCodes.Failed;
+        }
+
         bool scripted = options.Headless || options.ScriptPath is not null;
         var world = new World(scripted ? new ManualClock() : new RealClock(), folders);
-        FileLogSink file;
+        world.Log.AddSink(new ConsoleLogSink(), options.LogLevel);
+        FileLogSink? file = null;
         try
         {
             file = new FileLogSink(Path.Combine(folders.PersistentData, LogFileName));
+            world.Log.AddSink(file, options.LogLevel);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"Cannot open the log file in '{folders.PersistentData}': {e.Message}");
-            return ExitCodes.Failed;
+            // The game does not need its log to play.
+            world.Log.Error($"Cannot open the log file in '{folders.PersistentData}': {e.Message}; the game goes on without it.");
         }
         using var _ = file;
-        world.Log.AddSink(new ConsoleLogSink(), options.LogLevel);
-        world.Log.AddSink(file, options.LogLevel);
+        if (notLocked is not null) world.Log.Error($"The data folder could not be locked ({notLocked}); a second run on it is not kept out.");
 
         TraceWriter? trace = null;
         try
@@ -52,14 +70,17 @@ public static class PlayRun
             return ExitCodes.Failed;
         }
 
+        int code;
         try
         {
-            return Play(world, options, error);
+            code = Play(world, options, error);
         }
         finally
         {
             trace?.Dispose();
         }
+        // The trace asked for is not whole: the run played on, but what it was for is lost.
+        return trace?.Failure is null ? code : ExitCodes.Failed;
     }
 
     static int Play(World world, PlayOptions options, TextWriter error)
@@ -71,7 +92,7 @@ public static class PlayRun
             string text;
             try
             {
-                text = File.ReadAllText(scriptPath);
+                text = UserFile.ReadAllText(scriptPath, MaxScriptBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -115,6 +136,17 @@ public static class PlayRun
             // The phone is in this state before the app starts: every session the scenes make shows the fault.
             ARSessionOptions.Of(world).ForcedFault = options.ArFault;
             DeviceProfile.Of(world).ApiLevel = options.ApiLevel;
+            // Only the interactive window asks; a script must come out the same every time.
+            var permissions = options.Permissions ?? (window is not null && steps is null ? PermissionMode.Ask : PermissionMode.Granted);
+            try
+            {
+                PhoneSetup.Prepare(world, permissions, window is null ? null : new Desktop.Audio.OpenAlCapture(), options.MicFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                world.Log.Error($"Cannot read the microphone's file '{options.MicFile}': {e.Message}");
+                return ExitCodes.Failed;
+            }
             if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
             // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
             GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
@@ -147,6 +179,7 @@ public static class PlayRun
         }
         finally
         {
+            Platform.Microphone.Microphone.Of(world).End("");
             window?.Dispose();
         }
     }

@@ -44,6 +44,11 @@ public static class BenchCatalog
         [
             FurBenchmark.Measure,
         ]),
+        new("mic", "The microphone: a physics step's flush at 44,100 Hz with the painter listening, and what it allocates; "
+            + "where the default capture source is a PulseAudio sink's monitor, the delay from a shout played into the sink to the idle lion's roar.",
+        [
+            MicrophoneBenchmark.Measure,
+        ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [
             () => RenderBenchmark.Run().Select(static f => new BenchFigure(f.Key, f.Value, f.Unit)),

@@ -67,10 +67,10 @@ public static class PaintBenchmark
         MainScene.Build(world, art);
         double sceneMs = watch.Elapsed.TotalMilliseconds;
         watch.Restart();
-        art.MakeLettering!(0);
+        art.Painting.MakeLettering!(0);
         double oneLettering = watch.Elapsed.TotalMilliseconds;
         watch.Restart();
-        for (int i = 0; i < art.LetteringCount; i++) art.MakeLettering(i);
+        for (int i = 0; i < art.Painting.LetteringCount; i++) art.Painting.MakeLettering(i);
         double allLetterings = watch.Elapsed.TotalMilliseconds;
         Global.Reset();
         return

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wuzzleroo.Platform.Microphone;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.View.Painting;
@@ -163,12 +164,11 @@ public sealed class PlayChild(PlayStage stage, Random random)
         return true;
     }
 
-    // A loud block from the microphone: a blow into it.
+    // A blow into the microphone: a loud tone it records, as a script's mic-level plays it.
     bool Blow()
     {
-        var block = new float[256];
-        for (int i = 0; i < block.Length; i++) block[i] = (i & 1) == 0 ? 1.2f : -1.2f;
-        MicrophoneCallbacks.Of(stage.World).Deliver(block);
+        if (!Microphone.Of(stage.World).AddTone(0.998f, 0.1)) return false;
+        stage.Frames.RunSeconds(0.1);
         return true;
     }
 

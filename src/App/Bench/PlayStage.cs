@@ -41,6 +41,8 @@ public sealed class PlayStage : IDisposable
         Directory.CreateDirectory(World.Folders.PersistentData);
         World.Log.AddSink(Errors);
         TutorialRecords.MarkAllDone(World.Settings);
+        // As a headless run: both permissions granted, the microphone in a quiet room.
+        PhoneSetup.Prepare(World, Platform.Android.PermissionMode.Granted, soundCard: null, micFile: null);
         GameSetup.Prepare(World);
         Runner = new ScriptRunner(World);
         World.Trace.Subscribe(e =>
@@ -245,6 +247,7 @@ public sealed class PlayStage : IDisposable
 
     public void Dispose()
     {
+        Platform.Microphone.Microphone.Of(World).End(""); // a sound card's device closes with the game
         Global.Reset();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }

@@ -30,13 +30,26 @@ public static class CommandLineApp
 
     /// <summary>Parses and runs a command line, writing to the given streams (the console by default); returns the
     /// exit code.</summary>
-    public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
+    public static int Run(string[] args, TextWriter? output = null, TextWriter? error = null) => Run(Create(), args, output, error);
+
+    /// <summary>The same for any command tree. A fault nothing below caught ends the program with one line and exit
+    /// code 1, never a stack trace.</summary>
+    internal static int Run(RootCommand root, string[] args, TextWriter? output, TextWriter? error)
     {
         var configuration = new InvocationConfiguration
         {
             Output = output ?? Console.Out,
             Error = error ?? Console.Error,
+            EnableDefaultExceptionHandler = false,
         };
-        return Create().Parse(args).Invoke(configuration);
+        try
+        {
+            return root.Parse(args).Invoke(configuration);
+        }
+        catch (Exception e)
+        {
+            configuration.Error.WriteLine($"wuzzleroo stopped: {e.GetType().Name}: {e.Message}");
+            return ExitCodes.Failed;
+        }
     }
 }

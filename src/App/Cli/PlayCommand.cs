@@ -3,6 +3,7 @@ using System.Globalization;
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Automation.Scripts;
 using Wuzzleroo.Desktop.Window;
+using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Platform.AR.Faults;
 using Wuzzleroo.Platform.Android;
 
@@ -16,9 +17,9 @@ public sealed class PlayCommand
         Description = "Run without a window on a simulated clock: 60 frames a simulated second, as fast as the CPU allows.",
     };
 
-    readonly Option<FileInfo> script = new("--script")
+    readonly Option<string> script = new("--script")
     {
-        Description = "Run an automation script (one command a line, see README) and exit when it ends.",
+        Description = "Run an automation script (one command a line, see README; at most 4 MB) and exit when it ends.",
         HelpName = "FILE",
     };
 
@@ -66,7 +67,7 @@ public sealed class PlayCommand
         },
     };
 
-    readonly Option<FileInfo> package = new("--package")
+    readonly Option<string> package = new("--package")
     {
         Description = "Hand a content package (an animal's .zip) to the game at the start, as the home screen would.",
         HelpName = "PATH",
@@ -98,11 +99,25 @@ public sealed class PlayCommand
     readonly Option<string> tutorials = TutorialsOption.Create();
 
     readonly Option<string> logLevel = LogLevelOption.Create();
+    readonly Option<string> permissions = new("--permissions")
+    {
+        Description = "How the phone's owner has set the storage and record-audio permissions: 'granted' (both, the default "
+            + "of scripted and headless runs), 'denied' (both), or 'ask' (the phone's prompt asks once for each; the answers "
+            + "are remembered in the data folder, as in the interactive window).",
+        HelpName = "granted|denied|ask",
+    };
+
+    readonly Option<FileInfo> mic = new("--mic")
+    {
+        Description = "A WAV file the microphone hears instead of the computer's own: from the moment the game starts "
+            + "listening, at its own pace (real time in the window, simulated time in a scripted run), then silence.",
+        HelpName = "FILE.wav",
+    };
 
     PlayCommand()
     {
-        script.AcceptExistingOnly();
-        package.AcceptExistingOnly();
+        mic.AcceptExistingOnly();
+        permissions.AcceptOnlyFromAmong(PermissionModes.Names);
     }
 
     /// <summary>The command with its options.</summary>
@@ -114,7 +129,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials, logLevel }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials, logLevel, permissions, mic }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -129,15 +144,17 @@ public sealed class PlayCommand
         var options = new PlayOptions
         {
             Headless = parse.GetValue(headless),
-            ScriptPath = parse.GetValue(script)?.FullName,
+            ScriptPath = UserFile.FullPathOrAsGiven(parse.GetValue(script)),
             TracePath = parse.GetValue(trace),
             DataDir = parse.GetValue(dataDir),
             Seconds = parse.GetValue(seconds),
-            PackagePath = parse.GetValue(package)?.FullName,
+            PackagePath = UserFile.FullPathOrAsGiven(parse.GetValue(package)),
             ArFault = parse.GetValue(arFault) is { } fault ? ARFault.Find(fault) : null,
             TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
             ApiLevel = parse.GetValue(apiLevel),
             LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)),
+            Permissions = parse.GetValue(permissions) is { } p ? PermissionModes.Parse(p) : null,
+            MicFile = parse.GetValue(mic)?.FullName,
         };
         if (parse.GetValue(window) is { } size && DesktopOptions.TryParseSize(size, out int w, out int h))
             options = options with { WindowWidth = w, WindowHeight = h };

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Showcase;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine.Storage;
@@ -33,6 +34,11 @@ public static class ShowcaseCommand
             if (parse.GetValue(window) is { } size && !options.TrySetSize(size))
             {
                 error.WriteLine($"--window '{size}' must be a size like 540x960.");
+                return ExitCodes.Failed;
+            }
+            if (parse.GetValue(dataDir) is { } data && PlayPaths.WhyNotDataFolder(data) is { } notAFolder)
+            {
+                error.WriteLine($"--data-dir '{data}' cannot be used: {notAFolder}");
                 return ExitCodes.Failed;
             }
             int code = ShowcaseRunner.Run(options, Folders.ForUser(parse.GetValue(dataDir)), error);

@@ -7,10 +7,10 @@ using Wuzzleroo.Engine.UI;
 
 namespace Wuzzleroo.App.Home;
 
-// The grown-ups' corner of the header: a small, plain entry to the trials scene, out of a child's way.
+// The grown-ups' corner of the header: a small, plain entry to their settings and the trials scene, out of a child's way.
 public sealed partial class HomeScreen
 {
-    /// <summary>The grown-ups' entry, or null when the set-up names no trials scene.</summary>
+    /// <summary>The grown-ups' entry: it opens their panel (the microphone, the trials).</summary>
     public Button? GrownUpsButton { get; private set; }
 
     /// <summary>Opens the trials scene in place of the game's scene, at the end of this frame (the home screen's own
@@ -18,6 +18,7 @@ public sealed partial class HomeScreen
     public void OpenTrials()
     {
         if (options.TrialsScene is not { } scene) return;
+        CloseSettings();
         StartSequence("OpenTrials", LoadAtEndOfFrame(scene));
     }
 
@@ -30,13 +31,12 @@ public sealed partial class HomeScreen
 
     void BuildGrownUpsEntry(SceneObject header)
     {
-        if (options.TrialsScene is null) return;
         var pill = Panel(header, "GrownUps", new Color(1f, 1f, 1f, 0.55f));
         // Tucked into the header's corner, clear of the title.
         pill.Owner.GetComponent<RectLayout>()!.Place(new Vector2(1, 1), new Vector2(150, 50), new Vector2(-18, -14));
         pill.PixelsPerUnitMultiplier = 1.2f;
         AddLabel(pill.Owner, "Label", "Grown-ups", 26, Ink, Vector2.Zero).Owner.GetComponent<RectLayout>()!.SizeDelta = new Vector2(150, 44);
         GrownUpsButton = pill.Owner.AddComponent<Button>();
-        GrownUpsButton.Clicked += OpenTrials;
+        GrownUpsButton.Clicked += OpenSettings;
     }
 }

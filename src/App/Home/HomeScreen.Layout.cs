@@ -96,6 +96,7 @@ public sealed partial class HomeScreen
         for (int i = 0; i < SpeciesLooks.Rows.Count; i++) cards.Add(BuildCard(SpeciesLooks.Rows[i], i));
         BuildProgress();
         BuildNotice();
+        BuildSettings();
         LayoutCards();
         BuildStudio();
         BuildViewer();

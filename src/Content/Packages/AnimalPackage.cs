@@ -15,7 +15,8 @@ namespace Wuzzleroo.Content.Packages;
 
 /// <summary>One animal's content package: a zip with "info.inf" (the animal's name, no line break) and
 /// "model.kelpbox" (the asset container holding the template named after the animal: its model, colliders, animator,
-/// sounds and, for a furred animal, its fur settings and strand texture). The same species and narrator give the same bytes.</summary>
+/// sounds, the tutorial's spoken prompts and, for a furred animal, its fur settings and strand texture). The same
+/// species and narrator give the same bytes.</summary>
 public static class AnimalPackage
 {
     /// <summary>The entry naming the animal.</summary>
@@ -47,12 +48,13 @@ public static class AnimalPackage
         var world = new World(new ManualClock(), Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-content")));
         var root = AnimalBuilder.Build(world, species);
         var modelFile = $"models/{species}.glb";
-        var (template, clips) = TemplateCapture.Capture(root, modelFile, AnimalBehaviours.For(root));
+        var (narration, sentences) = narrator.Narrate(species);
+        var (template, clips) = TemplateCapture.Capture(root, modelFile, AnimalBehaviours.For(root, sentences));
 
         var writer = new AssetContainerWriter();
         writer.AddModel(modelFile, root, clips);
         var sounds = new Dictionary<string, string>(template.Sounds);
-        foreach (var (field, clip) in AnimalSoundSet.Build(species, narrator))
+        foreach (var (field, clip) in AnimalSoundSet.Build(species, narration).Concat(TutorialPrompts.Build(species, narrator)))
         {
             var file = $"sounds/{field}.wav";
             writer.AddFile(file, WavCodec.Encode(clip.Samples!, clip.Channels, clip.SampleRate));

@@ -2,26 +2,15 @@ using Wuzzleroo.View.Scenes;
 
 namespace Wuzzleroo.Content.Scene;
 
-/// <summary>The main scene's art made from the default content generator. Each kind of art is filled in its own
-/// part of this class.</summary>
-public static partial class DefaultSceneArt
+/// <summary>The main scene's art made from the default content generator, one group for each part of the scene.</summary>
+public static class DefaultSceneArt
 {
     /// <summary>Art for one main scene.</summary>
-    public static MainSceneArt Create()
+    public static MainSceneArt Create() => new()
     {
-        var art = new MainSceneArt();
-        FillLettering(art);
-        FillFood(art);
-        FillInterface(art);
-        FillStage(art);
-        return art;
-    }
-
-    static partial void FillLettering(MainSceneArt art);
-
-    static partial void FillFood(MainSceneArt art);
-
-    static partial void FillInterface(MainSceneArt art);
-
-    static partial void FillStage(MainSceneArt art);
+        Painting = DefaultPaintingArt.Create(),
+        Foods = DefaultFoodArt.Create(),
+        Interface = DefaultInterfaceArt.Create(),
+        Stage = DefaultStageArt.Create(),
+    };
 }

@@ -4,6 +4,9 @@ namespace Wuzzleroo.Engine.Logging;
 public sealed class ConsoleLogSink : ILogSink
 {
     /// <inheritdoc />
+    public string Name => "the console";
+
+    /// <inheritdoc />
     public void Write(string line, bool isError)
     {
         if (isError) Console.Error.WriteLine(line);

@@ -1,7 +1,8 @@
 namespace Wuzzleroo.Engine.Logging;
 
 /// <summary>The platform log: lines written exactly as given, to the sinks whose level they reach, and every line to
-/// the trace whatever its level.</summary>
+/// the trace whatever its level. A sink that fails to write (a full disk) is dropped and reported once, as an error
+/// line to the others and the trace: a log that cannot be kept never stops the game.</summary>
 public sealed class PlatformLog
 {
     readonly EventTrace trace;
@@ -39,7 +40,22 @@ public sealed class PlatformLog
 
     void Send(string line, LogLevel level)
     {
+        List<(ILogSink Sink, Exception Fault)>? failed = null;
         foreach (var (sink, minimum) in sinks)
-            if (level >= minimum) sink.Write(line, level == LogLevel.Error);
+        {
+            if (level < minimum) continue;
+            try
+            {
+                sink.Write(line, level == LogLevel.Error);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                (failed ??= new()).Add((sink, e));
+            }
+        }
+        if (failed is null) return;
+        // Dropped before the report, so the report cannot fail on the same sink again.
+        foreach (var (sink, _) in failed) RemoveSink(sink);
+        foreach (var (sink, fault) in failed) Error($"Cannot write to {sink.Name}: {fault.Message}; the log goes on without it.");
     }
 }

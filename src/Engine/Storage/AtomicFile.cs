@@ -1,26 +1,47 @@
 namespace Wuzzleroo.Engine.Storage;
 
-/// <summary>Writes a file so that readers see either the old whole file or the new whole file, never a part.</summary>
+/// <summary>Writes a file so that readers see either the old whole file or the new whole file, never a part; a write
+/// that fails (a full disk) leaves the old file as it was.</summary>
 public static class AtomicFile
 {
     /// <summary>Writes bytes through a temporary file in the same folder, flushed to disk, then renamed over the target.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, CreateNew);
+
+    /// <summary>The same, creating the temporary file through <paramref name="create"/> (a test's failing disk).</summary>
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Func<string, Stream> create)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var folder = Path.GetDirectoryName(full) ?? throw new FileRefusedException("it is the root of a file system, not a file");
+        Directory.CreateDirectory(folder);
         var temp = full + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = create(temp))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
             File.Move(temp, full, overwrite: true);
         }
         finally
         {
+            RemoveQuietly(temp);
+        }
+    }
+
+    static Stream CreateNew(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+
+    // A write that failed (a full disk) leaves no partial temporary file behind; failing to remove it must not hide
+    // why the write failed.
+    static void RemoveQuietly(string temp)
+    {
+        try
+        {
             if (File.Exists(temp)) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

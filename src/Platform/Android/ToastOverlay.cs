@@ -125,7 +125,7 @@ public sealed class ToastOverlay : Behaviour
     }
 
     // A white disc of 64 texels; sliced with 32-texel borders it makes a pill of any width.
-    static Texture2D RoundedTexture()
+    internal static Texture2D RoundedTexture()
     {
         const int size = 64;
         const float radius = 32f;

@@ -17,18 +17,30 @@ public abstract partial class StateBaseControl
     /// <summary>Hides a caption of the interface's tutorial overlay, by its path below the overlay.</summary>
     protected void HideTutorialCaption(string path) => gui?.tutorial?.Find(path)?.SetActive(false);
 
-    /// <summary>Starts a named tutorial step ("FirstFunction", "TutorialPartTouchBody", ...).</summary>
-    partial void StartTutorialStep(string name);
+    // The tutorial's steps and hints are not in this build: each place the animal reaches one says so in the log rather
+    // than doing nothing unseen.
+    void TutorialMissing(string what) => World.Log.Write($"{what} not run: the guided tutorial is missing from this build");
 
-    /// <summary>The walking-target check of the physics step, with the interface's arrow to the target.</summary>
-    partial void CheckWalkingFingerStep();
+    /// <summary>Starts a named tutorial step ("FirstFunction", "TutorialPartTouchBody", ...).</summary>
+    void StartTutorialStep(string name) => TutorialMissing($"Tutorial step {name}");
+
+    /// <summary>The walking-target check of the physics step, with the interface's arrow to the target: said once, not
+    /// on every step while its flag is set.</summary>
+    void CheckWalkingFingerStep()
+    {
+        if (walkingTargetCheckMissingSaid) return;
+        walkingTargetCheckMissingSaid = true;
+        TutorialMissing("The walking-target check");
+    }
+
+    bool walkingTargetCheckMissingSaid;
 
     /// <summary>The narration button's pointing hand.</summary>
-    partial void ShowNarrationHint(bool show);
+    void ShowNarrationHint(bool show) => TutorialMissing(show ? "The narration hint" : "Hiding the narration hint");
 
     /// <summary>Stops the camera button's pointing hand.</summary>
-    partial void StopCaptureButtonHint();
+    void StopCaptureButtonHint() => TutorialMissing("Stopping the camera button's hint");
 
     /// <summary>Hides the camera buttons' pointing hands.</summary>
-    partial void HideCaptureButtonHints();
+    void HideCaptureButtonHints() => TutorialMissing("Hiding the camera buttons' hints");
 }

@@ -7,6 +7,10 @@ namespace Wuzzleroo.View.Painting;
 /// microphone listener behaviour hands every block it cuts from the recording to <see cref="Deliver"/>.</summary>
 public sealed class MicrophoneCallbacks
 {
+    // The listeners as they were when a block came, so that one may remove itself meanwhile; kept, so a block
+    // allocates nothing.
+    MicCallbackDelegate[] calling = new MicCallbackDelegate[4];
+
     /// <summary>The listeners of a world.</summary>
     public static MicrophoneCallbacks Of(World world) => world.Services.Get<MicrophoneCallbacks>();
 
@@ -22,8 +26,21 @@ public sealed class MicrophoneCallbacks
     /// <summary>Calls every listener with a block, in registration order. A listener may remove itself meanwhile.</summary>
     public void Deliver(float[] buf)
     {
-        if (floatsInDelegate.Count == 0) return;
-        foreach (var listener in floatsInDelegate.ToArray()) listener(buf);
+        int count = floatsInDelegate.Count;
+        if (count == 0) return;
+        var snapshot = calling;
+        calling = []; // a listener that delivers a block itself gets its own copy
+        if (snapshot.Length < count) snapshot = new MicCallbackDelegate[System.Math.Max(count, snapshot.Length * 2)];
+        floatsInDelegate.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++) snapshot[i](buf);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            calling = snapshot;
+        }
     }
 
     /// <summary>Number of registrations of a listener.</summary>

@@ -11,9 +11,9 @@ using Wuzzleroo.View.UI;
 namespace Wuzzleroo.View.Scenes;
 
 /// <summary>The scene "Main": every object the view finds by name or path, the fields a scene editor would fill, and
-/// the bindings between them. The shared objects are made here; each part of the view adds its own objects and
-/// bindings in its own part of this class, in the order below.</summary>
-public static partial class MainScene
+/// the bindings between them. The shared objects are made here; each part of the view is set up by its own class,
+/// called in the order below (a later part binds to what the earlier ones made).</summary>
+public static class MainScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "Main";
@@ -55,26 +55,21 @@ public static partial class MainScene
 
         var s = new MainSceneObjects(world, art, root, session, camera, exampleController, canvas, gui, painter,
             textModels, foodParent);
-        AddStage(s);
-        AddPainting(s);
-        AddAnimalPlay(s);
-        AddInterface(s);
-        AddBindings(s);
+        // The AR stage: plane placement and its guide, plane visuals, the light switch, the gesture recogniser.
+        StageSetup.Add(s);
+        // Painting: the lettering models (plane placement reads them as the package loads), the paint canvas and its
+        // camera, the brush cursor, the spray panel.
+        PaintingSetup.Add(s);
+        // The animal's world: food objects, effects, the painter's animal-side fields, the start guide.
+        AnimalPlaySetup.Add(s);
+        // The old-device notice, on its own canvas over everything.
+        OldDeviceNoticeSetup.Add(s);
+        // The play interface: food strip, narration, camera and capture buttons, tap ripple.
+        InterfaceSetup.Add(s);
+        // The microphone: its listener, the painter's loudness threshold, the listening sign.
+        MicrophoneSetup.Add(s);
+        // Gesture events to the painter's forwarders, the narration buttons, the placed lettering to the painter.
+        BindingsSetup.Add(s);
         return s;
     }
-
-    // The AR stage: room lighting hooks, plane placement and its guide, plane visuals, the light switch.
-    static partial void AddStage(MainSceneObjects s);
-
-    // Painting: the lettering models, the paint canvas and its camera, the brush cursor, the spray panel.
-    static partial void AddPainting(MainSceneObjects s);
-
-    // The animal's world: food objects, effects, the painter's animal-side fields.
-    static partial void AddAnimalPlay(MainSceneObjects s);
-
-    // The play interface: food strip, narration, camera and capture buttons, back button.
-    static partial void AddInterface(MainSceneObjects s);
-
-    // Gesture events to the painter's forwarders, buttons to operations.
-    static partial void AddBindings(MainSceneObjects s);
 }

@@ -9,8 +9,8 @@ using TextAlignment = Wuzzleroo.Engine.UI.TextAlignment;
 
 namespace Wuzzleroo.View.Scenes;
 
-/// <summary>The AR stage's interface pieces, all sliced from one white rounded sprite; each puts a
-/// <see cref="RectLayout"/> on its object for the caller to place.</summary>
+/// <summary>The AR stage's interface pieces (the painter's popups use them too), all sliced from one white rounded
+/// sprite; each puts a <see cref="RectLayout"/> on its object for the caller to place.</summary>
 internal static class StageWidgets
 {
     public static SceneObject Node(World world, SceneObject parent, string name, out RectLayout layout)

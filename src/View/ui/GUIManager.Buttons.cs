@@ -32,6 +32,12 @@ public partial class GUIManager
     /// <summary>The camera button that starts a pose.</summary>
     public SceneObject? btnCaptureOff;
 
+    /// <summary>The photo preview effect with its raw image, restarted after each photo.</summary>
+    public SceneObject? captureEffect;
+
+    /// <summary>The camera that draws the interface, switched off while a photo is taken.</summary>
+    public SceneObject? UICamera;
+
     public Button? btnGuide;
     public Button? btnGuideStop;
     public Button? btnBackCapture;

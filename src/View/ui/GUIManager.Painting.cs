@@ -19,9 +19,17 @@ public partial class GUIManager
     /// <summary>The size slider's value on the first frame.</summary>
     public const float StartBrushSize = 2f;
 
+    /// <summary>The on-screen brush cursor.</summary>
+    public SceneObject? UIBrushCursor;
+
+    /// <summary>The colour panel.</summary>
+    public SceneObject? UISprayPanel;
+
+    /// <summary>The back button (a leave action).</summary>
+    public SceneObject? BtnBack;
+
     public Label? guiTextMode;
     public Slider? sizeSlider;
-    public TexturePainter? painter;
     public SceneObject? effColorSelect;
     public SceneObject? paintingTextGuide;
     public bool bClicking;

@@ -20,7 +20,7 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("mic-level 0.8")]
+    [InlineData("mic 0.8")]
     [InlineData("Wait 1")]
     public void Commands_this_build_does_not_know_are_unknown(string line)
     {
@@ -46,6 +46,11 @@ public class ScriptParserTests
     [InlineData("key down None", "'None' is not a key name")]
     [InlineData("key down 5", "'5' is not a key name")]
     [InlineData("quit now", "quit: takes 0 arguments")]
+    [InlineData("mic-level", "mic-level: takes 1 to 2 arguments (mic-level PEAK [SECONDS]), got 0")]
+    [InlineData("mic-level 1.2", "mic-level: peak '1.2' must be from 0 to 1")]
+    [InlineData("mic-level -0.1", "must be from 0 to 1")]
+    [InlineData("mic-level 0.5 -1", "seconds '-1' must not be negative")]
+    [InlineData("mic-level 0.5 1 2", "takes 1 to 2 arguments")]
     public void Bad_arguments_fail_with_a_clear_message_and_the_line(string line, string problem)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("# header\nwait 0.5\n" + line + "\nwait 1"));

@@ -69,4 +69,53 @@ public class TraceWriterTests
         Assert.Equal("NaN", probe.GetProperty("bad").GetString());
         Assert.Equal(["a", "b"], probe.GetProperty("list").EnumerateArray().Select(e => e.GetString()));
     }
+
+    // A stream on a disk that takes a few bytes and then fails, as a full disk does.
+    sealed class FullDiskStream(int freeBytes) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > freeBytes) throw new IOException("No space left on device", 28);
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+    }
+
+    [Fact]
+    public void A_trace_the_disk_cannot_take_is_reported_once_and_the_game_plays_on()
+    {
+        using var w = new ScriptedWorld();
+        w.World.ThrowOnError = false;
+        var stream = new FullDiskStream(freeBytes: 100);
+        var trace = TraceWriter.Over(w.World, stream, "full.jsonl");
+
+        for (int i = 0; i < 20; i++) w.World.Log.Write($"line {i}");
+        w.Run("wait 0.5");
+        trace.Dispose();
+
+        Assert.Equal("No space left on device", trace.Failure);
+        var report = Assert.Single(w.Log.Errors);
+        Assert.Equal("Cannot write the trace 'full.jsonl': No space left on device; the run goes on without it.", report);
+        Assert.Equal(20, w.Log.Lines.Count(l => l.StartsWith("line ")));
+        Assert.Equal(30, w.World.Time.FrameCount);
+        // What reached the disk is whole lines.
+        var written = System.Text.Encoding.UTF8.GetString(stream.ToArray());
+        Assert.All(written.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => JsonDocument.Parse(l));
+    }
+
+    [Wuzzleroo.App.Tests.Fixtures.LinuxFact]
+    public void A_trace_file_on_a_full_disk_stops_with_one_line_and_closes_without_throwing()
+    {
+        using var w = new ScriptedWorld();
+        w.World.ThrowOnError = false;
+        var trace = TraceWriter.Open(w.World, "/dev/full"); // every write fails with ENOSPC
+        w.World.Log.Write("the first line");
+        w.World.Log.Write("the second line");
+        trace.Dispose();
+        trace.Dispose();
+
+        Assert.Equal(["Cannot write the trace '/dev/full': No space left on device : '/dev/full'; the run goes on without it."], w.Log.Errors);
+        Assert.NotNull(trace.Failure);
+    }
 }

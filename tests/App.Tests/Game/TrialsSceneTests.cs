@@ -77,7 +77,7 @@ public sealed class TrialsSceneTests : IDisposable
     [Fact]
     public void The_grown_ups_entry_opens_the_trials_and_back_brings_the_home_screen_and_the_game_again()
     {
-        runner.Run("frames 2\npress \"_Home/Canvas/Header/GrownUps\"\nframes 2");
+        runner.Run("frames 2\npress \"_Home/Canvas/Header/GrownUps\"\nframes 2\npress \"_Home/Canvas/Settings/Box/Trials\"\nframes 2");
         Assert.Equal(TrialsScene.Name, world.Scenes.Current);
         Assert.False(home.IsShown);
 

@@ -61,5 +61,31 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(["short"], File.ReadAllLines(Previous));
     }
 
+    // /dev/full takes no byte: every write fails with ENOSPC, as on a disk that filled up.
+    [Wuzzleroo.Engine.Tests.Storage.LinuxFact]
+    public void On_a_full_disk_the_first_line_throws_once_and_the_sink_closes_without_throwing()
+    {
+        var sink = new FileLogSink("/dev/full");
+        var fault = Assert.ThrowsAny<IOException>(() => sink.Write("first", isError: false));
+        Assert.Contains("No space left on device", fault.Message);
+        sink.Write("second", isError: true); // closed: not tried again
+        sink.Dispose();
+        sink.Dispose();
+    }
+
+    [Wuzzleroo.Engine.Tests.Storage.LinuxFact]
+    public void A_log_file_on_a_full_disk_is_reported_once_and_the_game_logs_on()
+    {
+        using var t = new TestWorld(throwOnError: false);
+        using var full = new FileLogSink("/dev/full");
+        t.World.Log.AddSink(full);
+
+        for (int i = 0; i < 5; i++) t.World.Log.Write(Line(i));
+
+        var error = Assert.Single(t.Log.Errors);
+        Assert.StartsWith("Cannot write to the log file '/dev/full': No space left on device", error);
+        Assert.Equal(5, t.Log.Lines.Count(l => l.StartsWith("line")));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

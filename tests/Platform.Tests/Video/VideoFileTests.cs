@@ -69,19 +69,25 @@ public sealed class VideoFileTests : IDisposable
         Player.IsLooping = true;
         int turns = 0;
         Player.LoopPointReached += _ => turns++;
-        var order = new List<int>();
+        // Each frame change with the turns reported by then: a slow restart of the decoder may skip the first frames
+        // of a turn (playback keeps to the clock), but a step back is always a reported turn.
+        var order = new List<(int Frame, int Turns)>();
         Player.Play();
         var shown = PlayAndCollect(() =>
         {
-            if (Player.IsPrepared && (order.Count == 0 || order[^1] != Player.CurrentFrame)) order.Add(Player.CurrentFrame);
+            if (Player.IsPrepared && (order.Count == 0 || order[^1].Frame != Player.CurrentFrame || order[^1].Turns != turns))
+                order.Add((Player.CurrentFrame, turns));
             return turns >= 2 && Player.CurrentFrame >= 2;
         });
 
         Assert.True(Player.IsPlaying);
-        // Frames only go forward, except where the video starts over.
-        int wraps = order.Zip(order.Skip(1)).Count(p => p.Second < p.First);
-        Assert.True(wraps == 2, $"frames shown: {string.Join(", ", order)}");
-        Assert.True(VideoWorld.MeanDifference(shown[order[^1]], frames[order[^1]].Pixels) < Tolerance);
+        string seen = string.Join(", ", order.Select(o => $"{o.Frame}@{o.Turns}"));
+        var steps = order.Zip(order.Skip(1)).ToList();
+        // Frames only go forward, except where the video starts over, and every start-over is reported.
+        Assert.All(steps.Where(p => p.Second.Frame < p.First.Frame), p => Assert.True(p.Second.Turns > p.First.Turns, seen));
+        Assert.Contains(steps, p => p.Second.Frame < p.First.Frame);
+        Assert.Equal(2, turns);
+        Assert.True(VideoWorld.MeanDifference(shown[order[^1].Frame], frames[order[^1].Frame].Pixels) < Tolerance);
     }
 
     [FfmpegFact]

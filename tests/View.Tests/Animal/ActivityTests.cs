@@ -181,4 +181,17 @@ public sealed class ActivityTests : IDisposable
         Assert.False(stage.Caption("Text/txt_tut_zoomin").ActiveSelf);
         Assert.False(stage.Gui.tutorial!.Find("tut_zoomin")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_tutorial_steps_the_animal_reaches_say_in_the_log_that_they_are_missing()
+    {
+        Global.tutorial_state = 0;
+
+        stage.Animal.PlayNarr();
+        stage.Run(0.5);
+        stage.Animal.StopNarr();
+
+        Assert.Contains("Hiding the narration hint not run: the guided tutorial is missing from this build", stage.Log.Lines);
+        Assert.Contains("Tutorial step FirstFunction not run: the guided tutorial is missing from this build", stage.Log.Lines);
+    }
 }

@@ -48,7 +48,7 @@ public sealed class LightEstimateTests : IDisposable
         scene.Step();
         Assert.False(hint.ActiveSelf);
 
-        scene.Session.SetLightEstimate(MainScene.DarkRoomThreshold / 2);
+        scene.Session.SetLightEstimate(StageSetup.DarkRoomThreshold / 2);
         scene.Step();
         Assert.True(hint.ActiveSelf);
         Assert.True(scene.Logged("LightOff"));

@@ -4,13 +4,21 @@ using System.Runtime.InteropServices;
 
 namespace Wuzzleroo.Window.Tests.Audio;
 
-/// <summary>A private PulseAudio server with one null sink, started once per test process, whose monitor a test
-/// records to hear what the program played. The server lives in its own runtime folder, so it works as root and
-/// beside a desktop's own server; raylib (through libpulse) is pointed at it by the native environment.</summary>
+/// <summary>A private PulseAudio server, started once per test process, with a null sink that the program plays into,
+/// whose monitor a test records to hear what it played, and a pipe source, the server's default source, into whose
+/// pipe a test writes what the program's microphone hears (so the program never hears itself). The server
+/// lives in its own runtime folder, so it works as root and beside a desktop's own server; raylib and OpenAL (through
+/// libpulse) are pointed at it by the native environment.</summary>
 public sealed class PulseAudioNullSink
 {
     /// <summary>The sink's name; its monitor is "wz_null.monitor".</summary>
     public const string SinkName = "wz_null";
+
+    /// <summary>The default source: a pipe source of 32-bit float mono samples at the game's own rate.</summary>
+    public const string MicrophoneSourceName = "wz_mic";
+
+    /// <summary>The microphone's rate: the game's own, so nothing is resampled on the way.</summary>
+    public const int MicrophoneRate = 44100;
 
     static readonly Lazy<(PulseAudioNullSink? Sink, string? Reason)> shared = new(Start);
 
@@ -34,10 +42,13 @@ public sealed class PulseAudioNullSink
     /// <summary>Starts recording the sink's monitor.</summary>
     public SinkRecorder Record() => new(Server, SinkName + ".monitor");
 
+    /// <summary>The pipe whose samples the default source records.</summary>
+    public string MicrophonePipe => Path.Combine(Path.GetDirectoryName(Server["unix:".Length..])!, "mic.fifo");
+
     static (PulseAudioNullSink?, string?) Start()
     {
         if (!OperatingSystem.IsLinux()) return (null, "the PulseAudio null sink is a Linux fixture");
-        foreach (var tool in new[] { "pulseaudio", "parec" })
+        foreach (var tool in new[] { "pulseaudio", "parec", "pactl" })
             if (FindOnPath(tool) is null) return (null, $"'{tool}' is not installed (apt-get install pulseaudio pulseaudio-utils)");
 
         var runtime = Path.Combine(Path.GetTempPath(), $"wz-pulse-{Environment.ProcessId}");
@@ -50,6 +61,7 @@ public sealed class PulseAudioNullSink
         var script = "exec 3<&0; " +
                      "pulseaudio --daemonize=no --exit-idle-time=-1 -n --disable-shm=yes --log-target=stderr " +
                      $"--load='module-null-sink sink_name={SinkName} rate=48000 channels=2' " +
+                     $"--load='module-pipe-source source_name={MicrophoneSourceName} file={Path.Combine(runtime, "mic.fifo")} format=float32le rate={MicrophoneRate} channels=1' " +
                      $"--load='module-native-protocol-unix auth-anonymous=1 socket={socket}' & pid=$!; " +
                      "(cat <&3 >/dev/null; kill $pid 2>/dev/null) & wait $pid";
         var info = new ProcessStartInfo("sh", ["-c", script])
@@ -78,11 +90,29 @@ public sealed class PulseAudioNullSink
         }
 
         var server = "unix:" + socket;
+        if (!SetDefaultSource(server, MicrophoneSourceName, out var why))
+        {
+            Stop(host);
+            return (null, why);
+        }
         // libpulse (inside raylib's audio library) reads these from the native environment, not .NET's copy.
         SetNativeEnvironment("PULSE_SERVER", server);
         SetNativeEnvironment("PULSE_SINK", SinkName);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(host);
         return (new PulseAudioNullSink(host, server), null);
+    }
+
+    static bool SetDefaultSource(string server, string source, out string why)
+    {
+        var pactl = Process.Start(new ProcessStartInfo("pactl", ["-s", server, "set-default-source", source])
+        {
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        var error = pactl.StandardError.ReadToEnd();
+        pactl.WaitForExit();
+        why = $"pactl set-default-source {source} failed: {error.Trim()}";
+        return pactl.ExitCode == 0;
     }
 
     static bool CanConnect(string socket)

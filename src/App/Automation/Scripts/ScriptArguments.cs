@@ -37,6 +37,15 @@ public sealed class ScriptArguments
     /// <summary>An argument as it stands, or null when it was left out.</summary>
     public string? OptionalText(int index) => index < words.Count ? words[index] : null;
 
+    /// <summary>The path of a file the command writes; an empty one is no path. What is there is checked when the
+    /// command runs.</summary>
+    public string OutputPath(int index)
+    {
+        var word = words[index];
+        if (string.IsNullOrWhiteSpace(word)) throw Fail("no file name given");
+        return word;
+    }
+
     /// <summary>A finite number, read with the invariant culture (a dot for decimals).</summary>
     public double Number(int index, string what)
     {
@@ -68,6 +77,14 @@ public sealed class ScriptArguments
     {
         var value = Number(index, what);
         if (value <= 0) throw Fail($"{what} '{words[index]}' must be greater than zero");
+        return value;
+    }
+
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public double Between(int index, string what, double min, double max)
+    {
+        var value = Number(index, what);
+        if (value < min || value > max) throw Fail($"{what} '{words[index]}' must be from {min} to {max}");
         return value;
     }
 

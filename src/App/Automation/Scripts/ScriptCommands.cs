@@ -1,3 +1,5 @@
+using Wuzzleroo.Engine.Storage;
+
 namespace Wuzzleroo.App.Automation.Scripts;
 
 /// <summary>The commands a script may use, by name. A new command is one entry here.</summary>
@@ -15,8 +17,9 @@ public static class ScriptCommands
         }),
         new("pathload", "pathload PATH", 1, a =>
         {
-            var path = Path.GetFullPath(a.Text(0));
-            // Exactly what the host does with a downloaded package.
+            // Exactly what the host does with a downloaded package: whatever the path is, the loading logs why it
+            // fails and the load ends, as it would for the host.
+            var path = UserFile.FullPathOrAsGiven(a.Text(0));
             return r => HostHandOver.HandOver(r.World, path);
         }),
         new("touch-down", "touch-down X Y", 2, a => { var p = a.ScreenFraction(0); return r => r.Gestures.TouchDown(p); }),
@@ -77,10 +80,25 @@ public static class ScriptCommands
                 Home.HomeScreen.Of(r.World)?.Hide();
             };
         }),
-        new("dump", "dump FILE", 1, a => { var path = a.Text(0); return r => r.Dump(path); }),
-        new("screenshot", "screenshot FILE", 1, a => { var path = a.Text(0); return r => r.Screenshot(path); }),
+        new("mic-level", "mic-level PEAK [SECONDS]", 1, 2, a =>
+        {
+            var peak = a.Between(0, "peak", 0, 1); // a microphone's samples lie in -1..1
+            var seconds = a.Count > 1 ? a.Seconds(1) : MicLevelSeconds;
+            // The tone reaches the microphone and is recorded into its ring while the frames run, as a sound would.
+            return r =>
+            {
+                if (!Platform.Microphone.Microphone.Of(r.World).AddTone((float)peak, seconds))
+                    r.World.Log.Write("mic-level: the microphone is not recording; nothing hears the tone");
+                r.Frames.RunSeconds(seconds);
+            };
+        }),
+        new("dump", "dump FILE", 1, a => { var path = a.OutputPath(0); return r => r.Dump(path); }),
+        new("screenshot", "screenshot FILE", 1, a => { var path = a.OutputPath(0); return r => r.Screenshot(path); }),
         new("quit", "quit", 0, _ => static r => r.Quit()),
     ];
+
+    /// <summary>How long a <c>mic-level</c> tone lasts when the script does not say.</summary>
+    public const double MicLevelSeconds = 0.1;
 
     /// <summary>Every command by name.</summary>
     public static IReadOnlyDictionary<string, ScriptCommand> All { get; } =

@@ -1,6 +1,7 @@
 using Wuzzleroo.App.Automation.Dump;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
+using Wuzzleroo.Engine.Storage;
 
 namespace Wuzzleroo.App.Automation.Scripts;
 
@@ -85,15 +86,33 @@ public sealed class ScriptRunner
         return e;
     }
 
-    /// <summary>Writes the state dump to a file.</summary>
-    public void Dump(string path) => dump.Write(World, path);
+    /// <summary>Writes the state dump to a file; a path that will not do, or a failed write, is a fault.</summary>
+    public void Dump(string path)
+    {
+        CheckWritable(path);
+        try
+        {
+            dump.Write(World, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptFault($"cannot write '{path}': {e.Message}");
+        }
+    }
+
+    static void CheckWritable(string path)
+    {
+        if (UserFile.WhyNotWritable(path) is { } why) throw new ScriptFault($"cannot write '{path}': {why}");
+    }
 
     /// <summary>Ends the run: no later step runs.</summary>
     public void Quit() => quitting = true;
 
-    /// <summary>Writes a PNG of the next frame as drawn (the frame runs now); a fault in a headless run.</summary>
+    /// <summary>Writes a PNG of the next frame as drawn (the frame runs now); a fault in a headless run, or for a path
+    /// that will not do.</summary>
     public void Screenshot(string path)
     {
+        CheckWritable(path);
         if (RequestScreenshot is null) throw new ScriptFault("screenshot needs the window: run without --headless");
         RequestScreenshot(path);
         Frames.Frame();

@@ -8,20 +8,23 @@ namespace Wuzzleroo.App.Automation.Trace;
 
 /// <summary>Writes a world's trace events to a file as JSON lines, one event a line:
 /// <c>{"t":1.5,"frame":90,"kind":"log","text":"..."}</c>; every field an event carries follows t, frame and kind.
-/// Lines are buffered and flushed on <see cref="Flush"/> and when the writer is disposed.</summary>
+/// Lines are buffered and flushed on <see cref="Flush"/> and when the writer is disposed. A write that fails (a full
+/// disk) is logged once and stops the trace; the run goes on, and <see cref="Failure"/> says what went wrong.</summary>
 public sealed class TraceWriter : IDisposable
 {
     static readonly byte[] newline = "\n"u8.ToArray();
 
     readonly World world;
+    readonly string name;
     readonly Stream stream;
     readonly ArrayBufferWriter<byte> line = new(256);
     readonly Utf8JsonWriter json;
     bool disposed;
 
-    TraceWriter(World world, Stream stream)
+    TraceWriter(World world, Stream stream, string name)
     {
         this.world = world;
+        this.name = name;
         this.stream = stream;
         json = new Utf8JsonWriter(line, JsonValues.WriterOptions);
         world.Trace.Subscribe(Write);
@@ -32,8 +35,14 @@ public sealed class TraceWriter : IDisposable
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        return new TraceWriter(world, new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16));
+        return new TraceWriter(world, new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16), full);
     }
+
+    /// <summary>Starts tracing a world into a stream, named in the line that reports a failed write.</summary>
+    internal static TraceWriter Over(World world, Stream stream, string name) => new(world, stream, name);
+
+    /// <summary>Why the trace stopped early (the system's message of the failed write), or null while it is whole.</summary>
+    public string? Failure { get; private set; }
 
     /// <summary>Writes one event as a line.</summary>
     public void Write(TraceEvent e)
@@ -52,24 +61,60 @@ public sealed class TraceWriter : IDisposable
         }
         json.WriteEndObject();
         json.Flush();
-        stream.Write(line.WrittenSpan);
-        stream.Write(newline);
+        try
+        {
+            stream.Write(line.WrittenSpan);
+            stream.Write(newline);
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException)
+        {
+            Fail(x);
+        }
     }
 
     /// <summary>Pushes every line written so far to the file.</summary>
     public void Flush()
     {
-        if (!disposed) stream.Flush();
+        if (disposed) return;
+        try
+        {
+            stream.Flush();
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException)
+        {
+            Fail(x);
+        }
     }
 
     /// <summary>Stops listening, flushes and closes the file.</summary>
     public void Dispose()
     {
         if (disposed) return;
-        world.Trace.Unsubscribe(Write);
-        stream.Flush();
+        Flush();
+        Close();
+    }
+
+    // Stopped first, so the error line (which is traced too) does not come back here.
+    void Fail(Exception x)
+    {
+        Failure = x.Message;
+        Close();
+        world.Log.Error($"Cannot write the trace '{name}': {x.Message}; the run goes on without it.");
+    }
+
+    void Close()
+    {
+        if (disposed) return;
         disposed = true;
+        world.Trace.Unsubscribe(Write);
         json.Dispose();
-        stream.Dispose();
+        try
+        {
+            stream.Dispose();
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException)
+        {
+            // what the stream still held fails again on closing: the failure is already reported
+        }
     }
 }

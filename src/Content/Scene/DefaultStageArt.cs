@@ -1,0 +1,17 @@
+using Wuzzleroo.Content.Stage;
+using Wuzzleroo.View.Scenes;
+
+namespace Wuzzleroo.Content.Scene;
+
+/// <summary>The AR stage's pictures and the floor-finding guide's video.</summary>
+internal static class DefaultStageArt
+{
+    public static ARStageArt Create() => new()
+    {
+        CursorRing = StageArt.CursorRing(),
+        PointingHand = StageArt.PointingHand(),
+        PlaneDots = StageArt.PlaneDots(),
+        Rounded = StageArt.Rounded(),
+        HandGuideVideo = HandGuideVideo.Make(),
+    };
+}

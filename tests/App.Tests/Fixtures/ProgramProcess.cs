@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Wuzzleroo.App.Tests.Fixtures;
+
+/// <summary>The program in its own process, as the shell runs it: its exit code and everything it printed. A run that
+/// hangs past the time given is killed and fails the test.</summary>
+public static class ProgramProcess
+{
+    public static (int Exit, string Output) Run(string workingFolder, TimeSpan limit, params string[] args)
+    {
+        using var process = Start(workingFolder, args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"wuzzleroo {string.Join(' ', args)} still runs after {limit.TotalSeconds} s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public static Process Start(string workingFolder, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = workingFolder, RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wuzzleroo.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Process.Start(start)!;
+    }
+}
