@@ -84,7 +84,7 @@ public class AnimalFurTests
     }
 
     [Fact]
-    public void Fur_shortens_next_to_a_bare_part_standing_out_of_it_and_none_grows_where_another_part_buries_it()
+    public void Fur_shortens_next_to_a_bare_part_standing_out_of_it()
     {
         var looks = SpeciesLooks.Of(SpeciesKey.Panda);
         var root = AnimalBuilder.Build(NewWorld(), looks.Name);
@@ -103,27 +103,35 @@ public class AnimalFurTests
         Assert.All(byTheEyes, v => Assert.True(mesh.UV2![v].X > 0.9f, $"fur by an eye grows {1 - mesh.UV2[v].X:P0} long"));
         Assert.All(farOff, v => Assert.Equal(0f, mesh.UV2![v].X));
 
-        // The lion's tufts sink into its ruff and head: only what shows of them grows fur.
-        var lion = SpeciesLooks.Of(SpeciesKey.Lion);
-        var whole = new BodyMesh(lion);
-        var furred = AnimalFur.Find(AnimalBuilder.Build(NewWorld(), lion.Name))!.GetComponent<SkinnedMeshRenderer>()!.Mesh!;
-        Assert.InRange(furred.TriangleCount, whole.AccentTriangles / 5, whole.AccentTriangles * 3 / 4);
     }
 
-    // The lion's body as dressed, before its fur is parted from it.
-    sealed class BodyMesh
+    [Fact]
+    public void Where_another_part_buries_a_furred_part_it_grows_no_fur()
     {
-        public BodyMesh(AnimalDesign looks)
-        {
-            var sk = Skeleton.Build(looks, BodyPlans.Layout(looks));
-            var (kit, _) = Wuzzleroo.Content.Animals.Dressing.BodyDresser.Dress(looks, sk);
-            var mesh = kit.ToMesh("whole", sk.Bones.Select(b => Matrix4x4.CreateTranslation(-b.Position)).ToArray());
-            var grows = FurCoat.Grows(looks, CoatParts.Accent);
-            for (int t = 0; t < mesh.Indices.Length; t += 3)
-                if (grows(mesh.Colors![mesh.Indices[t]])) AccentTriangles++;
-        }
+        // A furred ball half sunk into a bare one, and a furred ball on its own.
+        var fur = new Color(0.8f, 0.4f, 0.1f);
+        var builder = new MeshBuilder(VertexStreams.Colors);
+        builder.AddEllipsoid(new Vector3(0.1f, 0, 0), new Vector3(0.1f), Quaternion.Identity, 24, 12, fur);
+        builder.AddEllipsoid(Vector3.Zero, new Vector3(0.12f), Quaternion.Identity, 24, 12, Shades.White);
+        builder.AddEllipsoid(new Vector3(0, 0.5f, 0), new Vector3(0.1f), Quaternion.Identity, 24, 12, fur);
+        var body = builder.WindToNormals().Build("balls");
 
-        public int AccentTriangles { get; }
+        var (_, furred) = FurCoat.Split(body, c => c == fur, 0.01f);
+
+        var p = furred!.Positions;
+        var corners = Enumerable.Range(0, furred.TriangleCount)
+            .Select(t => new[] { p[furred.Indices[3 * t]], p[furred.Indices[3 * t + 1]], p[furred.Indices[3 * t + 2]] }).ToList();
+        static float Area(Vector3[] c) => Vector3.Cross(c[1] - c[0], c[2] - c[0]).Length() / 2;
+        var sunk = corners.Where(c => c[0].Y < 0.25f).ToList();
+        float alone = corners.Where(c => c[0].Y > 0.25f).Sum(Area);
+        // A triangle with a corner out in the open keeps its fur; one wholly inside the bare ball grows none. The
+        // sunk ball keeps what shows: about two thirds of the area the ball on its own has.
+        Assert.All(sunk, c => Assert.True(c.Max(v => v.Length()) > 0.115f, $"a furred triangle at {c[0]}, inside the bare ball"));
+        Assert.InRange(sunk.Sum(Area) / alone, 0.55f, 0.8f);
+        Assert.InRange(alone, 0.9f * 4 * MathF.PI * 0.01f, 4 * MathF.PI * 0.01f);
+        // Coarser than the body, and made of the body's own vertices.
+        Assert.True(furred.TriangleCount < 2 * 24 * 12 * 2 * 0.9f, $"{furred.TriangleCount} furred triangles");
+        Assert.All(p, v => Assert.Contains(body.Positions, b => b == v));
     }
 
     [Theory]

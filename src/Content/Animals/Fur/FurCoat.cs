@@ -44,8 +44,62 @@ public static class FurCoat
         // seen, and its shells would only push fur out through that part: it grows no fur.
         furred = Unburied(body, furred);
         if (furred.Count == 0) return (body, null);
-        var shortening = Shortening(body, furred, bare, length);
-        return (Bare(body, bare), FurMesh(body, furred, shortening));
+        // Every shell draws the whole fur mesh again, and a software rasteriser pays for every triangle of each:
+        // the fur's mesh is a coarser one (under the fur nobody sees its facets).
+        var corners = Coarser(body, furred, FurCell);
+        var shortening = Shortening(body, corners, bare, length);
+        return (Bare(body, bare), FurMesh(body, corners, shortening));
+    }
+
+    /// <summary>How far apart the fur mesh's vertices are at least, in metres.</summary>
+    public const float FurCell = 0.016f;
+
+    // The triangles' corners after every vertex is moved onto one vertex of its cell (the one nearest the cell's
+    // middle), cells telling the sides of a thin part apart by which way their normals face; the triangles that
+    // collapse are dropped.
+    static int[] Coarser(Mesh body, List<int> triangles, float cell)
+    {
+        var p = body.Positions;
+        var n = body.Normals;
+        var idx = body.Indices;
+        (int, int, int, int) Key(int v)
+        {
+            var q = p[v] / cell;
+            var d = n is null ? Vector3.UnitY : n[v];
+            var a = Vector3.Abs(d);
+            int face = a.X >= a.Y && a.X >= a.Z ? (d.X > 0 ? 0 : 1) : a.Y >= a.Z ? (d.Y > 0 ? 2 : 3) : (d.Z > 0 ? 4 : 5);
+            return ((int)MathF.Floor(q.X), (int)MathF.Floor(q.Y), (int)MathF.Floor(q.Z), face);
+        }
+        var members = new Dictionary<(int, int, int, int), List<int>>();
+        foreach (int t in triangles)
+            for (int c = 0; c < 3; c++)
+            {
+                int v = idx[t + c];
+                var key = Key(v);
+                if (!members.TryGetValue(key, out var list)) members[key] = list = new List<int>();
+                if (!list.Contains(v)) list.Add(v);
+            }
+        var onto = new Dictionary<int, int>();
+        foreach (var list in members.Values)
+        {
+            var middle = list.Aggregate(Vector3.Zero, (sum, v) => sum + p[v]) / list.Count;
+            int best = list.MinBy(v => Vector3.DistanceSquared(p[v], middle));
+            foreach (int v in list) onto[v] = best;
+        }
+        var corners = new List<int>();
+        var seen = new HashSet<(int, int, int)>();
+        foreach (int t in triangles)
+        {
+            int a = onto[idx[t]], b = onto[idx[t + 1]], c = onto[idx[t + 2]];
+            if (a == b || b == c || a == c) continue;
+            // The same three vertices twice (either way round) would draw one triangle over another.
+            var key = (System.Math.Min(a, System.Math.Min(b, c)), a + b + c - System.Math.Min(a, System.Math.Min(b, c)) - System.Math.Max(a, System.Math.Max(b, c)), System.Math.Max(a, System.Math.Max(b, c)));
+            if (!seen.Add(key)) continue;
+            corners.Add(a);
+            corners.Add(b);
+            corners.Add(c);
+        }
+        return [.. corners];
     }
 
     static Mesh Bare(Mesh body, List<int> triangles)
@@ -70,25 +124,24 @@ public static class FurCoat
         return mesh;
     }
 
-    static Mesh FurMesh(Mesh body, List<int> triangles, Dictionary<int, float> shortening)
+    static Mesh FurMesh(Mesh body, int[] corners, Dictionary<int, float> shortening)
     {
         // A vertex is shared only by the triangles projected along the same axis.
         var map = new Dictionary<(int Vertex, int Axis), int>();
         var source = new List<int>();
         var uv = new List<Vector2>();
         var uv2 = new List<Vector2>();
-        var indices = new int[triangles.Count * 3];
+        var indices = new int[corners.Length];
         var p = body.Positions;
-        for (int k = 0; k < triangles.Count; k++)
+        for (int t = 0; t + 2 < corners.Length; t += 3)
         {
-            int t = triangles[k];
-            int a = body.Indices[t], b = body.Indices[t + 1], c = body.Indices[t + 2];
+            int a = corners[t], b = corners[t + 1], c = corners[t + 2];
             var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
             int axis = MathF.Abs(face.X) >= MathF.Abs(face.Y) && MathF.Abs(face.X) >= MathF.Abs(face.Z) ? 0
                 : MathF.Abs(face.Y) >= MathF.Abs(face.Z) ? 1 : 2;
             for (int corner = 0; corner < 3; corner++)
             {
-                int v = body.Indices[t + corner];
+                int v = corners[t + corner];
                 if (!map.TryGetValue((v, axis), out int n))
                 {
                     map[(v, axis)] = n = source.Count;
@@ -101,7 +154,7 @@ public static class FurCoat
                     });
                     uv2.Add(new Vector2(shortening.GetValueOrDefault(v), 0f));
                 }
-                indices[k * 3 + corner] = n;
+                indices[t + corner] = n;
             }
         }
         var mesh = Copy(body, body.Name + " fur", source);
@@ -120,7 +173,7 @@ public static class FurCoat
 
     // For each furred vertex: how much shorter its fur grows (0 none, 1 all), from the nearest vertex of a bare
     // triangle that lies outside the coat there (ahead of the vertex along its normal).
-    static Dictionary<int, float> Shortening(Mesh body, List<int> furred, List<int> bare, float furLength)
+    static Dictionary<int, float> Shortening(Mesh body, int[] furred, List<int> bare, float furLength)
     {
         var result = new Dictionary<int, float>();
         if (furLength <= 0f) return result;
@@ -139,29 +192,27 @@ public static class FurCoat
                 if (!grid.TryGetValue(key, out var list)) grid[key] = list = new List<int>();
                 list.Add(v);
             }
-        foreach (int t in furred)
-            for (int c = 0; c < 3; c++)
-            {
-                int v = body.Indices[t + c];
-                if (result.ContainsKey(v)) continue;
-                var (x, y, z) = Cell(p[v]);
-                var normal = n is null ? Vector3.Zero : n[v];
-                float nearest = length;
-                for (int dx = -1; dx <= 1; dx++)
-                    for (int dy = -1; dy <= 1; dy++)
-                        for (int dz = -1; dz <= 1; dz++)
+        foreach (int v in furred)
+        {
+            if (result.ContainsKey(v)) continue;
+            var (x, y, z) = Cell(p[v]);
+            var normal = n is null ? Vector3.Zero : n[v];
+            float nearest = length;
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dz = -1; dz <= 1; dz++)
+                    {
+                        if (!grid.TryGetValue((x + dx, y + dy, z + dz), out var list)) continue;
+                        foreach (int b in list)
                         {
-                            if (!grid.TryGetValue((x + dx, y + dy, z + dz), out var list)) continue;
-                            foreach (int b in list)
-                            {
-                                var d = p[b] - p[v];
-                                if (Vector3.Dot(d, normal) <= 0f) continue;
-                                nearest = MathF.Min(nearest, d.Length());
-                            }
+                            var d = p[b] - p[v];
+                            if (Vector3.Dot(d, normal) <= 0f) continue;
+                            nearest = MathF.Min(nearest, d.Length());
                         }
-                float margin = furLength * BareMargin;
-                result[v] = 1f - System.Math.Clamp((nearest - margin) / (length - margin), 0f, 1f);
-            }
+                    }
+            float margin = furLength * BareMargin;
+            result[v] = 1f - System.Math.Clamp((nearest - margin) / (length - margin), 0f, 1f);
+        }
         return result;
     }
 

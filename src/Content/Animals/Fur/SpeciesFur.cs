@@ -70,34 +70,34 @@ public static class SpeciesFur
     public static IReadOnlyDictionary<SpeciesKey, FurLook> Rows { get; } = new FurLook[]
     {
         // The lion's mane and the tuft at its tail: long, heavy, golden at the tips.
-        new(SpeciesKey.Lion, CoatParts.Accent, Layers: 12, Length: 0.04f, Density: 16f, CutOff: 0.2f, SelfShadow: 0.35f,
+        new(SpeciesKey.Lion, CoatParts.Accent, Layers: 8, Length: 0.035f, Density: 16f, CutOff: 0.2f, SelfShadow: 0.35f,
             Gravity: 0.45f, Comb: 0.3f, Tip: new Color(1f, 0.78f, 0.42f), TipAmount: 0.4f, WindStrength: 0.3f),
         // Wool: thick curls that stand out and hardly sag.
-        new(SpeciesKey.Sheep, CoatParts.Coat | CoatParts.Belly, Layers: 10, Length: 0.03f, Density: 20f, CutOff: 0.08f, SelfShadow: 0.25f,
+        new(SpeciesKey.Sheep, CoatParts.Coat | CoatParts.Belly, Layers: 8, Length: 0.03f, Density: 20f, CutOff: 0.08f, SelfShadow: 0.25f,
             Gravity: 0.02f, Comb: 0f, Tip: Cream, TipAmount: 0.3f, WindStrength: 0.08f),
-        new(SpeciesKey.Panda, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 10, Length: 0.026f, Density: 18f, CutOff: 0.2f, SelfShadow: 0.2f,
+        new(SpeciesKey.Panda, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 8, Length: 0.026f, Density: 18f, CutOff: 0.2f, SelfShadow: 0.2f,
             Gravity: 0.25f, Comb: 0.25f, Tip: new Color(0.95f, 0.95f, 0.93f), TipAmount: 0.08f),
-        new(SpeciesKey.MoonBear, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 10, Length: 0.03f, Density: 18f, CutOff: 0.2f, SelfShadow: 0.3f,
+        new(SpeciesKey.MoonBear, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 8, Length: 0.03f, Density: 18f, CutOff: 0.2f, SelfShadow: 0.3f,
             Gravity: 0.3f, Comb: 0.3f, Tip: new Color(0.35f, 0.32f, 0.34f), TipAmount: 0.3f),
-        new(SpeciesKey.Raccoon, CoatParts.Coat | CoatParts.Legs | CoatParts.Accent | CoatParts.Belly, Layers: 10, Length: 0.02f, Density: 22f, CutOff: 0.2f,
+        new(SpeciesKey.Raccoon, CoatParts.Coat | CoatParts.Legs | CoatParts.Accent | CoatParts.Belly, Layers: 8, Length: 0.02f, Density: 22f, CutOff: 0.2f,
             SelfShadow: 0.35f, Gravity: 0.2f, Comb: 0.35f, Tip: new Color(0.85f, 0.84f, 0.82f), TipAmount: 0.2f),
         // Short bristles on legs and body, standing straight out.
-        new(SpeciesKey.Tarantula, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 8, Length: 0.014f, Density: 26f, CutOff: 0.3f,
+        new(SpeciesKey.Tarantula, CoatParts.Coat | CoatParts.Accent | CoatParts.Belly, Layers: 6, Length: 0.014f, Density: 26f, CutOff: 0.3f,
             SelfShadow: 0.3f, Gravity: 0f, Comb: 0.1f, Tip: new Color(0.8f, 0.6f, 0.45f), TipAmount: 0.35f, WindStrength: 0.05f),
-        new(SpeciesKey.Monkey, CoatParts.Coat, Layers: 10, Length: 0.02f, Density: 22f, CutOff: 0.2f, SelfShadow: 0.3f,
+        new(SpeciesKey.Monkey, CoatParts.Coat, Layers: 8, Length: 0.02f, Density: 22f, CutOff: 0.2f, SelfShadow: 0.3f,
             Gravity: 0.25f, Comb: 0.3f, Tip: new Color(0.75f, 0.55f, 0.35f), TipAmount: 0.3f),
-        new(SpeciesKey.Gorilla, CoatParts.Coat | CoatParts.Pattern, Layers: 10, Length: 0.024f, Density: 20f, CutOff: 0.2f, SelfShadow: 0.3f,
+        new(SpeciesKey.Gorilla, CoatParts.Coat | CoatParts.Pattern, Layers: 8, Length: 0.024f, Density: 20f, CutOff: 0.2f, SelfShadow: 0.3f,
             Gravity: 0.3f, Comb: 0.25f, Tip: new Color(0.45f, 0.45f, 0.5f), TipAmount: 0.25f),
         // Short and soft all over, white at the tips.
-        new(SpeciesKey.Rabbit, CoatParts.Coat | CoatParts.Belly, Layers: 10, Length: 0.016f, Density: 26f, CutOff: 0.15f, SelfShadow: 0.25f,
+        new(SpeciesKey.Rabbit, CoatParts.Coat | CoatParts.Belly, Layers: 8, Length: 0.016f, Density: 26f, CutOff: 0.15f, SelfShadow: 0.25f,
             Gravity: 0.15f, Comb: 0.3f, Tip: new Color(1f, 1f, 1f), TipAmount: 0.3f, WindStrength: 0.15f),
         // A thick coat, creamy white with whiter tips.
-        new(SpeciesKey.PolarBear, CoatParts.Coat | CoatParts.Belly, Layers: 10, Length: 0.032f, Density: 16f, CutOff: 0.15f, SelfShadow: 0.18f,
+        new(SpeciesKey.PolarBear, CoatParts.Coat | CoatParts.Belly, Layers: 8, Length: 0.032f, Density: 16f, CutOff: 0.15f, SelfShadow: 0.18f,
             Gravity: 0.3f, Comb: 0.3f, Tip: new Color(1f, 1f, 1f), TipAmount: 0.35f),
-        new(SpeciesKey.Chimpanzee, CoatParts.Coat, Layers: 10, Length: 0.022f, Density: 20f, CutOff: 0.2f, SelfShadow: 0.3f,
+        new(SpeciesKey.Chimpanzee, CoatParts.Coat, Layers: 8, Length: 0.022f, Density: 20f, CutOff: 0.2f, SelfShadow: 0.3f,
             Gravity: 0.3f, Comb: 0.25f, Tip: new Color(0.45f, 0.36f, 0.3f), TipAmount: 0.3f),
         // Lying back along the body, lighter at the tips, the pale throat furred too.
-        new(SpeciesKey.Wolf, CoatParts.Coat | CoatParts.Pattern | CoatParts.Belly | CoatParts.Accent | CoatParts.Pale, Layers: 10, Length: 0.026f,
+        new(SpeciesKey.Wolf, CoatParts.Coat | CoatParts.Pattern | CoatParts.Belly | CoatParts.Accent | CoatParts.Pale, Layers: 8, Length: 0.026f,
             Density: 20f, CutOff: 0.2f, SelfShadow: 0.35f, Gravity: 0.2f, Comb: 0.45f, Tip: new Color(0.9f, 0.9f, 0.92f), TipAmount: 0.25f),
     }.ToDictionary(r => r.Key);
 
