@@ -52,7 +52,7 @@ public static class FurCoat
     }
 
     /// <summary>How far apart the fur mesh's vertices are at least, in metres.</summary>
-    public const float FurCell = 0.016f;
+    public const float FurCell = 0.022f;
 
     // The triangles' corners after every vertex is moved onto one vertex of its cell (the one nearest the cell's
     // middle), cells telling the sides of a thin part apart by which way their normals face; the triangles that

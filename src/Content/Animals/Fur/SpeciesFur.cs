@@ -70,7 +70,7 @@ public static class SpeciesFur
     public static IReadOnlyDictionary<SpeciesKey, FurLook> Rows { get; } = new FurLook[]
     {
         // The lion's mane and the tuft at its tail: long, heavy, golden at the tips.
-        new(SpeciesKey.Lion, CoatParts.Accent, Layers: 8, Length: 0.035f, Density: 16f, CutOff: 0.2f, SelfShadow: 0.35f,
+        new(SpeciesKey.Lion, CoatParts.Accent, Layers: 6, Length: 0.032f, Density: 16f, CutOff: 0.2f, SelfShadow: 0.35f,
             Gravity: 0.45f, Comb: 0.3f, Tip: new Color(1f, 0.78f, 0.42f), TipAmount: 0.4f, WindStrength: 0.3f),
         // Wool: thick curls that stand out and hardly sag.
         new(SpeciesKey.Sheep, CoatParts.Coat | CoatParts.Belly, Layers: 8, Length: 0.03f, Density: 20f, CutOff: 0.08f, SelfShadow: 0.25f,
