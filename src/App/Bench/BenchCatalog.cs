@@ -39,6 +39,11 @@ public static class BenchCatalog
         [
             VideoBenchmark.Measure,
         ]),
+        new("fur", "The shell fur: the play frame with the lion's furred mane and tail tuft at their shell count against the same "
+            + "frame without fur, in the 540 x 960 window; the bake of the furred parts' skinned pose.",
+        [
+            FurBenchmark.Measure,
+        ]),
         new("mic", "The microphone: a physics step's flush at 44,100 Hz with the painter listening, and what it allocates; "
             + "where the default capture source is a PulseAudio sink's monitor, the delay from a shout played into the sink to the idle lion's roar.",
         [

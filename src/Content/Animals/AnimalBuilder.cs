@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Content.Animals.Dressing;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Math;
@@ -10,7 +11,8 @@ using Wuzzleroo.Engine.Scene;
 namespace Wuzzleroo.Content.Animals;
 
 /// <summary>Builds an animal template as plain scene objects: the root (character capsule, on the "Ignore Raycast"
-/// layer so it never takes a tap), child 0 the model object (animator, skinned body, bones, jaw points), the
+/// layer so it never takes a tap), child 0 the model object (animator, skinned body, a furred species' fur object,
+/// bones, jaw points), the
 /// "shadow" child with the walking target and its hand, the look-at rig and the food landing points. The View adds
 /// its own behaviours to the root (species controller, pinch scaling) and the sound board to the model object.</summary>
 public static class AnimalBuilder
@@ -36,6 +38,7 @@ public static class AnimalBuilder
         skin.Mesh = kit.ToMesh(row.ModelName, bindPoses);
         skin.Bones = skeleton.Bones.Select(b => (Transform?)nodes[b].Transform).ToArray();
         skin.Material = new Material(row.Name + " coat", Shader.Lit) { BaseColor = Color.White };
+        AnimalFur.Grow(world, model, row, skin);
 
         AddGuideHands(world, model, row, skeleton, parts);
         AddColliders(world, row, skeleton, nodes, parts);

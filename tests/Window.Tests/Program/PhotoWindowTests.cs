@@ -83,7 +83,8 @@ public sealed class PhotoWindowTests : IDisposable
         // The lion: its orange mane fills a good part of the photo.
         int mane = photo.Pixels.Count(static p => p.R > 170 && p.G is > 60 and < 130 && p.B < 70);
         Assert.True(mane > photo.Pixels.Length / 20, $"only {mane} mane pixels");
-        // The room: above the controls the photo is the frame the screen showed (the lion holds its pose).
+        // The room: above the controls the photo is the frame the screen showed (the lion holds its pose; only its fur,
+        // stirred by the wind, moves between the two frames).
         double difference = 0;
         int n = 0;
         for (int y = 140; y < 600; y += 2)
@@ -92,7 +93,7 @@ public sealed class PhotoWindowTests : IDisposable
                 Color32 a = photo.GetPixel(x, y), b = screen.GetPixel(x, y);
                 difference += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
             }
-        Assert.True(difference / n < 12, $"the photo differs from the screen by {difference / n:F1} a pixel");
+        Assert.True(difference / n < 24, $"the photo differs from the screen by {difference / n:F1} a pixel");
         int wood = photo.Pixels.Take(360 * 100).Count(static p => p.R > 150 && p.G is > 90 and < 175 && p.B < 120);
         Assert.True(wood > 2000, $"only {wood} pixels of wooden floor at the bottom");
     }

@@ -3,6 +3,7 @@ using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets.Gltf;
 using Wuzzleroo.Engine.Assets.Templates;
 using Wuzzleroo.Engine.Logging;
+using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 
@@ -12,7 +13,8 @@ namespace Wuzzleroo.Engine.Assets.Container;
 /// instances of its templates.
 /// <para>Opening reads only the manifest; a container that is no zip, has no manifest, or whose manifest does not parse
 /// or has another format version does not open (null and a log line). A template's model, controller and sounds are
-/// read on its first instance and shared by later ones, even after the container is closed. Damaged parts are logged
+/// read on its first instance and shared by later ones (its fur materials too), even after the container is closed.
+/// Damaged parts are logged
 /// and skipped; a template that is missing or whose model does not load gives no instance. Files are looked up inside
 /// the zip only, never on disk, and checked against their CRC.</para>
 /// <para>Everything read is charged to one <see cref="PackageBudget"/>: the manifest's size and its texts when it
@@ -29,6 +31,7 @@ public sealed class AssetContainerReader : IDisposable
     readonly PlatformLog log;
     readonly Dictionary<string, GltfModel?> models = new();
     readonly Dictionary<(string Name, string File), AudioClip?> sounds = new();
+    readonly Dictionary<string, Texture2D?> textures = new();
     readonly Dictionary<string, PreparedTemplate?> prepared = new();
     readonly BudgetLedger ledger;
     ZipArchive? archive;
@@ -157,7 +160,13 @@ public sealed class AssetContainerReader : IDisposable
         {
             Report(name, $"the animator could not be built ({Describe(e)}); the animal stands still.");
         }
-        var result = new PreparedTemplate(name, m, model, controller, clips);
+        var materials = new Dictionary<string, Material>();
+        foreach (var (materialName, material) in m.FurSettings?.Materials ?? new())
+        {
+            if (material is null) Report(name, $"fur material '{materialName}' is null; skipped.");
+            else materials[materialName] = material.Build(materialName, LoadTexture, text => Report(name, text));
+        }
+        var result = new PreparedTemplate(name, m, model, controller, clips, materials);
         prepared[name] = result;
         return result;
     }
@@ -213,6 +222,25 @@ public sealed class AssetContainerReader : IDisposable
         log.Error($"Asset container '{label}': sound '{name}' skipped: {refusal}.");
         return false;
     }
+
+    Texture2D? LoadTexture(string file)
+    {
+        if (textures.TryGetValue(file, out var known)) return known;
+        Texture2D? texture = null;
+        const int maxSide = Gltf.GltfImporter.MaxTextureSide;
+        if (ReadFile(file) is { } bytes)
+        {
+            // The size is read from the header first: a small file may declare a picture too big to unpack.
+            if (bytes.Length >= 24 && (ReadBigEndian(bytes, 16) > maxSide || ReadBigEndian(bytes, 20) > maxSide))
+                log.Error($"Asset container '{label}': texture '{file}' is above {maxSide} texels a side; skipped.");
+            else if (!PngCodec.TryDecode(bytes, file, out texture, out var error))
+                log.Error($"Asset container '{label}': texture '{file}' skipped: {error}");
+        }
+        textures[file] = texture;
+        return texture;
+    }
+
+    static uint ReadBigEndian(byte[] b, int at) => (uint)(b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3]);
 
     byte[]? ReadFile(string file)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using Wuzzleroo.Engine.Math;
+using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 
@@ -10,7 +11,7 @@ namespace Wuzzleroo.Engine.Assets.Templates;
 /// <summary>Turns a JSON value of the manifest into the type of the field it is meant for: numbers, bools, strings,
 /// enums (by name or number), vectors, quaternions (x, y, z, w, or three Euler degrees) and colours (an array of 3 or
 /// 4 numbers, or "#RRGGBB"), scene objects, transforms and components (an object path), audio clips (a sound name),
-/// and arrays or lists of any of these.</summary>
+/// materials (a fur material's name), and arrays or lists of any of these.</summary>
 internal static class FieldValueConverter
 {
     /// <summary>True and the value when the JSON fits the type; otherwise false and why.</summary>
@@ -115,6 +116,11 @@ internal static class FieldValueConverter
         {
             if (refs.Sounds.TryGetValue(text, out var clip)) { value = clip; return true; }
             return Fail($"no sound '{text}' in the template", ref error);
+        }
+        if (type == typeof(Material))
+        {
+            if (refs.Materials.TryGetValue(text, out var material)) { value = material; return true; }
+            return Fail($"no material '{text}' in the template's fur settings", ref error);
         }
         if (type != typeof(SceneObject) && type != typeof(Transform) && !typeof(Component).IsAssignableFrom(type)) return null;
         var target = refs.FindObject(text);
