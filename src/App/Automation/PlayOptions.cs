@@ -40,8 +40,8 @@ public sealed record PlayOptions
     /// <summary>The fault the AR session shows whatever the player does (<c>--ar-fault</c>), or null.</summary>
     public ARFault? ArFault { get; init; }
 
-    /// <summary>Mark every animal's tutorial completed before the game starts (<c>--tutorials done</c>).</summary>
-    public bool TutorialsDone { get; init; }
+    /// <summary>What becomes of the tutorial records before the game starts (<c>--tutorials done|reset</c>).</summary>
+    public TutorialRecordsChange Tutorials { get; init; }
 
     /// <summary>The lowest level the console and the log file show (<c>--log-level</c>); the trace takes every line.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;

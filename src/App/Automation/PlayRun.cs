@@ -147,7 +147,9 @@ public static class PlayRun
                 world.Log.Error($"Cannot read the microphone's file '{options.MicFile}': {e.Message}");
                 return ExitCodes.Failed;
             }
-            if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
+            TutorialRecords.Apply(options.Tutorials, world.Settings);
+            if (options.Tutorials == TutorialRecordsChange.Reset)
+                world.Log.Write("Tutorial records cleared: every animal's tutorial runs at its next visit");
             bool interactive = window is not null && steps is null;
             // The photos of a script are named from its own start, so that its runs come out alike.
             if (interactive) PhoneClock.Of(world).FollowSystemClock();

@@ -153,7 +153,7 @@ public sealed class PlayCommand
             Seconds = parse.GetValue(seconds),
             PackagePath = UserFile.FullPathOrAsGiven(parse.GetValue(package)),
             ArFault = parse.GetValue(arFault) is { } fault ? ARFault.Find(fault) : null,
-            TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
+            Tutorials = TutorialRecords.Parse(parse.GetValue(tutorials)),
             ApiLevel = parse.GetValue(apiLevel),
             LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)),
             Permissions = parse.GetValue(permissions) is { } p ? PermissionModes.Parse(p) : null,

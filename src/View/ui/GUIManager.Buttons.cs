@@ -54,13 +54,14 @@ public partial class GUIManager
 
     static bool TutorialRuns => Global.tutorial_state == 0;
 
-    /// <summary>The busy/free switch: every button of <see cref="disablingBtns"/>, the eating toggle and the guide
-    /// button.</summary>
+    /// <summary>The busy/free switch: every button of <see cref="disablingBtns"/>, the eating toggle and the two
+    /// replay controls (the guide button and the replay button, which the pose's start disables).</summary>
     public void InteractableButtons(bool bValue)
     {
         foreach (var button in disablingBtns) SetInteractable(button, bValue);
         SetInteractable(tglEating, bValue);
         SetInteractable(btnGuide, bValue);
+        SetInteractable(ReplayTutBtn, bValue);
     }
 
     /// <summary>The tutorial's selective switch: the button at <paramref name="index"/> (for 9: the food buttons and

@@ -102,7 +102,7 @@ public class ButtonSwitchTests
     [InlineData("SetCaptureOnActive", true)]
     public void The_guide_button_shows_only_once_an_action_is_bound_to_it(string shownBy, bool bound)
     {
-        using var scene = new PlayScene(beforeStart: bound ? PlayScene.BindGuide : null);
+        using var scene = new PlayScene(beforeStart: bound ? PlayScene.BindGuide : PlayScene.UnbindGuide);
         var gui = scene.Gui;
         switch (shownBy)
         {

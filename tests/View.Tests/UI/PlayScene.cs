@@ -51,8 +51,19 @@ public sealed class PlayScene : IDisposable
 
     public void Step(int frames = 1) => Harness.Step(frames);
 
-    /// <summary>Binds a stand-in action to the guide button, as the tutorial will, so that its switches show it.</summary>
+    /// <summary>Binds a stand-in action to the guide button (the scene binds the replay to it too).</summary>
     public static void BindGuide(GUIManager gui) => gui.btnGuide!.Clicked += static () => { };
+
+    /// <summary>Puts a guide button with nothing bound to it in the place of the scene's, as a scene that binds no
+    /// replay would have.</summary>
+    public static void UnbindGuide(GUIManager gui)
+    {
+        var bound = gui.btnGuide!.Owner;
+        var unbound = new SceneObject(bound.World, bound.Name, bound.Parent);
+        unbound.AddComponent<Engine.UI.RectLayout>();
+        gui.btnGuide = unbound.AddComponent<Engine.UI.Button>();
+        bound.Destroy();
+    }
 
     public void Dispose() => Harness.Dispose();
 }
