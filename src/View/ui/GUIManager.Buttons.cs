@@ -146,8 +146,9 @@ public partial class GUIManager
         if (btnCaptureOn?.GetComponent<Button>() is { HasClickAction: false } shutter) shutter.Interactable = false;
     }
 
-    // Every switch of the guide button's visibility goes through here.
-    void ShowGuide(bool show) => btnGuide?.Owner.SetActive(show && btnGuide.HasClickAction);
+    // Every switch of the guide button's visibility goes through here. While a tutorial runs its stop button stands
+    // in the guide button's place, so the guide stays hidden under it.
+    void ShowGuide(bool show) => btnGuide?.Owner.SetActive(show && btnGuide.HasClickAction && !TutorialRuns);
 
     static void SetInteractable(Selectable? control, bool value)
     {

@@ -82,7 +82,8 @@ public class ButtonSwitchTests
         Assert.False(gui.btnBackCapture.Owner.ActiveSelf);
         Assert.All(gui.disablingBtns, b => Assert.True(b.Owner.Parent!.ActiveSelf && !b.Interactable));
         Assert.True(gui.tglEating.Owner.ActiveSelf);
-        Assert.True(gui.btnGuide.Owner.ActiveSelf);
+        // The guide button and the stop button share one place: one of them shows, never both.
+        Assert.Equal(!tutorialRuns, gui.btnGuide.Owner.ActiveSelf);
         Assert.True(gui.BtnBack.ActiveSelf);
         Assert.Equal(tutorialRuns, gui.btnGuideStop.Owner.ActiveSelf);
         Assert.True(gui.btnBackCapture.Interactable);
