@@ -11,11 +11,11 @@ namespace Wuzzleroo.Content.Lettering;
 internal sealed class LetteringMeshBuilder
 {
     readonly LetteringStyle style;
-    readonly double scale, centreX, centreY, depth, bevelInset, bevelRise;
+    readonly double scaleX, scaleY, centreX, centreY, depth, bevelInset, bevelRise;
     readonly MeshBuilder mesh = new(VertexStreams.UV);
     readonly double minX, minY, width, height;
 
-    LetteringMeshBuilder(WordOutline outline, LetteringStyle style)
+    LetteringMeshBuilder(WordOutline outline, LetteringStyle style, double scaleX, double scaleY)
     {
         this.style = style;
         var box = Clipper.GetBounds(outline.Paths);
@@ -27,21 +27,26 @@ internal sealed class LetteringMeshBuilder
         centreX = minX + width / 2;
         centreY = minY + height / 2;
         double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
-        scale = System.Math.Min(style.LetterHeight / tall, style.MaxWidth / width);
-        depth = style.DepthRatio * tall;
+        this.scaleX = scaleX;
+        this.scaleY = scaleY;
+        // Depth in font units across: the thickness goes with the size of the letters across them, and is never more
+        // than a lettering of the style's full height has.
+        depth = style.DepthRatio * System.Math.Min(tall, style.LetterHeight / scaleY);
         bevelInset = style.BevelInset * style.StrokeRadius;
         bevelRise = style.BevelHeight * depth;
     }
 
-    /// <summary>Builds the mesh of an outline; returns it with the number of front triangles and its size.</summary>
-    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth) Build(string word, WordOutline outline, LetteringStyle style)
+    /// <summary>Builds the mesh of an outline, font units times <paramref name="scaleX"/> across (x and the thickness)
+    /// and <paramref name="scaleY"/> along (y); returns it with the number of front triangles and its size.</summary>
+    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth) Build(string word, WordOutline outline,
+        LetteringStyle style, double scaleX, double scaleY)
     {
-        var builder = new LetteringMeshBuilder(outline, style);
+        var builder = new LetteringMeshBuilder(outline, style, scaleX, scaleY);
         int front = builder.AddFront(word, outline.Paths);
         builder.AddWalls(outline.Paths);
         builder.AddBack(word, outline.Paths);
         double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
-        return (builder.mesh.Build($"lettering {word}"), front, (float)(tall * builder.scale), (float)(builder.depth * builder.scale));
+        return (builder.mesh.Build($"lettering {word}"), front, (float)(tall * scaleY), (float)(builder.depth * scaleX));
     }
 
     int AddFront(string word, Paths64 outline)
@@ -115,16 +120,9 @@ internal sealed class LetteringMeshBuilder
     void AddBack(string word, Paths64 outline)
     {
         var lookup = new Dictionary<Point64, int>();
-        var area = UvLayout.Back;
-        double fit = System.Math.Max(width / area.Width, height / area.Height);
         foreach (var path in outline)
             foreach (var p in path)
-                if (!lookup.ContainsKey(p))
-                {
-                    var (x, y) = Font(p);
-                    var uv = new Vector2(area.U0 + (float)((x - minX) / fit), area.V0 + (float)((y - minY) / fit));
-                    lookup[p] = AddVertex(p, 0, Vector3.UnitZ, uv);
-                }
+                if (!lookup.ContainsKey(p)) lookup[p] = AddVertex(p, 0, Vector3.UnitZ, EvenUv(p, UvLayout.Back));
         AddTriangles(word, outline, lookup, frontFacing: false);
     }
 
@@ -144,19 +142,23 @@ internal sealed class LetteringMeshBuilder
         }
     }
 
+    // A normal of the font-space surface, carried through the uneven scale (by the inverse scale) and made unit again.
     int AddVertex(Point64 p, double zFont, Vector3 normal, Vector2 uv)
     {
         var (x, y) = Font(p);
-        return mesh.AddVertex(new Vector3((float)((x - centreX) * scale), (float)((y - centreY) * scale), (float)(zFont * scale)), normal, uv);
+        var n = Vector3.Normalize(new Vector3((float)(normal.X / scaleX), (float)(normal.Y / scaleY), (float)(normal.Z / scaleX)));
+        return mesh.AddVertex(new Vector3((float)((x - centreX) * scaleX), (float)((y - centreY) * scaleY), (float)(zFont * scaleX)), n, uv);
     }
 
-    // Even scale on both axes: the longer side of the word fills its side of the front area.
-    Vector2 FrontUv(Point64 p)
+    // Even in model space on both axes (a texel is as long as it is wide on the floor): the longer side of the
+    // lettering fills its side of the front area.
+    Vector2 FrontUv(Point64 p) => EvenUv(p, UvLayout.Front);
+
+    Vector2 EvenUv(Point64 p, UvRect area)
     {
-        var area = UvLayout.Front;
-        double fit = System.Math.Max(width / area.Width, height / area.Height);
+        double fit = System.Math.Max(width * scaleX / area.Width, height * scaleY / area.Height);
         var (x, y) = Font(p);
-        return new Vector2(area.U0 + (float)((x - minX) / fit), area.V0 + (float)((y - minY) / fit));
+        return new Vector2(area.U0 + (float)((x - minX) * scaleX / fit), area.V0 + (float)((y - minY) * scaleY / fit));
     }
 
     static (double X, double Y) Font(Point64 p) => (p.X / WordOutline.UnitsPerFontUnit, p.Y / WordOutline.UnitsPerFontUnit);

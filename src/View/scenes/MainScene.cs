@@ -28,6 +28,8 @@ public static class MainScene
         var device = new SceneObject(world, "ARCore Device", root);
         var session = device.AddComponent<ARCoreSession>();
         var camera = new SceneObject(world, "First Person Camera", device).AddComponent<Camera>();
+        // A phone's camera sees about this much along its long side, held upright.
+        camera.FieldOfView = 66f;
         camera.NearClip = 0.05f;
         camera.FarClip = 100f;
         session.FirstPersonCamera = camera;

@@ -25,14 +25,16 @@ public sealed class RoomPlan
     /// <summary>The room's inside.</summary>
     public Bounds Interior { get; } = Bounds.FromMinMax(new Vector3(-5, 0, -4), new Vector3(5, 2.7f, 4));
 
-    /// <summary>Where the phone starts: mid-room, at a child's height.</summary>
-    public Vector3 StartPosition { get; } = new(0, 1.1f, -1.8f);
+    /// <summary>Where the phone starts: in the near half of the room at a child's height, with the rug and the open floor
+    /// ahead, so an animal as tall as a giraffe, standing a few metres off, fits in the view.</summary>
+    public Vector3 StartPosition { get; } = new(0, 1.2f, -3.5f);
 
     /// <summary>The start's heading in degrees (0 looks along +z, toward the window).</summary>
     public float StartYaw => 0f;
 
-    /// <summary>The start's pitch in degrees (positive looks down at the floor ahead).</summary>
-    public float StartPitch => 40f;
+    /// <summary>The start's pitch in degrees (positive looks down at the floor ahead): low enough that the view's top
+    /// edge looks a little up, over the animals' heads.</summary>
+    public float StartPitch => 22f;
 
     /// <summary>The middle of the window pane (daylight comes in there).</summary>
     public Vector3 WindowCentre { get; } = new(0.5f, 1.55f, 4f);
