@@ -18,14 +18,32 @@ public static class MakeContentCommand
         var command = new Command("make-content",
             "Make the default animal library (32 packages, <name>.zip) into a folder from code; whole packages already "
             + "there are kept, damaged ones made again. "
-            + "Narrations are spoken with espeak-ng when it is installed, else hummed.");
+            + "Narrations and tutorial prompts are spoken with festival's HTS voice (festvox-us-slt-hts) when it is installed, else with espeak-ng, else hummed.");
         var sheet = new Option<string>("--contact-sheet")
         {
-            Description = "Also render a PNG sheet of every animal (idle) and every lettering, labelled (needs a display).",
+            Description = "Also render a PNG sheet of every animal (idle, a square each, in the species' order) and every lettering (needs a display).",
             HelpName = "FILE",
+        };
+        var turn = new Option<float>("--turn")
+        {
+            Description = "How far the sheet's animals are turned from facing the viewer, in degrees (0 the front, 90 the side).",
+            DefaultValueFactory = _ => ContactSheet.ThreeQuarters,
+            HelpName = "DEGREES",
         };
         command.Arguments.Add(folder);
         command.Options.Add(sheet);
+        command.Options.Add(turn);
+        var state = new Option<string>("--state")
+        {
+            Description = "The animation state the sheet's animals are shown in where they have it (idle otherwise).",
+            HelpName = "STATE",
+        };
+        command.Options.Add(state);
+        var hummed = new Option<bool>("--hummed")
+        {
+            Description = "Hum the narrations and prompts instead of speaking them: a quick library, for judging the animals.",
+        };
+        command.Options.Add(hummed);
         command.SetAction(parse =>
         {
             var output = parse.InvocationConfiguration.Output;
@@ -42,7 +60,10 @@ public static class MakeContentCommand
                 return ExitCodes.Failed;
             }
             var target = Path.GetFullPath(given);
-            var narrator = new Narrator(new NarratorOptions { Log = line => output.WriteLine(line) });
+            // Speaking every narration takes minutes; a library made to look at the animals can do without.
+            var narrator = parse.GetValue(hummed)
+                ? Narrator.WithoutSpeech(line => output.WriteLine(line))
+                : new Narrator(new NarratorOptions { Log = line => output.WriteLine(line) });
             try
             {
                 ContentLibrary.MakeMissing(target, narrator,
@@ -66,7 +87,7 @@ public static class MakeContentCommand
             {
                 try
                 {
-                    ContactSheet.Write(sheetPath);
+                    ContactSheet.Write(sheetPath, parse.GetValue(turn), parse.GetValue(state));
                     output.WriteLine($"Contact sheet written to '{sheetPath}'.");
                 }
                 catch (InvalidOperationException e)

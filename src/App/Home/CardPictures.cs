@@ -6,15 +6,16 @@ using Wuzzleroo.Engine.Storage;
 namespace Wuzzleroo.App.Home;
 
 /// <summary>The card pictures: rendered ones are kept as PNG files in a folder of the data folder, so they are made
-/// once; until one exists (and in runs without a window) a drawn face stands in. A damaged file is logged and the
+/// once for each content generation; until one exists (and in runs without a window) a drawn face stands in. A damaged file is logged and the
 /// picture is made again.</summary>
 public sealed class CardPictures
 {
     /// <summary>Side of a picture in texels.</summary>
     public const int Size = 256;
 
-    // Bumped when the picture's look changes, so old files are made again.
-    const string Version = "v2";
+    // The picture's look (bumped when it changes) and the content generation its animal was drawn from: when either
+    // changes, old files are made again.
+    static readonly string Version = $"v2-g{Content.Packages.ContentLibrary.Generation}";
 
     readonly string folder;
     readonly PlatformLog log;

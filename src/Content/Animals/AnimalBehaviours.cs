@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wuzzleroo.Content.Sounds;
+using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Assets.Templates;
 using Wuzzleroo.Engine.Scene;
@@ -7,17 +8,20 @@ using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Species;
 using Wuzzleroo.View.Stage;
+using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.Content.Animals;
 
 /// <summary>The view's behaviours an animal template carries, as manifests: the species controller on the root with
 /// the rig it is wired to (look-at target and object, food landing points) and the pinch that scales the animal, and
 /// on the model object its sound
-/// player and the sound board with every clip and the two jaw points.</summary>
+/// player, the sound board with every clip and the two jaw points, and the narration's talking jaw and caption; on
+/// the root too the tutorial's spoken prompts.</summary>
 public static class AnimalBehaviours
 {
-    /// <summary>The manifests for an animal built by <see cref="AnimalBuilder.Build"/>.</summary>
-    public static IReadOnlyList<BehaviourManifest> For(SceneObject root)
+    /// <summary>The manifests for an animal built by <see cref="AnimalBuilder.Build"/>, whose narration says
+    /// <paramref name="narration"/> (none: the caption stays empty).</summary>
+    public static IReadOnlyList<BehaviourManifest> For(SceneObject root, IReadOnlyList<SpokenSentence>? narration = null)
     {
         var species = SpeciesTable.Find(root.Name)
             ?? throw new ArgumentException($"No species controller for the animal '{root.Name}'.", nameof(root));
@@ -41,6 +45,16 @@ public static class AnimalBehaviours
         board[nameof(CommonStateControl.transJaw)] = Json(PathBelow(root, Required(model, AnimalNodes.Jaw)));
         board[nameof(CommonStateControl.transJaw2)] = Json(PathBelow(root, Required(model, AnimalNodes.Jaw2)));
 
+        var (jaw, degrees) = TalkingJaw.Of(model, species.Species);
+        var talk = new Dictionary<string, JsonElement>
+        {
+            [nameof(NarrationTalk.transTalkJaw)] = Json(PathBelow(root, jaw)),
+            [nameof(NarrationTalk.fTalkOpen)] = Json(degrees),
+            [nameof(NarrationTalk.narrCaptions)] = Json((narration ?? []).Select(s => s.Text).ToArray()),
+            [nameof(NarrationTalk.narrCaptionTimes)] = Json((narration ?? []).Select(s => s.Start).ToArray()),
+        };
+        var prompts = TutorialPrompts.Names.ToDictionary(n => n, n => Json(n));
+
         string modelPath = PathBelow(root, model);
         return
         [
@@ -48,6 +62,8 @@ public static class AnimalBehaviours
             new BehaviourManifest { Object = "", Type = nameof(PinchScale) },
             new BehaviourManifest { Object = modelPath, Type = nameof(SoundPlayer) },
             new BehaviourManifest { Object = modelPath, Type = nameof(CommonStateControl), Fields = board },
+            new BehaviourManifest { Object = modelPath, Type = nameof(NarrationTalk), Fields = talk },
+            new BehaviourManifest { Object = "", Type = nameof(TutorialPromptSet), Fields = prompts },
         ];
     }
 

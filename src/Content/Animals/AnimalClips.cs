@@ -58,7 +58,7 @@ public sealed class AnimalClips
             ["pose"] = c.Pose(),
             ["pose_finish"] = c.PoseFinish(),
         };
-        clips[s.AppearState] = s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f ? c.Fly(s.AppearState) : c.Walk(s.AppearState, 1f, 1f, 0f);
+        clips[s.AppearState] = BodyPlans.IsFlier(s) ? c.Fly(s.AppearState) : c.Walk(s.AppearState, 1f, 1f, 0f);
         return clips;
     }
 
@@ -89,6 +89,16 @@ public sealed class AnimalClips
             if (!rotated.Add(bone)) return;
             var track = Clip.AddTrack(owner.prefix + bone.Path);
             foreach (var (t, e) in keys) track.AddEulerRotation(t * Clip.Length, e);
+        }
+
+        /// <summary>Rotation keys as turns from the bind pose, at times given as fractions of the clip.</summary>
+        public void Turn(string role, params (float T, Quaternion Turn)[] keys)
+        {
+            if (!owner.sk.Has(role)) return;
+            var bone = owner.sk[role];
+            if (!rotated.Add(bone)) return;
+            var track = Clip.AddTrack(owner.prefix + bone.Path);
+            foreach (var (t, q) in keys) track.AddRotation(t * Clip.Length, q);
         }
 
         /// <summary>Translation keys as offsets from the bind position.</summary>
@@ -233,16 +243,54 @@ public sealed class AnimalClips
 
     AnimationClip Fly(string name)
     {
-        // The eagle flies in: wings beat, legs tucked.
+        // The eagle flies in: its folded wings spread out to the sides, chord level, and beat; legs tucked.
         var w = New(name, 0.8f, true);
-        w.Wave("L UpperArm", new Vector3(0, 0, 35f));
-        w.Wave("R UpperArm", new Vector3(0, 0, -35f));
-        w.Wave("L Forearm", new Vector3(0, 0, 15f), phase: -0.1f);
-        w.Wave("R Forearm", new Vector3(0, 0, -15f), phase: -0.1f);
+        foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
+        {
+            string upper = side + " UpperArm", fore = side + " Forearm";
+            var spread = Spread(upper, fore, x);
+            var forward = Vector3.UnitZ;
+            const int steps = 12;
+            var keys = new (float, Quaternion)[steps + 1];
+            var lag = new (float, Quaternion)[steps + 1];
+            var forearmAxis = Vector3.Transform(forward, Quaternion.Inverse(spread));
+            for (int i = 0; i <= steps; i++)
+            {
+                float t = i / (float)steps;
+                float beat = 35f * MathF.Sin(2 * MathF.PI * t) * MathF.PI / 180f;
+                float follow = 15f * MathF.Sin(2 * MathF.PI * (t - 0.1f)) * MathF.PI / 180f;
+                keys[i] = (t, Quaternion.CreateFromAxisAngle(forward, -x * beat) * spread);
+                lag[i] = (t, Quaternion.CreateFromAxisAngle(forearmAxis, -x * follow));
+            }
+            w.Turn(upper, keys);
+            w.Turn(fore, lag);
+        }
         w.Rotate("L Thigh", K(0, 50f), K(1, 50f));
         w.Rotate("R Thigh", K(0, 50f), K(1, 50f));
         w.Bob("root", 0.04f, 1);
         return w.Clip;
+    }
+
+    /// <summary>The turn that swings a folded wing out to its side (<paramref name="x"/>: -1 left, 1 right), a little
+    /// back, with the chord that stood up along the flank lying level, its leading edge forward.</summary>
+    Quaternion Spread(string upper, string fore, float x)
+    {
+        var folded = Vector3.Normalize(sk.PositionOf(fore) - sk.PositionOf(upper));
+        var chord = Vector3.Normalize(Vector3.UnitY - folded * Vector3.Dot(Vector3.UnitY, folded));
+        var outward = Vector3.Normalize(new Vector3(x, 0.08f, -0.2f));
+        var level = Vector3.Normalize(Vector3.UnitZ - outward * Vector3.Dot(Vector3.UnitZ, outward));
+        var swing = FromTo(folded, outward);
+        var roll = FromTo(Vector3.Transform(chord, swing), level);
+        return roll * swing;
+    }
+
+    static Quaternion FromTo(Vector3 a, Vector3 b)
+    {
+        var axis = Vector3.Cross(a, b);
+        float dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f)
+            return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
     void HeadLift(ClipWriter w, float inAt, float outAt, float pitch)
@@ -368,15 +416,8 @@ public sealed class AnimalClips
                 w.Move("root", Hold(inAt, outAt, new Vector3(0, -sink, 0)));
             }
             w.Rotate("head", Hold(inAt, outAt, new Vector3(10f, 12f, 0)));
-            // Short bird legs sink out of sight as it settles on its belly; the wings fold down to its sides.
-            if (bird)
-            {
-                // Only the eagle holds its wings half spread; the others keep theirs folded already.
-                float fold = s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f ? 45f : 0f;
-                w.Rotate("L UpperArm", Hold(inAt, outAt, new Vector3(0, 0, fold)));
-                w.Rotate("R UpperArm", Hold(inAt, outAt, new Vector3(0, 0, -fold)));
-                w.Rotate(LastSpine, Hold(inAt, outAt, new Vector3(8f, 0, 0)));
-            }
+            // Short bird legs sink out of sight as it settles on its belly, its wings folded at its sides.
+            if (bird) w.Rotate(LastSpine, Hold(inAt, outAt, new Vector3(8f, 0, 0)));
             for (int i = 1; i <= 4; i++)
             {
                 // Knees up, feet out: the body comes down between the legs.

@@ -87,6 +87,8 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// <param name="EarColor">The ears' outside. Unset: the coat.</param>
 /// <param name="InnerEarColor">The inside of round and long ears. Unset: pink, for round ears gone 40% toward the
 /// ears' outside.</param>
+/// <param name="HeadColor">A bird's head and neck. Unset: the belly colour.</param>
+/// <param name="BareFace">The size of an ape's bare face as a share of the usual one (a chimpanzee's is big).</param>
 /// <param name="EyeSize">Eye radius as a share of the head's. Unset: 0.24 for a bird, 0.2 for an ape, 0.22
 /// otherwise.</param>
 /// <param name="EyesOnTop">Eyes high on the head, looking up as much as forward.</param>
@@ -96,8 +98,12 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// <param name="Plumes">Fluffy plumes of this colour at the wing tips, folded along the flanks, and at the tail.</param>
 /// <param name="HoofColor">The hooves. Unset: hoof brown.</param>
 /// <param name="Tail">How the tail is drawn.</param>
+/// <param name="TailColor">The tail's colour, where it is not the coat's (a rat's bare pink tail). Unset: as the
+/// tail style paints it.</param>
 /// <param name="TailThickness">A thin tail's root radius as a share of the leg thickness.</param>
 /// <param name="TailLift">How the tail leaves the body: its rise per unit it runs back (below zero it hangs).</param>
+/// <param name="Waist">How much the belly tucks up before the hips under a deeper chest: 0 keeps the torso a round
+/// tube; a cat's is about a third.</param>
 /// <param name="Gills">Three gill slits behind each eye.</param>
 /// <param name="TallDorsalFin">A tall back fin raked back, not a low one.</param>
 /// <param name="StripeFrequency">How close stripes follow each other: the stripe wave's radians per metre.</param>
@@ -124,6 +130,8 @@ public sealed record AnimalDesign(
     EarCarriage EarCarriage = EarCarriage.Up,
     Tint? EarColor = null,
     Tint? InnerEarColor = null,
+    Tint? HeadColor = null,
+    float BareFace = 1f,
     float? EyeSize = null,
     bool EyesOnTop = false,
     bool TearLines = false,
@@ -132,8 +140,10 @@ public sealed record AnimalDesign(
     Tint? Plumes = null,
     Tint? HoofColor = null,
     TailStyle Tail = TailStyle.Coat,
+    Tint? TailColor = null,
     float TailThickness = 0.45f,
     float TailLift = 0.35f,
+    float Waist = 0f,
     bool Gills = false,
     bool TallDorsalFin = false,
     float StripeFrequency = 36f,

@@ -58,7 +58,7 @@ public enum EarCarriage
     Flaps,
 }
 
-/// <summary>How the tail is drawn. A limbed animal's tail is one of the first five, a fish's one of the last two.</summary>
+/// <summary>How the tail is drawn. A limbed animal's tail is one of the first six, a fish's one of the last two.</summary>
 public enum TailStyle
 {
     /// <summary>A tube in the coat with its pattern.</summary>
@@ -75,6 +75,9 @@ public enum TailStyle
 
     /// <summary>A white cotton puff at its root instead of a tube.</summary>
     Puff,
+
+    /// <summary>A bird's tail feathers spread in a flat fan.</summary>
+    Fan,
 
     /// <summary>Two flukes lying flat.</summary>
     Fluke,

@@ -77,30 +77,26 @@ public static class BodyPlans
         {
             float x = sx * sh.Girth * (bird ? 0.75f : 0.55f);
             var sy = shoulder.Y - sh.Girth * 0.35f;
-            if (s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f)
+            if (bird)
             {
-                // Eagle wings, half spread.
-                list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.6f, 0, 0)));
-                list.Add(new(side + " UpperArm", side + " Clavicle", shoulder + new Vector3(x * 1.1f, 0.02f, -0.02f)));
-                list.Add(new(side + " Forearm", side + " UpperArm", shoulder + new Vector3(x * 2.6f, 0.1f, -0.06f)));
-                list.Add(new(side + " Hand", side + " Forearm", shoulder + new Vector3(x * 4.0f, 0.16f, -0.12f)));
-            }
-            else if (bird)
-            {
-                // Folded wings or flippers hanging at the sides.
+                // Wings folded along the flanks, a flier's reaching back along the body past the tail's root (its flight
+                // clips spread them), or flippers hanging at the sides.
                 bool penguin = s.Archetype == Archetype.Penguin;
                 var a = shoulder + new Vector3(x, -sh.Girth * 0.2f, 0);
+                var back = IsFlier(s) ? -dir : -Vector3.UnitZ;
+                float reach = IsFlier(s) ? sh.Length * 0.95f : sh.Length * 0.7f;
                 list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.6f, 0, 0)));
                 list.Add(new(side + " UpperArm", side + " Clavicle", a));
-                list.Add(new(side + " Forearm", side + " UpperArm", penguin ? a + new Vector3(x * 0.25f, -sh.Length * 0.3f, 0) : a + new Vector3(x * 0.1f, -0.05f, -sh.Length * 0.35f)));
-                list.Add(new(side + " Hand", side + " Forearm", penguin ? a + new Vector3(x * 0.45f, -sh.Length * 0.55f, -0.02f) : a + new Vector3(x * 0.1f, -0.02f, -sh.Length * 0.7f)));
+                list.Add(new(side + " Forearm", side + " UpperArm", penguin ? a + new Vector3(x * 0.25f, -sh.Length * 0.3f, 0) : a + new Vector3(x * 0.1f, -0.05f, 0) + back * reach * 0.5f));
+                list.Add(new(side + " Hand", side + " Forearm", penguin ? a + new Vector3(x * 0.45f, -sh.Length * 0.55f, -0.02f) : a + new Vector3(x * 0.1f, -0.02f, 0) + back * reach));
             }
             else if (seal)
             {
                 list.Add(new(side + " Clavicle", lastSpine, shoulder + new Vector3(x * 0.5f, -sh.Girth * 0.4f, 0)));
                 list.Add(new(side + " UpperArm", side + " Clavicle", shoulder + new Vector3(x * 0.95f, -sh.Girth * 0.6f, 0)));
-                list.Add(new(side + " Forearm", side + " UpperArm", new Vector3(x * 1.5f, 0.05f, shoulder.Z + 0.02f)));
-                list.Add(new(side + " Hand", side + " Forearm", new Vector3(x * 2.0f, 0.025f, shoulder.Z - 0.04f)));
+                // Fore flippers propped beside the chest, pointing out and back.
+                list.Add(new(side + " Forearm", side + " UpperArm", new Vector3(x * 1.3f, 0.05f, shoulder.Z - sh.Girth * 0.1f)));
+                list.Add(new(side + " Hand", side + " Forearm", new Vector3(x * 1.6f, 0.03f, shoulder.Z - sh.Girth * 0.55f)));
             }
             else
             {
@@ -111,12 +107,12 @@ public static class BodyPlans
             }
             if (seal)
             {
-                // Rear flippers trail behind.
+                // Rear flippers trail behind, fanned apart and held a little off the floor.
                 var b = pelvis - dir * sh.Girth * 1.2f;
                 list.Add(new(side + " Thigh", "pelvis", b + new Vector3(x * 0.3f, -sh.Girth * 0.45f, 0)));
-                list.Add(new(side + " Calf", side + " Thigh", b + new Vector3(x * 0.5f, -sh.Girth * 0.6f, -sh.Girth * 0.5f)));
-                list.Add(new(side + " HorseLink", side + " Calf", b + new Vector3(x * 0.7f, -sh.Girth * 0.7f, -sh.Girth * 0.9f)));
-                list.Add(new(side + " Foot", side + " HorseLink", b + new Vector3(x * 0.9f, -sh.Girth * 0.75f, -sh.Girth * 1.3f)));
+                list.Add(new(side + " Calf", side + " Thigh", b + new Vector3(x * 0.45f, -sh.Girth * 0.6f, -sh.Girth * 0.5f)));
+                list.Add(new(side + " HorseLink", side + " Calf", b + new Vector3(x * 0.8f, -sh.Girth * 0.62f, -sh.Girth * 0.95f)));
+                list.Add(new(side + " Foot", side + " HorseLink", b + new Vector3(x * 1.3f, -sh.Girth * 0.58f, -sh.Girth * 1.35f)));
             }
             else
             {
@@ -146,6 +142,9 @@ public static class BodyPlans
             list.Add(new("mouth", "head", headCenter + jawAt + new Vector3(0, -sh.Head * 0.2f, -sh.Head * 0.3f)));
         return list;
     }
+
+    /// <summary>True for a bird that flies (short legs): its wings are broad, and spread only in its flight clips.</summary>
+    public static bool IsFlier(AnimalDesign s) => s.Archetype == Archetype.Bird && s.Shape.Leg < 0.3f;
 
     /// <summary>Centre of the head ball, a little ahead of the head bone.</summary>
     public static Vector3 HeadCenter(AnimalDesign s, Vector3 headBone) =>

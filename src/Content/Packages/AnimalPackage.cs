@@ -13,8 +13,8 @@ using Wuzzleroo.Engine.Storage;
 namespace Wuzzleroo.Content.Packages;
 
 /// <summary>One animal's content package: a zip with "info.inf" (the animal's name, no line break) and
-/// "model.kelpbox" (the asset container holding the template named after the animal: its model, colliders, animator
-/// and sounds). The same species and narrator give the same bytes.</summary>
+/// "model.kelpbox" (the asset container holding the template named after the animal: its model, colliders, animator,
+/// sounds and the tutorial's spoken prompts). The same species and narrator give the same bytes.</summary>
 public static class AnimalPackage
 {
     /// <summary>The entry naming the animal.</summary>
@@ -46,12 +46,13 @@ public static class AnimalPackage
         var world = new World(new ManualClock(), Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-content")));
         var root = AnimalBuilder.Build(world, species);
         var modelFile = $"models/{species}.glb";
-        var (template, clips) = TemplateCapture.Capture(root, modelFile, AnimalBehaviours.For(root));
+        var (narration, sentences) = narrator.Narrate(species);
+        var (template, clips) = TemplateCapture.Capture(root, modelFile, AnimalBehaviours.For(root, sentences));
 
         var writer = new AssetContainerWriter();
         writer.AddModel(modelFile, root, clips);
         var sounds = new Dictionary<string, string>(template.Sounds);
-        foreach (var (field, clip) in AnimalSoundSet.Build(species, narrator))
+        foreach (var (field, clip) in AnimalSoundSet.Build(species, narration).Concat(TutorialPrompts.Build(species, narrator)))
         {
             var file = $"sounds/{field}.wav";
             writer.AddFile(file, WavCodec.Encode(clip.Samples!, clip.Channels, clip.SampleRate));

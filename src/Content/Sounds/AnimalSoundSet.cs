@@ -19,10 +19,14 @@ public static class AnimalSoundSet
     /// <summary>Every sound-board clip of a species, keyed (and named) by field; the narration comes from
     /// <paramref name="narrator"/> (a default narrator when null). Throws <see cref="ArgumentException"/> for an
     /// unknown species.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> Build(string species, Narrator? narrator = null)
+    public static IReadOnlyDictionary<string, AudioClip> Build(string species, Narrator? narrator = null) =>
+        Build(species, (narrator ?? new Narrator()).Speak(species));
+
+    /// <summary>Every sound-board clip of a species with a narration spoken already.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> Build(string species, AudioClip narration)
     {
         var clips = Effects(species);
-        clips[SoundBoardFields.Narration] = (narrator ?? new Narrator()).Speak(species);
+        clips[SoundBoardFields.Narration] = narration;
         return SoundBoardFields.All.ToDictionary(f => f, f => clips[f]);
     }
 

@@ -52,11 +52,15 @@ public sealed class CommonStateControl : Behaviour
     /// <summary>The entrance.</summary>
     public void PlayAppearSound() => Player.PlayOneShot(sndappear);
 
-    /// <summary>The spoken narration.</summary>
-    public void PlayNarr() => Player.PlayOneShot(sndnarr);
+    /// <summary>The spoken narration; the animal talks it (jaw and caption) where it can.</summary>
+    public void PlayNarr()
+    {
+        Player.PlayOneShot(sndnarr);
+        GetComponent<NarrationTalk>()?.Begin(sndnarr);
+    }
 
     /// <summary>Stops the narration, and with it everything else on the player.</summary>
-    public void StopNarr() => Player.Stop();
+    public void StopNarr() => StopAudio();
 
     /// <summary>The touch sound of every part touch.</summary>
     public void PlayTouch() => Player.PlayOneShot(sndtouch);
@@ -68,5 +72,9 @@ public sealed class CommonStateControl : Behaviour
     public void ShowSelectedFloor(bool bShow) { }
 
     /// <summary>Stops everything on the player (an animation event or an interface control).</summary>
-    public void StopAudio() => Player.Stop();
+    public void StopAudio()
+    {
+        Player.Stop();
+        GetComponent<NarrationTalk>()?.End();
+    }
 }

@@ -33,6 +33,11 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         // Abstract: named so that messages and animation events reach every species controller through it.
         [nameof(StateBaseControl)] = typeof(StateBaseControl),
         [nameof(CommonStateControl)] = typeof(CommonStateControl),
+        // The narration's jaw and caption on the model object, the tutorial's prompts on the root.
+        [nameof(NarrationTalk)] = typeof(NarrationTalk),
+        [nameof(TutorialPromptSet)] = typeof(TutorialPromptSet),
+        [nameof(TutAudioScript)] = typeof(TutAudioScript),
+        [nameof(NarrationCaption)] = typeof(NarrationCaption),
         [nameof(HelloARController)] = typeof(HelloARController),
         [nameof(PlaneDiscoveryGuide)] = typeof(PlaneDiscoveryGuide),
         [nameof(PinchScale)] = typeof(PinchScale),

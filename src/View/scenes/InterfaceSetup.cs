@@ -72,6 +72,7 @@ public static class InterfaceSetup
         guiObject.AddComponent<TapEffectBinding>().gui = gui;
 
         gui.tutorial = new SceneObject(world, "tutorial", guiObject);
+        SpokenWordsSetup.Add(s);
 
         // The camera that draws the interface: switched off, the frame is drawn without it (the photo).
         var uiCamera = new SceneObject(world, "UICamera", guiObject).AddComponent<Camera>();

@@ -38,4 +38,17 @@ public class CardPicturesTests
         Assert.Equal(picture.Pixels, pictures.LoadRendered("zebra")!.Pixels);
         Assert.Null(pictures.LoadRendered("lion"));
     }
+
+    [Fact]
+    public void A_picture_drawn_from_another_content_generation_is_made_again()
+    {
+        using var dir = new TempFolder();
+        var pictures = new CardPictures(dir.Path, new Engine.World(new Engine.Loop.ManualClock()).Log);
+        int generation = Content.Packages.ContentLibrary.Generation;
+        var older = pictures.FileOf("lion").Replace($"g{generation}", $"g{generation - 1}");
+        Assert.NotEqual(pictures.FileOf("lion"), older);
+        File.WriteAllBytes(older, PngCodec.Encode(new Texture2D(CardPictures.Size, CardPictures.Size)));
+
+        Assert.Null(pictures.LoadRendered("lion"));
+    }
 }

@@ -9,8 +9,8 @@ using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
-using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Engine.UI;
+using Wuzzleroo.Testing;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.UI;
@@ -18,20 +18,15 @@ using Wuzzleroo.View.UI;
 namespace Wuzzleroo.View.Tests.Animal;
 
 /// <summary>The generated lion on a floor with a <see cref="TestAnimal"/> on its root and the sound board on its
-/// model, a camera 3 units in front of it at a child's height, the interface object, six foods, the touch effects,
-/// and a scripted finger, on a manual clock. The animal is shown, idle and outside the tutorial.</summary>
+/// model, a camera 3 units in front of it at a child's height, the interface object, six foods and the touch effects,
+/// made by hand in a <see cref="SceneHarness"/> world at 50 frames a second. The animal is shown, idle and outside the
+/// tutorial.</summary>
 public sealed class AnimalStage : IDisposable
 {
     public static readonly Vector3 CameraStart = new(0f, 1.1f, -3f);
 
     public AnimalStage(string species = "lion")
     {
-        Global.Reset();
-        World = new World(Clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-animal-tests"))) { ThrowOnError = true };
-        World.Log.AddSink(Log);
-        World.Trace.Subscribe(Trace.Add);
-        World.InputSource = Input;
-
         var floor = new SceneObject(World, "Floor");
         var box = floor.AddComponent<BoxCollider>();
         box.Size = new Vector3(40f, 0.2f, 40f);
@@ -68,11 +63,13 @@ public sealed class AnimalStage : IDisposable
         Step();
     }
 
-    public ManualClock Clock { get; } = new();
-    public World World { get; }
-    public MemoryLogSink Log { get; } = new();
-    public List<TraceEvent> Trace { get; } = new();
-    public ScriptedInputSource Input { get; } = new();
+    public SceneHarness Harness { get; } = new(GameTime.FixedStep);
+    public ManualClock Clock => Harness.Clock;
+    public World World => Harness.World;
+    public MemoryLogSink Log => Harness.Log;
+    public List<TraceEvent> Trace => Harness.Trace;
+    public ScriptedInputSource Input => Harness.Input;
+
     public Camera Camera { get; }
     public GUIManager Gui { get; }
     public SceneObject Root { get; }
@@ -83,27 +80,16 @@ public sealed class AnimalStage : IDisposable
     public RecordingSoundBackend Sounds => (RecordingSoundBackend)World.Sound.Backend;
 
     /// <summary>Runs frames of 1/50 s, one physics step each.</summary>
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(GameTime.FixedStep);
-            World.Tick();
-        }
-    }
+    public void Step(int frames = 1) => Harness.Step(frames);
 
     /// <summary>Runs whole frames for about that many seconds.</summary>
-    public void Run(double seconds) => Step((int)Math.Round(seconds / GameTime.FixedStep));
+    public void Run(double seconds) => Harness.Run(seconds);
 
-    /// <summary>Runs frames until the condition holds; fails after the limit.</summary>
+    /// <summary>Runs frames until the condition holds and returns how long that took; fails after the limit.</summary>
     public double RunUntil(Func<bool> condition, double limitSeconds = 30)
     {
         double start = World.Time.NowPrecise;
-        while (!condition())
-        {
-            Assert.True(World.Time.NowPrecise - start < limitSeconds, $"not reached within {limitSeconds} s");
-            Step();
-        }
+        Assert.True(Harness.RunUntil(condition, limitSeconds), $"not reached within {limitSeconds} s");
         return World.Time.NowPrecise - start;
     }
 
@@ -156,7 +142,7 @@ public sealed class AnimalStage : IDisposable
 
     public void ClearTrace() => Trace.Clear();
 
-    public void Dispose() => Global.Reset();
+    public void Dispose() => Harness.Dispose();
 
     /// <summary>True when every button the animal switches is enabled (false: every one disabled; null: mixed).</summary>
     public bool? ButtonsEnabled

@@ -1,35 +1,30 @@
 using System.Numerics;
 using Wuzzleroo.Engine;
+using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
-using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Platform.Android;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.Platform.Host;
+using Wuzzleroo.Testing;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Painting;
 using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.View.Tests.Fixtures;
 
-/// <summary>The objects content loading finds in the main scene, on a manual clock, in a fresh folder; the game's
-/// process-wide state is reset before and after.</summary>
+/// <summary>The objects content loading finds in the main scene, made by hand in a <see cref="SceneHarness"/> world:
+/// a probe where plane placement stands, a lettering per catalogue entry, and food models of a known scale.</summary>
 public sealed class MainScene : IDisposable
 {
     public const int FoodCount = 6;
 
     public MainScene(bool throwOnError = true)
     {
-        Global.Reset();
-        Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-view-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-        World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = throwOnError };
+        Harness = new SceneHarness(throwOnError: throwOnError);
         Directory.CreateDirectory(World.Folders.PersistentData);
-        World.Log.AddSink(Log);
-        World.Trace.Subscribe(Trace.Add);
-        HostActivity.Of(World).Register(Host);
 
         var scene = new SceneObject(World, "_MainScene");
         Session = new SceneObject(World, "ARCore Device", scene).AddComponent<ARCoreSession>();
@@ -67,12 +62,17 @@ public sealed class MainScene : IDisposable
     /// <summary>The view's registry plus the test animal's behaviour.</summary>
     public static readonly ViewBehaviourRegistry Registry = ViewBehaviourRegistry.Shared.With<AnimalProbe>("AnimalProbe");
 
-    public ManualClock Clock { get; } = new();
-    public World World { get; }
-    public string Root { get; }
-    public MemoryLogSink Log { get; } = new();
-    public List<TraceEvent> Trace { get; } = new();
-    public RecordingHostActivity Host { get; } = new();
+    /// <summary>The world, its folders, log, input and host.</summary>
+    public SceneHarness Harness { get; }
+
+    public ManualClock Clock => Harness.Clock;
+    public World World => Harness.World;
+    public string Root => Harness.Root;
+    public MemoryLogSink Log => Harness.Log;
+    public List<TraceEvent> Trace => Harness.Trace;
+    public RecordingHostActivity Host => Harness.Host;
+    public ScriptedInputSource Input => Harness.Input;
+
     public ARCoreSession Session { get; }
     public Camera Camera { get; }
     public PlacementProbe Placement { get; }
@@ -89,28 +89,16 @@ public sealed class MainScene : IDisposable
     /// <summary>The host's message: PathLoad on "_MainScene/Painter".</summary>
     public bool PathLoad(string path) => World.SendMessage("_MainScene/Painter", "PathLoad", path);
 
-    public void Step(int frames = 1, double seconds = 1 / 60.0)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(seconds);
-            World.Tick();
-        }
-    }
+    public void Step(int frames = 1, double seconds = 1 / 60.0) => Harness.Step(frames, seconds);
 
-    public bool Logged(string text) => Log.Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    public bool Logged(string text) => Harness.Logged(text);
 
     /// <summary>Every file below the test folder that is not in the data folder or the package folder.</summary>
     public IEnumerable<string> FilesOutside(params string[] allowedFolders) =>
         Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories)
             .Where(f => !allowedFolders.Any(a => f.StartsWith(a + Path.DirectorySeparatorChar, StringComparison.Ordinal)));
 
-    public void Dispose()
-    {
-        Global.Reset();
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Harness.Dispose();
 
     SceneObject Food(SceneObject parent, int i)
     {

@@ -29,7 +29,6 @@ public sealed class SpeciesStage : IDisposable
         using (var bundle = AssetContainerReader.Open(bytes, Row.Species, MainScene.Registry, Scene.World.Log)!)
             Animal = bundle.Instantiate(Row.Species, Scene.World)!;
         MainScene.Registry.RegisterMessages(Scene.World);
-        Scene.World.InputSource = Input;
         Controller = Animal.GetComponent<AnimalTableControl>()!;
         Animal.SetActive(false);
 
@@ -51,7 +50,7 @@ public sealed class SpeciesStage : IDisposable
     }
 
     public MainScene Scene { get; } = new();
-    public ScriptedInputSource Input { get; } = new();
+    public ScriptedInputSource Input => Scene.Input;
     public SpeciesData Row { get; }
     public SceneObject Animal { get; }
     public AnimalTableControl Controller { get; }
@@ -60,19 +59,10 @@ public sealed class SpeciesStage : IDisposable
     public void Step(int frames = 1) => Scene.Step(frames, Frame);
 
     /// <summary>Runs frames until the condition holds (at most <paramref name="seconds"/>); false if it never did.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds)
-    {
-        double end = Now + seconds;
-        while (!condition())
-        {
-            if (Now > end) return false;
-            Step();
-        }
-        return true;
-    }
+    public bool RunUntil(Func<bool> condition, double seconds) => Scene.Harness.RunUntil(condition, seconds);
 
     /// <summary>Runs whole frames for a time.</summary>
-    public void Run(double seconds) => Step((int)Math.Round(seconds / Frame));
+    public void Run(double seconds) => Scene.Harness.Run(seconds);
 
     /// <summary>The animation triggers set on the model object since the stage was made, with their times.</summary>
     public IEnumerable<(double Time, string Name)> Triggers => Scene.Trace

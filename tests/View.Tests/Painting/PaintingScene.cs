@@ -1,36 +1,27 @@
 using System.Numerics;
-using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Scene;
-using Wuzzleroo.Engine.Storage;
-using Wuzzleroo.Platform.Android;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.Platform.Painting;
+using Wuzzleroo.Testing;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Scenes;
 using Wuzzleroo.View.Stage;
 
 namespace Wuzzleroo.View.Tests.Painting;
 
-/// <summary>The real main scene on a manual clock, with the lion's lettering placed on the floor one metre ahead of
-/// the phone as plane placement would put it, and a scripted finger.</summary>
+/// <summary>The real main scene of a <see cref="SceneHarness"/>, with the lion's lettering placed on the floor one
+/// metre ahead of the phone as plane placement would put it.</summary>
 public sealed class PaintingScene : IDisposable
 {
-    // The art is the same for every scene; letterings are made fresh for each one when placed.
-    static readonly Lazy<MainSceneArt> art = new(DefaultSceneArt.Create);
-
     public PaintingScene(bool placed = true)
     {
-        Global.Reset();
-        Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-paint-tests", Guid.NewGuid().ToString("N"));
-        World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = true, InputSource = Input };
-        World.Log.AddSink(Log);
-        HostActivity.Of(World).Register(Host);
-        Scene = MainScene.Build(World, art.Value);
+        Harness = new SceneHarness();
+        Scene = Harness.BuildMainScene();
 
         var camera = Scene.Camera.Transform;
         camera.Position = new Vector3(0f, 1.1f, 0f);
@@ -46,13 +37,14 @@ public sealed class PaintingScene : IDisposable
 
     public static readonly Vector3 LetteringPosition = new(0f, 0f, 1f);
 
-    public ManualClock Clock { get; } = new();
-    public ScriptedInputSource Input { get; } = new();
-    public World World { get; }
+    public SceneHarness Harness { get; }
+    public ManualClock Clock => Harness.Clock;
+    public ScriptedInputSource Input => Harness.Input;
+    public World World => Harness.World;
     public MainSceneObjects Scene { get; }
-    public MemoryLogSink Log { get; } = new();
-    public RecordingHostActivity Host { get; } = new();
-    public string Root { get; }
+    public MemoryLogSink Log => Harness.Log;
+    public RecordingHostActivity Host => Harness.Host;
+    public string Root => Harness.Root;
 
     public Wuzzleroo.View.Painting.TexturePainter Painter => Scene.Painter;
     public SceneObject Lettering => Painter.TextObj!;
@@ -93,14 +85,7 @@ public sealed class PaintingScene : IDisposable
         Assert.True(Global.gIsModelShown);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(1 / 60.0);
-            World.Tick();
-        }
-    }
+    public void Step(int frames = 1) => Harness.Step(frames);
 
     public void Touch(Vector2 screen, int finger = 0) => Input.SetTouch(finger, screen);
 
@@ -129,12 +114,7 @@ public sealed class PaintingScene : IDisposable
         return points;
     }
 
-    public bool Logged(string text) => Log.Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    public bool Logged(string text) => Harness.Logged(text);
 
-    public void Dispose()
-    {
-        Global.Reset();
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Harness.Dispose();
 }

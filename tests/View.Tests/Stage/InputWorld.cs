@@ -2,35 +2,21 @@ using System.Numerics;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Loop;
-using Wuzzleroo.Engine.Storage;
-using Wuzzleroo.View.Content;
+using Wuzzleroo.Testing;
 
 namespace Wuzzleroo.View.Tests.Stage;
 
-/// <summary>An empty world with a scripted finger on a manual clock at 50 frames a second; the global state reset.</summary>
+/// <summary>An empty <see cref="SceneHarness"/> world at 50 frames a second, for gestures of a scripted finger.</summary>
 public sealed class InputWorld : IDisposable
 {
-    public InputWorld()
-    {
-        Global.Reset();
-        World = new World(Clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-stage-input"))) { ThrowOnError = true };
-        World.InputSource = Input;
-    }
+    public SceneHarness Harness { get; } = new(0.02);
+    public ManualClock Clock => Harness.Clock;
+    public World World => Harness.World;
+    public ScriptedInputSource Input => Harness.Input;
 
-    public ManualClock Clock { get; } = new();
-    public World World { get; }
-    public ScriptedInputSource Input { get; } = new();
+    public void Step(int frames = 1) => Harness.Step(frames);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(0.02);
-            World.Tick();
-        }
-    }
-
-    public void Run(double seconds) => Step((int)Math.Round(seconds / 0.02));
+    public void Run(double seconds) => Harness.Run(seconds);
 
     /// <summary>Two fingers level about the screen centre, a span apart.</summary>
     public void TwoFingers(float span)
@@ -41,5 +27,5 @@ public sealed class InputWorld : IDisposable
         Step();
     }
 
-    public void Dispose() => Global.Reset();
+    public void Dispose() => Harness.Dispose();
 }

@@ -1,40 +1,30 @@
 using System.Numerics;
-using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
-using Wuzzleroo.Engine.Storage;
-using Wuzzleroo.Platform.Android;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.Platform.Host;
-using Wuzzleroo.View.Content;
+using Wuzzleroo.Testing;
 using Wuzzleroo.View.Scenes;
 using Wuzzleroo.View.Stage;
 
 namespace Wuzzleroo.View.Tests.Stage;
 
-/// <summary>The real main scene on a manual clock at 50 frames a second, with a scripted finger, the phone camera at a
+/// <summary>The real main scene of a <see cref="SceneHarness"/> at 50 frames a second, with the phone camera at a
 /// child's height in the middle of the room, and a lettering model of its own for plane placement. The AR service's
-/// simulation is off: no plane is known until a test adds one, status and light change only when a test sets them; the
-/// game's process-wide state is reset before and after.</summary>
+/// simulation is off: no plane is known until a test adds one, status and light change only when a test sets them.</summary>
 public sealed class StageScene : IDisposable
 {
     public const float FrameSeconds = 0.02f;
     public const float EyeHeight = 1.1f;
 
-    static readonly Lazy<MainSceneArt> art = new(DefaultSceneArt.Create);
-
     public StageScene()
     {
-        Global.Reset();
-        World = new World(Clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-stage-tests"))) { ThrowOnError = true };
-        World.Log.AddSink(Log);
-        World.InputSource = Input;
-        HostActivity.Of(World).Register(Host);
-        Objects = MainScene.Build(World, art.Value);
+        Harness = new SceneHarness(FrameSeconds);
+        Objects = Harness.BuildMainScene();
         // The tests play the AR service themselves: its own simulation of the room stays off.
         Session.Enabled = false;
 
@@ -45,11 +35,12 @@ public sealed class StageScene : IDisposable
         LookAtFloor(1f);
     }
 
-    public ManualClock Clock { get; } = new();
-    public World World { get; }
-    public MemoryLogSink Log { get; } = new();
-    public ScriptedInputSource Input { get; } = new();
-    public RecordingHostActivity Host { get; } = new();
+    public SceneHarness Harness { get; }
+    public ManualClock Clock => Harness.Clock;
+    public World World => Harness.World;
+    public MemoryLogSink Log => Harness.Log;
+    public ScriptedInputSource Input => Harness.Input;
+    public RecordingHostActivity Host => Harness.Host;
     public MainSceneObjects Objects { get; }
     public SceneObject Lettering { get; }
 
@@ -82,18 +73,11 @@ public sealed class StageScene : IDisposable
         return [new(-h, -h), new(h, -h), new(h, h), new(-h, h)];
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(FrameSeconds);
-            World.Tick();
-        }
-    }
+    public void Step(int frames = 1) => Harness.Step(frames);
 
-    public void Run(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
+    public void Run(double seconds) => Harness.Run(seconds);
 
-    public bool Logged(string text) => Log.Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    public bool Logged(string text) => Harness.Logged(text);
 
-    public void Dispose() => Global.Reset();
+    public void Dispose() => Harness.Dispose();
 }

@@ -1,10 +1,9 @@
-using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Logging;
 using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
-using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Testing;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Scenes;
 using Wuzzleroo.View.Tests.Animal;
@@ -12,21 +11,18 @@ using Wuzzleroo.View.UI;
 
 namespace Wuzzleroo.View.Tests.UI;
 
-/// <summary>The real main scene with the generated art, on a manual clock, with the animal phase's panel shown and a
-/// <see cref="TestAnimal"/> on stage, idle and outside the tutorial, and the foods handed to the global state as
-/// content loading does. <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first frame.</summary>
+/// <summary>The real main scene of a <see cref="SceneHarness"/> at 50 frames a second, with the animal phase's panel
+/// shown and a <see cref="TestAnimal"/> on stage, idle and outside the tutorial, and the foods handed to the global state
+/// as content loading does. <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first
+/// frame.</summary>
 public sealed class PlayScene : IDisposable
 {
-    static readonly Lazy<MainSceneArt> SharedArt = new(DefaultSceneArt.Create);
-
     public PlayScene(int screenWidth = 540, int screenHeight = 960, Action<GUIManager>? beforeStart = null)
     {
-        Global.Reset();
-        World = new World(Clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-play-ui-tests"))) { ThrowOnError = true };
+        Harness = new SceneHarness(GameTime.FixedStep);
         World.Screen.Width = screenWidth;
         World.Screen.Height = screenHeight;
-        World.Log.AddSink(Log);
-        Objects = MainScene.Build(World, SharedArt.Value);
+        Objects = Harness.BuildMainScene();
 
         Character = new SceneObject(World, "Character", Objects.Root);
         Animal = Character.AddComponent<TestAnimal>();
@@ -39,9 +35,10 @@ public sealed class PlayScene : IDisposable
         Step();
     }
 
-    public ManualClock Clock { get; } = new();
-    public World World { get; }
-    public MemoryLogSink Log { get; } = new();
+    public SceneHarness Harness { get; }
+    public ManualClock Clock => Harness.Clock;
+    public World World => Harness.World;
+    public MemoryLogSink Log => Harness.Log;
     public MainSceneObjects Objects { get; }
     public GUIManager Gui => Objects.Gui;
     public View.Painting.TexturePainter Painter => Objects.Painter;
@@ -52,17 +49,10 @@ public sealed class PlayScene : IDisposable
     /// <summary>The pointing-hand hints of the buttons of <c>disablingBtns</c>, by index.</summary>
     public SceneObject Hint(int index) => Gui.disablingBtns[index].Owner.Parent!.Transform.GetChild(1).Owner;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(GameTime.FixedStep);
-            World.Tick();
-        }
-    }
+    public void Step(int frames = 1) => Harness.Step(frames);
 
     /// <summary>Binds a stand-in action to the guide button, as the tutorial will, so that its switches show it.</summary>
     public static void BindGuide(GUIManager gui) => gui.btnGuide!.Clicked += static () => { };
 
-    public void Dispose() => Global.Reset();
+    public void Dispose() => Harness.Dispose();
 }

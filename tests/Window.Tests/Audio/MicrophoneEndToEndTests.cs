@@ -3,6 +3,7 @@ using Wuzzleroo.Desktop.Audio;
 using Wuzzleroo.Platform.Microphone;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Painting;
+using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Audio;
 
@@ -10,7 +11,7 @@ namespace Wuzzleroo.Window.Tests.Audio;
 /// polled into the ring, cut into blocks, judged by the painter.</summary>
 public class MicrophoneEndToEndTests
 {
-    [AudioFact]
+    [WindowFact(WindowNeeds.Sound)]
     public void A_shout_into_the_computers_microphone_makes_the_idle_lion_roar_and_talking_does_not()
     {
         var pulse = PulseAudioNullSink.Shared!;

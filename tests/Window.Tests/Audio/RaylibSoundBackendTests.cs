@@ -3,13 +3,16 @@ using Wuzzleroo.Desktop.Audio;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Audio;
 
 /// <summary>Real sound on the null sink: what is played is heard, what is stopped falls silent.</summary>
-[Collection(AudioDeviceCollection.Name)]
-public sealed class RaylibSoundBackendTests(AudioDeviceFixture device)
+[Collection(WindowCollection.Name)]
+public sealed class RaylibSoundBackendTests(WindowFixture window)
 {
+    readonly AudioDevice device = window.Audio;
+
     // Real audio takes its time through the server; this bounds a wait, it is no expectation of speed.
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
@@ -26,7 +29,7 @@ public sealed class RaylibSoundBackendTests(AudioDeviceFixture device)
         return new AudioClip(name, samples, 1, rate);
     }
 
-    [AudioFact]
+    [WindowFact(WindowNeeds.Sound)]
     public void A_one_shot_is_heard_until_it_is_stopped()
     {
         Assert.False(Backend.IsSilent, "raylib opened no audio device although the null sink runs");
@@ -41,7 +44,7 @@ public sealed class RaylibSoundBackendTests(AudioDeviceFixture device)
         Assert.True(sink.WaitForSilence(Patience), "the sink did not fall silent after Stop");
     }
 
-    [AudioFact]
+    [WindowFact(WindowNeeds.Sound)]
     public void Stop_silences_every_overlapping_one_shot_of_a_clip()
     {
         var clip = Tone("roar", Long);
@@ -63,7 +66,7 @@ public sealed class RaylibSoundBackendTests(AudioDeviceFixture device)
         Assert.True(sink.WaitForSilence(Patience), "the sink did not fall silent after every voice stopped");
     }
 
-    [AudioFact]
+    [WindowFact(WindowNeeds.Sound)]
     public void A_clip_is_loaded_once_and_a_full_pool_gives_way_to_the_newest_voice()
     {
         var clip = Tone("chirp", 5f);
@@ -82,7 +85,7 @@ public sealed class RaylibSoundBackendTests(AudioDeviceFixture device)
         Assert.All(voices.Append(newest), v => Assert.False(Backend.IsPlaying(v)));
     }
 
-    [AudioTheory]
+    [WindowTheory(WindowNeeds.Sound)]
     [InlineData(".wav")]
     [InlineData(".qoa")]
     public void Encoded_clips_play_and_finished_voices_are_reclaimed(string format)
@@ -104,7 +107,7 @@ public sealed class RaylibSoundBackendTests(AudioDeviceFixture device)
         Assert.True(sink.WaitForSilence(Patience));
     }
 
-    [AudioFact]
+    [WindowFact(WindowNeeds.Sound)]
     public void Mute_and_category_volume_reach_a_voice_that_is_already_playing()
     {
         var world = device.World;
@@ -134,7 +137,7 @@ public sealed class RaylibSoundBackendTests(AudioDeviceFixture device)
         Directory.Delete(folder, recursive: true);
     }
 
-    [AudioTheory]
+    [WindowTheory(WindowNeeds.Sound)]
     [InlineData(".wav", new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
     [InlineData(".qoa", new byte[] { (byte)'q', (byte)'o', (byte)'a', (byte)'f', 0, 0, 0, 0 })]
     [InlineData(".exe", new byte[] { 1 })]

@@ -3,42 +3,30 @@ using System.Numerics;
 using Raylib_cs;
 using Wuzzleroo.Desktop.Input;
 using Wuzzleroo.Engine.Input;
-using Wuzzleroo.Window.Tests.Text;
+using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Input;
 
-/// <summary>A test that sends real X input to the window: it needs the window on a private Xvfb display (never the
-/// desktop's, whose pointer it would move) and xdotool.</summary>
-public sealed class XInputFactAttribute : FactAttribute
-{
-    /// <summary>Skips without a private display or without xdotool.</summary>
-    public XInputFactAttribute()
-    {
-        if (!RaylibWindowFixture.WillStartXvfb) Skip = "Sends input only to a private Xvfb display: unset DISPLAY and install xvfb";
-        else if (RaylibWindowFixture.FindOnPath("xdotool") is null) Skip = "xdotool is not installed (apt-get install xdotool)";
-    }
-}
-
-[Collection(RaylibWindowCollection.Name)]
-public sealed class RaylibInputSourceTests(RaylibWindowFixture window) : IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class RaylibInputSourceTests(WindowFixture window) : IDisposable
 {
     readonly RaylibInputSource source = new();
     readonly InputFrame frame = new();
 
     public void Dispose() => source.Dispose();
 
-    [XInputFact]
+    [WindowFact(WindowNeeds.SentInput)]
     public void The_held_mouse_is_finger_zero_in_pixels_from_the_bottom_left_and_keys_are_held_until_released()
     {
         Xdo("mousemove", "100", "50");
         Xdo("mousedown", "1");
         PollUntil(f => f.Touches.ContainsKey(RaylibInputSource.MouseFinger), "the held mouse as a finger");
-        Assert.Equal(new Vector2(100, RaylibWindowFixture.Height - 50), frame.Touches[RaylibInputSource.MouseFinger]);
+        Assert.Equal(new Vector2(100, WindowFixture.Height - 50), frame.Touches[RaylibInputSource.MouseFinger]);
         Assert.Equal(frame.Touches[RaylibInputSource.MouseFinger], frame.MousePosition);
         Assert.True(frame.MouseButtons[0]);
 
         Xdo("mousemove", "150", "200");
-        PollUntil(f => f.MousePosition == new Vector2(150, RaylibWindowFixture.Height - 200), "the finger dragged");
+        PollUntil(f => f.MousePosition == new Vector2(150, WindowFixture.Height - 200), "the finger dragged");
         Assert.Equal(frame.MousePosition, frame.Touches[RaylibInputSource.MouseFinger]);
 
         Xdo("mouseup", "1");
@@ -51,15 +39,15 @@ public sealed class RaylibInputSourceTests(RaylibWindowFixture window) : IDispos
         PollUntil(f => !f.Keys.Contains(Key.M), "M released");
     }
 
-    [XInputFact]
+    [WindowFact(WindowNeeds.SentInput)]
     public void A_click_or_key_stroke_too_quick_for_raylib_is_still_down_for_a_frame()
     {
         Xdo("mousemove", "120", "80");
-        PollUntil(f => f.MousePosition == new Vector2(120, RaylibWindowFixture.Height - 80), "the pointer on the window");
+        PollUntil(f => f.MousePosition == new Vector2(120, WindowFixture.Height - 80), "the pointer on the window");
         // xdotool's click sends the press and the release together: raylib alone never sees the button down.
         Xdo("click", "1");
         PollUntil(f => f.Touches.ContainsKey(RaylibInputSource.MouseFinger), "the quick click as a finger");
-        Assert.Equal(new Vector2(120, RaylibWindowFixture.Height - 80), frame.Touches[RaylibInputSource.MouseFinger]);
+        Assert.Equal(new Vector2(120, WindowFixture.Height - 80), frame.Touches[RaylibInputSource.MouseFinger]);
         Assert.True(frame.MouseButtons[0]);
         PollUntil(f => !f.MouseButtons[0] && f.Touches.Count == 0, "the finger up again");
 

@@ -1,15 +1,10 @@
-using System.Collections;
 using System.Numerics;
-using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Input;
-using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Physics;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
-using Wuzzleroo.Engine.Storage;
-using Wuzzleroo.Engine.Timing;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Scenes;
 using Wuzzleroo.Window.Tests.Rendering;
@@ -20,28 +15,22 @@ namespace Wuzzleroo.Window.Tests.Painting;
 [Collection(WindowCollection.Name)]
 public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
 {
-    readonly ManualClock clock = new();
-    readonly ScriptedInputSource input = new();
-    World? world;
+    TestScene? scene;
 
-    public void Dispose()
-    {
-        window.Host.Detach();
-        Global.Reset();
-    }
+    ScriptedInputSource Input => scene!.Harness.Input;
+
+    public void Dispose() => scene?.Dispose();
 
     MainSceneObjects Build()
     {
-        Global.Reset();
-        world = new World(clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-window-paint"))) { ThrowOnError = true, InputSource = input };
-        window.Host.Attach(world);
-        var s = MainScene.Build(world, DefaultSceneArt.Create());
+        scene = new TestScene(window.Host);
+        var s = scene.BuildMainScene();
         s.Camera.Transform.Position = new Vector3(0f, 1.1f, 0f);
         s.Camera.Transform.LookAt(new Vector3(0f, 0f, 1f));
         s.Camera.BackgroundColor = new Color(0.1f, 0.1f, 0.1f);
         Global.sceneCamera = s.Camera;
         // The room's light (the AR stage brings its own).
-        var sun = new SceneObject(world, "sun");
+        var sun = new SceneObject(scene.World, "sun");
         sun.Transform.LookAt(new Vector3(0.3f, -1f, 0.5f));
         sun.AddComponent<Light>().Intensity = 0.8f;
         var lettering = s.Painter.TextModels[0];
@@ -50,27 +39,13 @@ public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
         lettering.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         lettering.SetActive(true);
         Global.gIsModelShown = true;
-        new SceneObject(world, "reader").AddComponent<FrameReader>();
         Frames(60);
         return s;
     }
 
-    void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            clock.Advance(1 / 60.0);
-            Assert.True(window.Host.RunFrame(), "The window was closed.");
-        }
-    }
+    void Frames(int n) => scene!.Harness.Step(n);
 
-    Texture2D Capture()
-    {
-        var reader = world!.Find("reader")!.GetComponent<FrameReader>()!;
-        reader.Wanted = true;
-        Frames(1);
-        return reader.Picture ?? throw new InvalidOperationException("The end-of-frame read did not run.");
-    }
+    Texture2D Capture() => scene!.Capture();
 
     // Screen points on the lettering's flat top, well inside it.
     static List<Vector2> TopPoints(World world, Camera camera)
@@ -93,7 +68,7 @@ public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
     public void Paint_shows_on_the_lettering_in_the_chosen_colour_and_a_sticker_stays_where_it_was_put()
     {
         var s = Build();
-        var points = TopPoints(world!, s.Camera);
+        var points = TopPoints(scene!.World, s.Camera);
         Assert.True(points.Count > 4, "no flat top to paint");
         var paintAt = points[points.Count / 3];
         var stickAt = points[2 * points.Count / 3];
@@ -103,42 +78,20 @@ public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
         Assert.True(bare.R > 120 && bare.G > 120 && bare.B > 100 && Math.Abs(bare.R - bare.B) < 60, $"bare lettering {bare}");
 
         s.Painter.SetColor(3);
-        input.SetTouch(0, paintAt);
+        Input.SetTouch(0, paintAt);
         Frames(3);
-        input.ReleaseAllTouches();
+        Input.ReleaseAllTouches();
         Frames(2);
         var painted = Capture().GetPixel((int)paintAt.X, (int)paintAt.Y);
         Assert.True(painted.B > painted.R + 60 && painted.B > painted.G + 40, $"painted blue, got {painted}");
 
         s.Gui.SetBrushMode(0);
-        input.SetTouch(0, stickAt);
+        Input.SetTouch(0, stickAt);
         Frames(1);
-        input.ReleaseAllTouches();
+        Input.ReleaseAllTouches();
         // Long after the sticker was drawn into the canvas, and no longer drawn itself, it still shows.
         Frames(30);
         var stuck = Capture().GetPixel((int)stickAt.X, (int)stickAt.Y);
         Assert.True(stuck.R > stuck.B + 60 && stuck.G > stuck.B + 30, $"golden sticker over the blue paint, got {stuck}");
-    }
-
-    sealed class FrameReader : Behaviour
-    {
-        public bool Wanted;
-        public Texture2D? Picture;
-
-        protected override void OnStart() => StartSequence(Loop());
-
-        IEnumerator Loop()
-        {
-            while (true)
-            {
-                yield return Wait.EndOfFrame;
-                if (!Wanted) continue;
-                Wanted = false;
-                var reader = World.Render.ScreenReader ?? throw new InvalidOperationException("No screen reader.");
-                var texture = new Texture2D(World.Screen.Width, World.Screen.Height, "capture");
-                Assert.True(reader.ReadPixels(texture, 0, 0, texture.Width, texture.Height, 0, 0));
-                Picture = texture;
-            }
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wuzzleroo.Platform.AR.Room;
-using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Desktop.Interface;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
@@ -165,7 +164,7 @@ public sealed class PlayInterfaceDrawingTests(WindowFixture window)
     // The main scene against the plain background these pictures are measured on, not the phone's room.
     static MainSceneObjects BuildWithoutRoom(TestScene scene)
     {
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        var objects = scene.BuildMainScene();
         objects.Root.Find(RoomScene.ObjectName)!.SetActive(false);
         return objects;
     }

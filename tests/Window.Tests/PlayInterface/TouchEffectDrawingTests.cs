@@ -1,9 +1,7 @@
 using System.Numerics;
 using Wuzzleroo.Platform.AR.Room;
-using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.View.Content;
-using Wuzzleroo.View.Scenes;
 using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.PlayInterface;
@@ -16,7 +14,7 @@ public sealed class TouchEffectDrawingTests(WindowFixture window)
     public void The_burst_sparkles_round_its_point_and_the_marker_rings_the_floor_point()
     {
         using var scene = new TestScene(window.Host);
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        var objects = scene.BuildMainScene();
         // Against the plain background these pictures are measured on, not the phone's room.
         objects.Root.Find(RoomScene.ObjectName)!.SetActive(false);
         var camera = objects.Camera;

@@ -10,9 +10,9 @@ public sealed class ARRoomWindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("wz-ar-room-").FullName;
 
-    public ARRoomWindowTests() => XvfbDisplay.Ensure();
+    public ARRoomWindowTests(WindowFixture window) => window.UseDisplay();
 
-    [Fact]
+    [WindowFact]
     public void The_start_view_shows_the_lit_floor_below_and_switching_the_lamp_off_darkens_it()
     {
         var lit = Path.Combine(folder, "lit.png");

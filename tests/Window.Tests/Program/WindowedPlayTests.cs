@@ -9,9 +9,9 @@ public sealed class WindowedPlayTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("wz-windowed-").FullName;
 
-    public WindowedPlayTests() => XvfbDisplay.Ensure();
+    public WindowedPlayTests(WindowFixture window) => window.UseDisplay();
 
-    [Fact]
+    [WindowFact]
     public void A_windowed_run_starts_on_the_home_screen_with_a_rendered_picture_on_each_card()
     {
         var shot = Path.Combine(folder, "home.png");

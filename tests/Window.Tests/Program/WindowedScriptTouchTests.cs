@@ -3,7 +3,6 @@ using System.Text.Json;
 using Wuzzleroo.App.Home;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
-using Wuzzleroo.Window.Tests.Input;
 using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Program;
@@ -14,9 +13,9 @@ public sealed class WindowedScriptTouchTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("wz-windowed-touch-").FullName;
 
-    public WindowedScriptTouchTests() => XvfbDisplay.Ensure();
+    public WindowedScriptTouchTests(WindowFixture window) => window.UseDisplay();
 
-    [XInputFact]
+    [WindowFact(WindowNeeds.SentInput)]
     public void A_tap_object_in_the_window_makes_the_lion_yawn_wherever_the_desktop_pointer_is()
     {
         var data = Path.Combine(folder, "data");

@@ -1,35 +1,35 @@
 using System.Numerics;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine;
-using Wuzzleroo.Engine.Loop;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
-using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Testing;
+using Wuzzleroo.View.Scenes;
 
 namespace Wuzzleroo.Window.Tests.Rendering;
 
-/// <summary>A fresh world on a manual clock drawn by the shared window, with helpers to build quads and to read the
-/// drawn frame back at the end of a frame (the way the game's photo does).</summary>
+/// <summary>A <see cref="SceneHarness"/> world drawn by the shared window, one window frame a step, with helpers to build
+/// quads, the real main scene, and to read the drawn frame back at the end of a frame (the way the game's photo does).</summary>
 sealed class TestScene : IDisposable
 {
     public static readonly Color32 Background = new(10, 20, 30);
 
-    readonly ManualClock clock = new();
     readonly List<Action<Texture2D>> pendingReads = new();
 
     public TestScene(DesktopHost host)
     {
         Host = host;
-        World = new World(clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wuzzleroo-window-tests"))) { ThrowOnError = true };
+        Harness.Tick = () => Assert.True(Host.RunFrame(), "The window was closed.");
         host.Attach(World);
         var readerObject = new SceneObject(World, "reader");
         Reader = readerObject.AddComponent<FrameReader>();
         Reader.Scene = this;
     }
 
+    public SceneHarness Harness { get; } = new();
     public DesktopHost Host { get; }
-    public World World { get; }
+    public World World => Harness.World;
     FrameReader Reader { get; }
 
     public int Width => World.Screen.Width;
@@ -73,12 +73,11 @@ sealed class TestScene : IDisposable
         return mesh;
     }
 
+    /// <summary>The real main scene, built into this world.</summary>
+    public MainSceneObjects BuildMainScene() => Harness.BuildMainScene();
+
     /// <summary>Runs one frame (1/60 s).</summary>
-    public void Frame()
-    {
-        clock.Advance(1.0 / 60.0);
-        Assert.True(Host.RunFrame(), "The window was closed.");
-    }
+    public void Frame() => Harness.Step();
 
     /// <summary>Runs one frame and returns the picture read back at its end.</summary>
     public Texture2D Capture()
@@ -96,7 +95,11 @@ sealed class TestScene : IDisposable
         return ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
     }
 
-    public void Dispose() => Host.Detach();
+    public void Dispose()
+    {
+        Host.Detach();
+        Harness.Dispose();
+    }
 
     /// <summary>Reads the frame back from an end-of-frame wait, through the world's screen reader.</summary>
     sealed class FrameReader : Behaviour

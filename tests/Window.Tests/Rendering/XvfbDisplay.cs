@@ -27,8 +27,10 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>True when window tests can run here: a display is set, or Xvfb can be started.</summary>
     public static bool IsAvailable => HasDisplay || FindXvfb() is not null;
 
-    /// <summary>Why window tests cannot run here.</summary>
-    public const string MissingReason =
+    /// <summary>True when the display will be a private Xvfb: none is set, and Xvfb is installed.</summary>
+    public static bool WillStartPrivate => !HasDisplay && FindXvfb() is not null;
+
+    const string MissingReason =
         "No X display (DISPLAY is unset) and no Xvfb to start one: install the xvfb package to run window tests.";
 
     // Windows and macOS always have their desktop; on Linux the window needs an X display.
@@ -74,16 +76,11 @@ public sealed class XvfbDisplay : IDisposable
         return new XvfbDisplay(process, display);
     }
 
-    static string? FindXvfb()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
-        {
-            var path = Path.Combine(dir, "Xvfb");
-            if (File.Exists(path)) return path;
-        }
-        return null;
-    }
+    static string? FindXvfb() => OperatingSystem.IsLinux() ? FindOnPath("Xvfb") : null;
+
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':').Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
     [DllImport("libc")]
     static extern int setenv(string name, string value, int overwrite);

@@ -1,12 +1,8 @@
 using System.Numerics;
-using Wuzzleroo.Content.Scene;
 using Wuzzleroo.Desktop.Interface;
 using Wuzzleroo.Engine.Math;
-using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.Platform.AR;
-using Wuzzleroo.View.Content;
-using Wuzzleroo.View.Scenes;
 using Wuzzleroo.View.Stage;
 using Wuzzleroo.Window.Tests.Rendering;
 
@@ -20,10 +16,9 @@ public sealed class StageDrawingTests(WindowFixture window)
     [WindowFact]
     public void The_cursor_ring_lies_on_the_floor_at_the_screen_centre_under_an_orange_call_button()
     {
-        Global.Reset();
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        var objects = scene.BuildMainScene();
         objects.Session.Enabled = false; // the test is the AR service
         objects.Camera.Transform.Position = new Vector3(0, 1.1f, 0);
         objects.Camera.Transform.LookAt(new Vector3(0, 0, 1.2f));
@@ -46,16 +41,14 @@ public sealed class StageDrawingTests(WindowFixture window)
         var face = placement.btnCallAnimal!.Transform.GetChild(0).Owner.GetComponent<Image>()!;
         var r = face.ScreenRect;
         Pixels.Near(face.Color.ToColor32(), picture.GetPixel((int)(r.X + 12), (int)r.Center.Y), tolerance: 12, where: "call button face");
-        Global.Reset();
     }
 
     [WindowFact]
     public void Without_a_floor_the_guide_plays_its_hand_video_in_the_middle_of_the_screen()
     {
-        Global.Reset();
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
-        var objects = MainScene.Build(scene.World, DefaultSceneArt.Create());
+        var objects = scene.BuildMainScene();
         objects.Session.Enabled = false; // no floor will be found
         for (int i = 0; i < 60 * 4; i++) scene.Frame();
 
@@ -71,7 +64,6 @@ public sealed class StageDrawingTests(WindowFixture window)
         // The phone sweeps: somewhere across the upper half the two pictures differ.
         int row = (int)(r.Y + r.Height * 0.7f);
         Assert.Contains(Enumerable.Range((int)r.X, (int)r.Width), px => !Close(first.GetPixel(px, row), later.GetPixel(px, row)));
-        Global.Reset();
     }
 
     static bool Close(Color32 a, Color32 b) =>

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wuzzleroo.Desktop.Text;
+using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Text;
 
@@ -13,8 +14,8 @@ public sealed class BundledFontFilesTests
     }
 }
 
-[Collection(RaylibWindowCollection.Name)]
-public sealed class FontLibraryTests(RaylibWindowFixture window)
+[Collection(WindowCollection.Name)]
+public sealed class FontLibraryTests(WindowFixture window)
 {
     [WindowFact]
     public void The_bundled_weights_load_at_every_size_with_accented_letters()

@@ -2,11 +2,12 @@ using Raylib_cs;
 using Wuzzleroo.Desktop.Text;
 using Wuzzleroo.Engine.Math;
 using EngineColor = Wuzzleroo.Engine.Math.Color;
+using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Text;
 
-[Collection(RaylibWindowCollection.Name)]
-public sealed class TextRendererTests(RaylibWindowFixture window)
+[Collection(WindowCollection.Name)]
+public sealed class TextRendererTests(WindowFixture window)
 {
     const int Width = 400, Height = 300;
     static readonly Rect Box = new(50, 40, 300, 200);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wuzzleroo.Content.Animals.Dressing;
 
 /// <summary>Puts the skin on a skeleton, region by region in a fixed order: torso and what sits on it, legs, neck,
-/// tail, then the head from the back of the skull to the eyes, which come last so nothing covers them. Every look a
+/// mane, tail, then the head from the back of the skull to the eyes, which come last so nothing covers them. Every look a
 /// species has is read from its row. Also notes, for each bone, the ball its part fills (where its collider goes).</summary>
 public static class BodyDresser
 {
@@ -27,6 +27,7 @@ public static class BodyDresser
         new TorsoExtrasDresser(t).Dress(torso);
         new LegDresser(t).Dress();
         new NeckDresser(t).Dress(torso);
+        new ManeDresser(t).Dress(torso);
         new TailDresser(t).Dress();
 
         var hc = new HeadDresser(t).Dress();

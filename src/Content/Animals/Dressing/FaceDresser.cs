@@ -41,7 +41,7 @@ sealed class FaceDresser(Tailor tailor) : RegionDresser(tailor)
             var dir = s.EyesOnTop ? Vector3.Normalize(new Vector3(x * 0.42f, 0.62f, 0.62f)) : Vector3.Normalize(new Vector3(x * 0.5f, 0.32f, 0.8f));
             var at = hc + dir * h * 0.82f;
             // An ape's eyes sit in front of its bare face, or the face swallows them.
-            if (ape) at = hc + new Vector3(x * h * 0.3f, h * 0.2f, h * 0.86f);
+            if (ape) at = hc + new Vector3(x * h * 0.3f, h * 0.2f, h * (0.86f + 0.3f * (s.BareFace - 1f)));
             if (s.Has(Feature.EyePatches))
                 Ball("head", at + new Vector3(x * h * 0.02f, -h * 0.05f, -h * 0.02f), new Vector3(r * 1.55f, r * 1.8f, r * 1.1f), Plain(s.Colors.Accent),
                     Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * 0.5f));

@@ -4,7 +4,7 @@ using static Wuzzleroo.Content.Animals.CoatPaint;
 
 namespace Wuzzleroo.Content.Animals.Dressing;
 
-/// <summary>The head itself: a cat's mane round it, the head ball (or a long face running on into the muzzle), an
+/// <summary>The head itself: the head ball (or a long face running on into the muzzle), an
 /// ape's bare face and a woolly cap. Gives back the head ball's centre, where the face's parts are placed from.</summary>
 sealed class HeadDresser(Tailor tailor) : RegionDresser(tailor)
 {
@@ -12,20 +12,9 @@ sealed class HeadDresser(Tailor tailor) : RegionDresser(tailor)
     {
         var hc = BodyPlans.HeadCenter(s, P("head"));
         float h = sh.Head;
-        var headPaint = s.Archetype == Archetype.Bird ? Plain(s.Colors.Belly) : paint.Coat;
+        var headPaint = s.Archetype == Archetype.Bird ? Plain(Of(s.HeadColor ?? Hue.Belly)) : paint.Coat;
         if (s.Has(Feature.Wool)) headPaint = Plain(s.Colors.Accent);
 
-        if (s.Has(Feature.Mane) && !s.Has(Feature.Hooves))
-        {
-            // A cat's mane: a ring of tufts around the face and a ruff behind it.
-            var mane = Plain(s.Colors.Accent);
-            Ball("head", hc + new Vector3(0, -h * 0.05f, -h * 0.45f), new Vector3(h * 1.55f, h * 1.5f, h * 0.8f), mane);
-            for (int k = 0; k < 12; k++)
-            {
-                float a = 2 * MathF.PI * k / 12f;
-                Ball("head", hc + new Vector3(MathF.Cos(a) * h * 1.15f, MathF.Sin(a) * h * 1.1f, -h * 0.2f), new Vector3(h * 0.42f), mane);
-            }
-        }
         if (s.PaleThroat)
         {
             // Darker on top, pale cheeks and throat.
@@ -44,7 +33,8 @@ sealed class HeadDresser(Tailor tailor) : RegionDresser(tailor)
         if (s.Archetype == Archetype.Ape)
         {
             // The bare face of an ape, lighter than its fur.
-            Ball("head", hc + new Vector3(0, -h * 0.05f, h * 0.45f), new Vector3(h * 0.78f, h * 0.72f, h * 0.5f), Plain(s.Colors.Belly));
+            float f = s.BareFace;
+            Ball("head", hc + new Vector3(0, -h * 0.05f * f, h * (0.45f + 0.25f * (f - 1f))), new Vector3(h * 0.78f, h * 0.72f, h * 0.5f) * f, Plain(s.Colors.Belly));
         }
         Note("head", hc, h * 1.1f);
         Note("jaw", hc, h * 1.15f);

@@ -23,11 +23,18 @@ sealed class HeadgearDresser(Tailor tailor) : RegionDresser(tailor)
             }
         if (s.Has(Feature.Horn))
         {
-            // A big front horn sweeping up and back, a rhino's mark at a glance, and a small one behind it.
+            // A big front horn on the nose, leaning forward and sweeping up and back, a rhino's mark at a glance from
+            // any side, and a smaller one behind it.
             var at = jaw + new Vector3(0, h * 0.3f, snoutLen * 0.9f);
-            kit.Tube(new List<Ring> { new(at, h * 0.3f, h * 0.26f, J("jaw")), new(at + new Vector3(0, h * 0.7f, h * 0.02f), h * 0.15f, J("jaw")), new(at + new Vector3(0, h * 1.25f, -h * 0.25f), 0.004f, J("jaw")) }, horn, roundCaps: false);
-            var at2 = jaw + new Vector3(0, h * 0.4f, snoutLen * 0.15f);
-            kit.Tube(new List<Ring> { new(at2, h * 0.18f, J("jaw")), new(at2 + new Vector3(0, h * 0.5f, -h * 0.08f), 0.003f, J("jaw")) }, horn, roundCaps: false);
+            kit.Tube(new List<Ring>
+            {
+                new(at - new Vector3(0, h * 0.1f, 0), h * 0.38f, h * 0.34f, J("jaw")),
+                new(at + new Vector3(0, h * 0.6f, h * 0.12f), h * 0.24f, J("jaw")),
+                new(at + new Vector3(0, h * 1.2f, h * 0.02f), h * 0.12f, J("jaw")),
+                new(at + new Vector3(0, h * 1.75f, -h * 0.3f), 0.004f, J("jaw")),
+            }, horn, roundCaps: false);
+            var at2 = jaw + new Vector3(0, h * 0.45f, -snoutLen * 0.6f);
+            kit.Tube(new List<Ring> { new(at2 - new Vector3(0, h * 0.1f, 0), h * 0.22f, J("jaw")), new(at2 + new Vector3(0, h * 0.65f, -h * 0.12f), 0.003f, J("jaw")) }, horn, roundCaps: false);
         }
         if (s.Has(Feature.Horns))
             foreach (float x in new[] { -1f, 1f })

@@ -17,10 +17,8 @@ sealed class LegDresser(Tailor tailor) : RegionDresser(tailor)
         foreach (var side in new[] { "L", "R" })
         {
             string cl = side + " Clavicle", ua = side + " UpperArm", fa = side + " Forearm", ha = side + " Hand";
-            if (s.Archetype == Archetype.Bird && sh.Leg < 0.3f)
-                Wing(ua, fa, ha, wide: true);
-            else if (bird)
-                Wing(ua, fa, ha, wide: false);
+            if (bird)
+                Wing(ua, fa, ha, broad: BodyPlans.IsFlier(s));
             else if (s.Archetype == Archetype.Seal)
                 Flipper(ua, fa, ha);
             else
@@ -43,7 +41,7 @@ sealed class LegDresser(Tailor tailor) : RegionDresser(tailor)
             string th = side + " Thigh", ca = side + " Calf", hl = side + " HorseLink", fo = side + " Foot";
             if (s.Archetype == Archetype.Seal)
             {
-                Flipper(ca, hl, fo);
+                Flipper(ca, hl, fo, size: 1.3f);
                 continue;
             }
             float lt = bird ? t : t * 1.1f;
@@ -81,7 +79,9 @@ sealed class LegDresser(Tailor tailor) : RegionDresser(tailor)
         }
     }
 
-    void Wing(string a, string b, string c, bool wide)
+    /// <summary>A folded wing lying flat along the flank: thin across, its chord standing in the flank's plane. A
+    /// flier's is broad and ends in dark flight feathers over the tail.</summary>
+    void Wing(string a, string b, string c, bool broad)
     {
         var col = s.Archetype == Archetype.Penguin ? Plain(s.Colors.Coat) : paint.Coat;
         if (s.Plumes is { } plumes)
@@ -90,24 +90,27 @@ sealed class LegDresser(Tailor tailor) : RegionDresser(tailor)
             var plume = Of(plumes);
             col = (p, n) => Vector3.Dot(p - P(a), P(c) - P(a)) > (P(c) - P(a)).LengthSquared() * 0.45f ? plume : s.Colors.Coat;
         }
-        float chord = wide ? sh.Length * 0.32f : sh.Girth * 0.5f;
-        float thin = sh.Girth * 0.12f;
-        var end = P(c) + (P(c) - P(b)) * 0.6f;
+        float chord = broad ? sh.Girth * 0.85f : sh.Girth * 0.5f;
+        float thin = sh.Girth * (broad ? 0.16f : 0.12f);
+        var end = P(c) + (P(c) - P(b)) * (broad ? 0.45f : 0.6f);
         var rings = new List<Ring>
         {
-            new(P(a), wide ? chord * 0.7f : thin, wide ? thin : chord * 0.8f, J(a)),
-            new(P(b), wide ? chord : thin, wide ? thin : chord, J(b)),
-            new(P(c), wide ? chord * 0.9f : thin * 0.8f, wide ? thin * 0.8f : chord * 0.7f, J(c)),
-            new(end, wide ? chord * 0.25f : thin * 0.5f, wide ? thin * 0.5f : chord * 0.25f, J(c)),
+            new(P(a), thin, chord * 0.8f, J(a)),
+            new(P(b), thin, chord, J(b)),
+            new(P(c), thin * 0.8f, chord * 0.7f, J(c)),
+            new(end, thin * 0.5f, chord * 0.25f, J(c)),
         };
         kit.Tube(rings, col);
-        if (wide)
+        if (broad)
         {
-            // Dark flight feathers at the tips.
+            // Dark flight feathers fanning out at the tip, lying on the wing's outside.
+            var along = Vector3.Normalize(end - P(b));
+            float x = MathF.Sign(P(c).X);
             for (int k = 0; k < 4; k++)
             {
-                var tip = Vector3.Lerp(P(c), end, 0.5f) + new Vector3(0, 0, -chord * (0.4f + 0.25f * k));
-                Ball(c, tip, new Vector3(chord * 0.35f, thin * 0.7f, chord * 0.22f), Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.45f)));
+                var at = Vector3.Lerp(P(c), end, 0.35f + 0.2f * k) + new Vector3(x * thin * 0.4f, chord * (0.3f - 0.2f * k), 0);
+                var turn = Rotation(along);
+                Ball(c, at, new Vector3(thin * 0.6f, chord * 0.28f, chord * 0.55f), Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.45f)), turn);
             }
         }
         Note(a, P(b), chord);
@@ -115,17 +118,28 @@ sealed class LegDresser(Tailor tailor) : RegionDresser(tailor)
         Note(c, P(c), chord);
     }
 
-    void Flipper(string a, string b, string c)
+    // Turns an ellipsoid's z axis onto a direction, keeping its x axis level.
+    static Quaternion Rotation(Vector3 dir)
     {
-        float t = sh.LegThickness;
+        float yaw = MathF.Atan2(dir.X, dir.Z), pitch = -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
+
+    /// <summary>A seal's flipper: a flat paddle lying on the floor, narrow at its root and broad and round at its end,
+    /// darker than the coat; the hind ones bigger, fanned out behind.</summary>
+    void Flipper(string a, string b, string c, float size = 1f)
+    {
+        float t = sh.LegThickness * size;
+        var end = P(c) + (P(c) - P(b)) * 0.6f;
         kit.Tube(new List<Ring>
         {
-            new(P(a), t * 1.4f, t * 0.6f, J(a)),
-            new(P(b), t * 1.6f, t * 0.45f, J(b)),
-            new(P(c), t * 1.2f, t * 0.35f, J(c)),
-        }, Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.25f)));
+            new(P(a), t * 1.0f, t * 0.55f, J(a)),
+            new(P(b), t * 1.6f, t * 0.4f, J(b)),
+            new(P(c), t * 2.2f, t * 0.3f, J(c)),
+            new(end, t * 1.7f, t * 0.25f, J(c)),
+        }, Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.3f)));
         Note(a, P(b), t * 2f);
-        Note(b, P(b), t * 2f);
-        Note(c, P(c), t * 1.8f);
+        Note(b, P(b), t * 2.2f);
+        Note(c, P(c), t * 2.2f);
     }
 }

@@ -77,6 +77,8 @@ sealed class MuzzleDresser(Tailor tailor) : RegionDresser(tailor)
                     new(hc + new Vector3(0, -h * 0.2f, h * 0.4f), h * 0.64f, h * 0.56f, J("jaw")),
                     new(jaw + new Vector3(0, 0, snoutLen * 0.95f), h * 0.38f, h * 0.3f, J("jaw")),
                 }, (p, n) => n.Y < -0.1f ? pale : Lerp(s.Colors.Coat, pale, 0.35f));
+                var under = jaw + new Vector3(0, -h * 0.12f, snoutLen * 0.45f);
+                LowerJaw(under, new Vector3(h * 0.4f, h * 0.3f, snoutLen * 0.6f), pale);
                 break;
             }
             case MuzzleStyle.Round:

@@ -9,7 +9,7 @@ sealed class NeckDresser(Tailor tailor) : RegionDresser(tailor)
 {
     public void Dress(TorsoAxis torso)
     {
-        var (_, shoulder, dir, spine) = torso;
+        var (_, shoulder, dir, spine, _) = torso;
         int necks = Skeleton.BoneCounts.Neck;
         float r0 = MathF.Min(sh.Girth * 0.62f, sh.Head * 0.9f);
         float r1 = sh.Head * 0.55f;
@@ -22,7 +22,7 @@ sealed class NeckDresser(Tailor tailor) : RegionDresser(tailor)
             Note("neck" + i, P("neck" + i), r0 + (r1 - r0) * t);
         }
         rings.Add(new(P("head"), r1, J("head")));
-        var neckPaint = s.Archetype == Archetype.Bird ? Plain(s.Colors.Belly) : paint.Coat;
+        var neckPaint = s.Archetype == Archetype.Bird ? Plain(Of(s.HeadColor ?? Hue.Belly)) : paint.Coat;
         kit.Tube(rings, neckPaint);
 
         if (s.Has(Feature.Mane) && s.Has(Feature.Hooves))

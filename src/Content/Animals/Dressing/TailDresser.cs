@@ -4,14 +4,14 @@ using static Wuzzleroo.Content.Animals.CoatPaint;
 
 namespace Wuzzleroo.Content.Animals.Dressing;
 
-/// <summary>A limbed animal's tail: a tube along the tail bones (thin, or bushy), painted in its style, or a puff;
-/// plates, plumes or a tuft on it.</summary>
+/// <summary>A limbed animal's tail: a tube along the tail bones (thin, or bushy), painted in its style, a puff or a
+/// bird's fan of feathers; plates, plumes or a tuft on it.</summary>
 sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
 {
     public void Dress()
     {
         if (sh.Tail < 0.02f) return;
-        if (s.Tail is not (TailStyle.Coat or TailStyle.Ringed or TailStyle.DarkTip or TailStyle.Hair or TailStyle.Puff))
+        if (s.Tail is not (TailStyle.Coat or TailStyle.Ringed or TailStyle.DarkTip or TailStyle.Hair or TailStyle.Puff or TailStyle.Fan))
             throw Undrawn("tail", s.Tail);
         int tails = Skeleton.BoneCounts.Tail;
         float t = sh.LegThickness * s.TailThickness;
@@ -29,7 +29,7 @@ sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
         var root = P("tail0");
         var along = P("tail" + (tails - 1)) - root;
         float Along(Vector3 p) => Math.Clamp(Vector3.Dot(p - root, along) / along.LengthSquared(), 0f, 1f);
-        VertexPaint tailPaint = s.Tail switch
+        VertexPaint tailPaint = s.TailColor is { } own ? Plain(Of(own)) : s.Tail switch
         {
             TailStyle.Ringed => (p, n) => MathF.Sin(Along(p) * MathF.PI * 9f) > 0.1f ? s.Colors.Accent : s.Colors.Coat,
             TailStyle.DarkTip => (p, n) => Along(p) > 0.82f ? s.Colors.Accent : paint.Coat(p, n),
@@ -45,6 +45,11 @@ sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
                     var at = Vector3.Lerp(P("tail" + i), P("tail" + (i + 1)), 0.5f) + new Vector3(x * r * 0.45f, r * 0.85f, 0);
                     Ball("tail" + i, at, new Vector3(r * 0.3f, r * 0.3f, r * 0.4f), Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.35f)));
                 }
+        if (s.Tail == TailStyle.Fan)
+        {
+            Fan(tails, tailPaint);
+            return;
+        }
         if (puff)
         {
             Ball("tail0", P("tail0"), new Vector3(sh.Girth * 0.4f), Plain(Shades.White));
@@ -56,5 +61,23 @@ sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
             Ball(last, P(last), new Vector3(sh.Girth * 0.45f, sh.Girth * 0.4f, sh.Girth * 0.5f), Plain(Of(plumes)));
         if (s.Has(Feature.TailTuft))
             Ball(last, P(last), new Vector3(t * 1.6f, t * 2.2f, t * 2.4f), Plain(s.Colors.Accent));
+    }
+
+    void Fan(int tails, VertexPaint paint)
+    {
+        // Five long feathers from the tail's root, fanned out level and lying a little over each other.
+        var root = P("tail0");
+        string mid = "tail" + (tails / 2);
+        var back = Vector3.Normalize(P("tail" + (tails - 1)) - root);
+        back = Vector3.Normalize(back with { Y = back.Y * 0.3f });
+        float len = sh.Tail, wide = sh.Girth * 0.42f;
+        for (int k = -2; k <= 2; k++)
+        {
+            float a = k * 0.22f;
+            var dir = new Vector3(back.X * MathF.Cos(a) + back.Z * MathF.Sin(a), back.Y, back.Z * MathF.Cos(a) - back.X * MathF.Sin(a));
+            var turn = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(dir.X, dir.Z), -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)), 0f);
+            Ball(mid, root + dir * len * 0.55f + new Vector3(0, MathF.Abs(k) * -0.004f, 0), new Vector3(wide, wide * 0.22f, len * 0.55f), paint, turn);
+        }
+        Note(mid, root + back * len * 0.5f, MathF.Max(len * 0.4f, 0.04f));
     }
 }

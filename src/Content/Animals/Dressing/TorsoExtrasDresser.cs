@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Engine.Math;
+using static Wuzzleroo.Content.Animals.BodyKit;
 using static Wuzzleroo.Content.Animals.CoatPaint;
 
 namespace Wuzzleroo.Content.Animals.Dressing;
@@ -10,7 +11,7 @@ sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
 {
     public void Dress(TorsoAxis torso)
     {
-        var (pelvis, shoulder, dir, spine) = torso;
+        var (pelvis, shoulder, dir, spine, _) = torso;
         float g = sh.Girth;
         if (s.Has(Feature.Shell))
         {
@@ -45,21 +46,37 @@ sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
         if (s.PaleThroat)
             Ball(spine[^1], shoulder + new Vector3(0, -g * 0.3f, g * 0.55f), new Vector3(g * 0.72f, g * 0.6f, g * 0.5f), Plain(Pale));
         if (s.Has(Feature.ChestMark))
-            ChestMark(shoulder, spine[^1], g);
+            ChestMark(shoulder, dir, torso.Rings, spine[^1], g);
     }
 
-    void ChestMark(Vector3 shoulder, string role, float g)
+    void ChestMark(Vector3 shoulder, Vector3 dir, IReadOnlyList<Ring> rings, string role, float g)
     {
         switch (s.ChestMarkShape)
         {
             case ChestMarkShape.Crescent:
-                foreach (float x in new[] { -1f, 1f })
+            {
+                // A broad pale V lying on the front of the chest below the chin, its arms reaching up to the shoulders.
+                var front = rings[^1];
+                float cap = MathF.Min(front.RadiusX, front.RadiusY);
+                var across = Vector3.UnitX;
+                var up = Vector3.Normalize(Vector3.Cross(dir, across));
+                // A point on the chest's round front and how far it sinks into it: the band shows only as a thin layer.
+                Vector3 OnChest(float u, float v, float sink)
                 {
-                    // A pale crescent: a V across the chest.
-                    var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x * 0.5f);
-                    Ball(role, shoulder + new Vector3(x * g * 0.26f, -g * 0.45f, g * 0.8f), new Vector3(g * 0.36f, g * 0.1f, g * 0.22f), Plain(s.Colors.Accent), tilt);
+                    float w = MathF.Sqrt(MathF.Max(0f, 1f - u * u - v * v));
+                    var normal = Vector3.Normalize(across * (u / front.RadiusX) + up * (v / front.RadiusY) + dir * (w / cap));
+                    return front.Center + across * (u * front.RadiusX) + up * (v * front.RadiusY) + dir * (w * cap) - normal * sink;
                 }
+                var band = new List<Ring>();
+                for (int k = -6; k <= 6; k++)
+                {
+                    float t = MathF.Abs(k) / 6f;
+                    float r = g * (0.18f - 0.06f * t);
+                    band.Add(new(OnChest(MathF.Sign(k) * 0.78f * t, -0.72f + 0.8f * t, r * 0.75f), r, J(role)));
+                }
+                kit.Tube(band, Plain(s.Colors.Accent));
                 break;
+            }
             case ChestMarkShape.Bib:
                 Ball(role, shoulder + new Vector3(0, -g * 0.25f, g * 0.75f), new Vector3(g * 0.65f, g * 0.35f, g * 0.25f), Plain(s.Colors.Accent));
                 break;

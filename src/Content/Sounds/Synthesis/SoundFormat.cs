@@ -1,6 +1,6 @@
 namespace Wuzzleroo.Content.Sounds.Synthesis;
 
-/// <summary>The format of every generated clip: mono PCM at 22050 samples a second, which espeak-ng speaks at too.</summary>
+/// <summary>The format of every generated clip: mono PCM at 22050 samples a second (the speech engines are asked for it, or resampled to it).</summary>
 public static class SoundFormat
 {
     /// <summary>Samples per second.</summary>

@@ -5,11 +5,11 @@ using Wuzzleroo.Engine.Loop;
 
 namespace Wuzzleroo.Window.Tests.Audio;
 
-/// <summary>The raylib audio device on the null sink, opened once for the tests that listen to it.</summary>
-public sealed class AudioDeviceFixture : IDisposable
+/// <summary>The raylib audio device on the null sink, as the window fixture opens it for the tests that listen to it.</summary>
+public sealed class AudioDevice : IDisposable
 {
     /// <summary>Opens the device on the shared null sink (when there is one).</summary>
-    public AudioDeviceFixture()
+    public AudioDevice()
     {
         World = new World(new ManualClock());
         World.Log.AddSink(Log);
@@ -33,12 +33,4 @@ public sealed class AudioDeviceFixture : IDisposable
 
     /// <summary>Closes the device.</summary>
     public void Dispose() => Backend?.Dispose();
-}
-
-/// <summary>Tests that share the audio device.</summary>
-[CollectionDefinition(Name)]
-public sealed class AudioDeviceCollection : ICollectionFixture<AudioDeviceFixture>
-{
-    /// <summary>The collection's name.</summary>
-    public const string Name = "Raylib audio device";
 }
