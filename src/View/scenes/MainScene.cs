@@ -18,6 +18,9 @@ public static class MainScene
     /// <summary>The scene's name.</summary>
     public const string Name = "Main";
 
+    /// <summary>How much the AR camera sees from top to bottom, in degrees: a phone's camera along its long side.</summary>
+    public const float CameraFieldOfView = 66f;
+
     /// <summary>The canvas's reference resolution: a phone held upright.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
@@ -28,8 +31,7 @@ public static class MainScene
         var device = new SceneObject(world, "ARCore Device", root);
         var session = device.AddComponent<ARCoreSession>();
         var camera = new SceneObject(world, "First Person Camera", device).AddComponent<Camera>();
-        // A phone's camera sees about this much along its long side, held upright.
-        camera.FieldOfView = 66f;
+        camera.FieldOfView = CameraFieldOfView;
         camera.NearClip = 0.05f;
         camera.FarClip = 100f;
         session.FirstPersonCamera = camera;

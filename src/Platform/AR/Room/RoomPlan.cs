@@ -34,7 +34,7 @@ public sealed class RoomPlan
 
     /// <summary>The start's pitch in degrees (positive looks down at the floor ahead): low enough that the view's top
     /// edge looks a little up, over the animals' heads.</summary>
-    public float StartPitch => 22f;
+    public float StartPitch => 21f;
 
     /// <summary>The middle of the window pane (daylight comes in there).</summary>
     public Vector3 WindowCentre { get; } = new(0.5f, 1.55f, 4f);
