@@ -29,24 +29,60 @@ internal sealed class LetteringMeshBuilder
         double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
         this.scaleX = scaleX;
         this.scaleY = scaleY;
-        // Depth in font units across: the thickness goes with the size of the letters across them, and is never more
-        // than a lettering of the style's full height has.
-        depth = style.DepthRatio * System.Math.Min(tall, style.LetterHeight / scaleY);
+        // Depth in font units across: the thickness goes with the size of the letters across them.
+        depth = style.DepthRatio * tall;
         bevelInset = style.BevelInset * style.StrokeRadius;
         bevelRise = style.BevelHeight * depth;
     }
 
     /// <summary>Builds the mesh of an outline, font units times <paramref name="scaleX"/> across (x and the thickness)
     /// and <paramref name="scaleY"/> along (y); returns it with the number of front triangles and its size.</summary>
-    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth) Build(string word, WordOutline outline,
-        LetteringStyle style, double scaleX, double scaleY)
+    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth, Vector2 FontUnitInUv) Build(string word,
+        WordOutline outline, LetteringStyle style, double scaleX, double scaleY)
     {
         var builder = new LetteringMeshBuilder(outline, style, scaleX, scaleY);
         int front = builder.AddFront(word, outline.Paths);
         builder.AddWalls(outline.Paths);
         builder.AddBack(word, outline.Paths);
         double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
-        return (builder.mesh.Build($"lettering {word}"), front, (float)(tall * scaleY), (float)(builder.depth * scaleX));
+        double fit = builder.Fit(UvLayout.Front);
+        var mesh = builder.mesh.Build($"lettering {word}");
+        MendCreases(mesh);
+        return (mesh, front, (float)(tall * scaleY), (float)(builder.depth * scaleX),
+            new Vector2((float)(scaleX / fit), (float)(scaleY / fit)));
+    }
+
+    // In a sharp notch (where a letter's arm meets its stem) the stretched outline turns so fast that a vertex's
+    // smooth normal can face away from a sliver of the rounded edge beside it: such a normal is leaned toward the
+    // faces it is against until it faces them all (the side walls likewise: they share no vertex with the front).
+    static void MendCreases(Mesh mesh)
+    {
+        var p = mesh.Positions;
+        var n = mesh.Normals!;
+        var ix = mesh.Indices;
+        var faces = new Dictionary<int, List<Vector3>>();
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var face = Vector3.Normalize(Vector3.Cross(p[ix[3 * t + 1]] - p[ix[3 * t]], p[ix[3 * t + 2]] - p[ix[3 * t]]));
+            for (int k = 0; k < 3; k++)
+            {
+                int v = ix[3 * t + k];
+                if (!faces.TryGetValue(v, out var list)) faces[v] = list = new List<Vector3>();
+                list.Add(face);
+            }
+        }
+        bool changed = false;
+        foreach (var (v, around) in faces)
+        {
+            for (int round = 0; round < 32; round++)
+            {
+                var worst = around.MinBy(f => Vector3.Dot(n[v], f));
+                if (Vector3.Dot(n[v], worst) > 0.02f) break;
+                n[v] = Vector3.Normalize(n[v] + worst * 0.25f);
+                changed = true;
+            }
+        }
+        if (changed) mesh.MarkChanged();
     }
 
     int AddFront(string word, Paths64 outline)
@@ -154,9 +190,12 @@ internal sealed class LetteringMeshBuilder
     // lettering fills its side of the front area.
     Vector2 FrontUv(Point64 p) => EvenUv(p, UvLayout.Front);
 
+    // Model units per unit of texture coordinates in an area.
+    double Fit(UvRect area) => System.Math.Max(width * scaleX / area.Width, height * scaleY / area.Height);
+
     Vector2 EvenUv(Point64 p, UvRect area)
     {
-        double fit = System.Math.Max(width * scaleX / area.Width, height * scaleY / area.Height);
+        double fit = Fit(area);
         var (x, y) = Font(p);
         return new Vector2(area.U0 + (float)((x - minX) * scaleX / fit), area.V0 + (float)((y - minY) * scaleY / fit));
     }
@@ -179,17 +218,28 @@ internal sealed class LetteringMeshBuilder
         return Vector2.Normalize(new Vector2(d.Y, -d.X));
     }
 
-    // The outline's outward direction at a point, taken across neighbours a little way off on both sides: the
-    // integer outline has tiny edges whose own directions are too coarse to shade with.
-    static Vector2 Outward(Path64 path, int i)
+    // The outline's outward direction at a point (in font units), taken across neighbours a little way off on both
+    // sides: the integer outline has tiny edges whose own directions are too coarse to shade with. The neighbours'
+    // directions are averaged as the model lies (stretched), so the normal each vertex gets leans with every face
+    // around it there too; the result is handed back in font units, which the vertex normals are carried from.
+    Vector2 Outward(Path64 path, int i)
     {
         const double reach = 0.01 * WordOutline.UnitsPerFontUnit;
         int n = path.Count;
         int before = (i + n - 1) % n, after = (i + 1) % n;
         for (int s = 1; s < n / 2 && Distance(path[before], path[i]) < reach; s++) before = (i + n - 1 - s) % n;
         for (int s = 1; s < n / 2 && Distance(path[i], path[after]) < reach; s++) after = (i + 1 + s) % n;
-        var sum = EdgeNormal(path[before], path[i]) + EdgeNormal(path[i], path[after]);
-        return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : EdgeNormal(path[i], path[after]);
+        var sum = ModelEdgeNormal(path[before], path[i]) + ModelEdgeNormal(path[i], path[after]);
+        var model = sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : ModelEdgeNormal(path[i], path[after]);
+        // A normal goes from model to font units by the scale itself (positions go by its inverse).
+        return Vector2.Normalize(new Vector2((float)(model.X * scaleX), (float)(model.Y * scaleY)));
+    }
+
+    // An edge's outward normal in model units.
+    Vector2 ModelEdgeNormal(Point64 a, Point64 b)
+    {
+        var d = new Vector2((float)((b.X - a.X) * scaleX), (float)((b.Y - a.Y) * scaleY));
+        return Vector2.Normalize(new Vector2(d.Y, -d.X));
     }
 
     static double Distance(Point64 a, Point64 b) => System.Math.Sqrt(Clipper.DistanceSqr(a, b));

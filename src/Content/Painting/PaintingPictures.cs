@@ -12,8 +12,18 @@ public static class PaintingPictures
     /// <summary>Side of the lettering's paint texture in texels.</summary>
     public const int LetteringTextureSize = 512;
 
-    /// <summary>The unpainted lettering: warm white.</summary>
-    public static readonly Color32 LetteringBase = new(246, 242, 232);
+    /// <summary>The unpainted lettering: white, waiting for colour.</summary>
+    public static readonly Color32 LetteringBase = new(255, 255, 255);
+
+    /// <summary>The unpainted lettering's outline (the rim of its face): deep indigo, which stands out on the wooden
+    /// floor, the cream rug and its coral border alike.</summary>
+    public static readonly Color32 LetteringOutline = new(62, 48, 128);
+
+    /// <summary>The unpainted lettering's sides: a lighter indigo, so the letters read as outlined, not as dark slabs.</summary>
+    public static readonly Color32 LetteringSides = new(128, 114, 196);
+
+    /// <summary>How wide the outline is on the letters' face, in font units (a letter's stroke is 0.34 wide).</summary>
+    public const double LetteringOutlineWidth = 0.04;
 
     /// <summary>A soft white dab with a brighter off-centre highlight: the sheen of wet paint left by a brush mark.</summary>
     public static Sprite BrushMark(int size = 64) => Picture("brush mark", size, (p, _) =>
@@ -129,14 +139,26 @@ public static class PaintingPictures
         return c with { A = disc };
     });
 
-    /// <summary>The lettering's paint texture before any paint.</summary>
-    public static Texture2D LetteringTexture(string word)
+    /// <summary>The lettering's paint texture before any paint: a white face with a dark rim (the texels of
+    /// <paramref name="rim"/>, row by row from the bottom) and indigo sides, like a colouring book's outlined letters.</summary>
+    public static Texture2D LetteringTexture(string word, bool[] rim)
     {
         var texture = new Texture2D(LetteringTextureSize, LetteringTextureSize, $"lettering {word}");
-        texture.Fill(LetteringBase);
+        if (rim.Length != texture.Pixels.Length)
+            throw new ArgumentException($"The rim mask has {rim.Length} texels; the texture has {texture.Pixels.Length}.", nameof(rim));
+        int size = LetteringTextureSize;
+        // The face's area is white with its rim, everything above it (the sides and the hidden back) the sides' colour.
+        int faceTop = (int)MathF.Ceiling((Lettering.UvLayout.Front.V1 + Lettering.UvLayout.Margin) * size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int i = y * size + x;
+                texture.Pixels[i] = y >= faceTop ? LetteringSides : rim[i] ? LetteringOutline : LetteringBase;
+            }
         texture.Apply();
         return texture;
     }
+
 
     static Sprite Picture(string name, int size, Func<Vector2, float, Color> shade)
     {

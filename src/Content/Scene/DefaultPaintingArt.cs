@@ -34,6 +34,7 @@ internal static class DefaultPaintingArt
     {
         var model = LetteringBuilder.Build(animalIndex);
         int size = PaintingPictures.LetteringTextureSize;
-        return new LetteringArt(model.Mesh, PaintingPictures.LetteringTexture(model.Word), model.UsedTexelMask(size, size));
+        var rim = model.RimTexelMask(size, size, PaintingPictures.LetteringOutlineWidth);
+        return new LetteringArt(model.Mesh, PaintingPictures.LetteringTexture(model.Word, rim), model.UsedTexelMask(size, size));
     }
 }
