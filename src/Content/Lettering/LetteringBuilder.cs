@@ -12,8 +12,8 @@ public static class LetteringBuilder
         style ??= LetteringStyle.Default;
         Check(style);
         var (outline, scaleX, scaleY) = Fit(word, style);
-        var (mesh, front, letterHeight, depth, unit) = LetteringMeshBuilder.Build(word, outline, style, scaleX, scaleY);
-        return new LetteringModel(word, mesh, front, letterHeight, depth, unit);
+        var (mesh, front, letterHeight, depth, unit, uvPerModelUnit) = LetteringMeshBuilder.Build(word, outline, style, scaleX, scaleY);
+        return new LetteringModel(word, mesh, front, letterHeight, depth, unit, uvPerModelUnit);
     }
 
     /// <summary>Builds the lettering of an animal index (0 to 32).</summary>

@@ -37,7 +37,7 @@ internal sealed class LetteringMeshBuilder
 
     /// <summary>Builds the mesh of an outline, font units times <paramref name="scaleX"/> across (x and the thickness)
     /// and <paramref name="scaleY"/> along (y); returns it with the number of front triangles and its size.</summary>
-    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth, Vector2 FontUnitInUv) Build(string word,
+    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth, Vector2 FontUnitInUv, float UvPerModelUnit) Build(string word,
         WordOutline outline, LetteringStyle style, double scaleX, double scaleY)
     {
         var builder = new LetteringMeshBuilder(outline, style, scaleX, scaleY);
@@ -49,7 +49,7 @@ internal sealed class LetteringMeshBuilder
         var mesh = builder.mesh.Build($"lettering {word}");
         MendCreases(mesh);
         return (mesh, front, (float)(tall * scaleY), (float)(builder.depth * scaleX),
-            new Vector2((float)(scaleX / fit), (float)(scaleY / fit)));
+            new Vector2((float)(scaleX / fit), (float)(scaleY / fit)), (float)(1 / fit));
     }
 
     // In a sharp notch (where a letter's arm meets its stem) the stretched outline turns so fast that a vertex's

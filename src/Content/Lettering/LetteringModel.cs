@@ -10,8 +10,10 @@ namespace Wuzzleroo.Content.Lettering;
 /// <see cref="FloorRotation"/> lays it on the floor front up.</summary>
 public sealed class LetteringModel
 {
-    internal LetteringModel(string word, Mesh mesh, int frontTriangleCount, float letterHeight, float depth, Vector2 fontUnitInUv)
+    internal LetteringModel(string word, Mesh mesh, int frontTriangleCount, float letterHeight, float depth, Vector2 fontUnitInUv,
+        float uvPerModelUnit)
     {
+        UvPerModelUnit = uvPerModelUnit;
         Word = word;
         Mesh = mesh;
         FrontTriangleCount = frontTriangleCount;
@@ -43,6 +45,9 @@ public sealed class LetteringModel
     /// <summary>How long a font unit of the letters is in the front's texture coordinates, across (x) and along (y):
     /// the texture is even in model space, the letters longer along than across.</summary>
     public Vector2 FontUnitInUv { get; }
+
+    /// <summary>Texture units per model unit on the front (the same on both axes).</summary>
+    public float UvPerModelUnit { get; }
 
     /// <summary>Box around the mesh in model space.</summary>
     public Bounds Bounds => Mesh.Bounds;

@@ -45,6 +45,63 @@ public static class PaintingPictures
         return c with { A = rim };
     });
 
+    /// <summary>The stickers' shapes.</summary>
+    public static readonly IReadOnlyList<string> StickerShapes = ["star", "heart", "flower", "circle"];
+
+    /// <summary>A sticker's backing: its shape with a wide white border and a thin dark edge, so it reads as a
+    /// sticker on white letters and on paint alike.</summary>
+    public static Sprite StickerBacking(string shape, int size = 96) => Picture($"sticker backing {shape}", size, (p, px) =>
+    {
+        float d = Shape(shape, p * StickerInset) / StickerInset + StickerBorder;
+        float body = Edge(d, px);
+        float rim = Edge(d, px) * (1f - Edge(d - 0.06f, px));
+        var c = Color.Lerp(Color.White, new Color(0.42f, 0.4f, 0.5f), rim * 0.8f);
+        return c with { A = body };
+    });
+
+    /// <summary>A sticker's shape, white (the brush colour tints it), a little darker toward its lower edge so it looks
+    /// stuck on rather than painted.</summary>
+    public static Sprite Sticker(string shape, int size = 96) => Picture($"sticker {shape}", size, (p, px) =>
+    {
+        float d = Shape(shape, p * StickerInset) / StickerInset;
+        float shade = 1f - 0.18f * System.Math.Clamp(0.5f - p.Y * 0.5f, 0f, 1f);
+        return new Color(shade, shade, shade, Edge(d, px));
+    });
+
+    // How far inside its picture a sticker's shape sits (the rest is its border), and the border's width.
+    const float StickerInset = 1.25f, StickerBorder = 0.16f;
+
+    // Signed distance (positive inside) of a sticker shape at a point of -1..1 (the shape fits within about 0.9).
+    static float Shape(string shape, Vector2 p) => shape switch
+    {
+        "star" => StarDistance(p, 0.95f, 0.45f) * 0.75f,
+        "heart" => -Heart(new Vector2(p.X, p.Y + 0.75f) * 0.62f) / 0.62f,
+        "flower" => Flower(p),
+        _ => 0.85f - p.Length(),
+    };
+
+    // The heart's signed distance (negative inside), point up at the origin, lobes up to about y = 1.2.
+    static float Heart(Vector2 p)
+    {
+        p.X = MathF.Abs(p.X);
+        static float Dot2(Vector2 v) => Vector2.Dot(v, v);
+        if (p.Y + p.X > 1f) return MathF.Sqrt(Dot2(p - new Vector2(0.25f, 0.75f))) - MathF.Sqrt(2f) / 4f;
+        return MathF.Sqrt(MathF.Min(Dot2(p - new Vector2(0f, 1f)), Dot2(p - 0.5f * MathF.Max(p.X + p.Y, 0f) * Vector2.One)))
+            * MathF.Sign(p.X - p.Y);
+    }
+
+    // Five round petals about a round middle.
+    static float Flower(Vector2 p)
+    {
+        float d = 0.36f - p.Length();
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 2f * MathF.PI / 5f + MathF.PI / 2f;
+            d = MathF.Max(d, 0.3f - Vector2.Distance(p, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.55f));
+        }
+        return d;
+    }
+
     /// <summary>The painter's world cursor in paint mode: a ring.</summary>
     public static Sprite CursorPaint(int size = 64) => Picture("cursor paint", size, (p, px) =>
     {

@@ -51,6 +51,9 @@ public sealed class LetteringLoader : Behaviour
         }
         if (meshObject.GetComponent<MeshCollider>() is { } collider) collider.Mesh = art.Mesh;
         LieBeforeTheSpot(art.Mesh);
+        var marks = Owner.GetComponent<Painting.LetteringMarks>() ?? Owner.AddComponent<Painting.LetteringMarks>();
+        marks.uvPerMetre = art.UvPerMetre;
+        marks.stretch = art.Stretch;
         meshObject.GetComponent<PaintOnMesh>()?.SetSurface(new PaintableSurface(art.Mesh, art.Texture, art.UsedTexels));
     }
 

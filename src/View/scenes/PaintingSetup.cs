@@ -41,7 +41,10 @@ public static class PaintingSetup
             .Select(i => AddLettering(s, i, controller, canvasTexture)).ToArray();
 
         painter.resources.Register(TexturePainter.BrushEntityPath, w => PaintMark(w, "BrushEntity", art.BrushMark));
-        painter.resources.Register(TexturePainter.DecalEntityPath, w => PaintMark(w, "DecalEntity", art.DecalMark));
+        int sticker = 0;
+        painter.resources.Register(TexturePainter.DecalEntityPath, w => art.Stickers.Count == 0
+            ? PaintMark(w, "DecalEntity", art.DecalMark)
+            : Sticker(w, art.Stickers[sticker++ % art.Stickers.Count]));
 
         var cursor = new SceneObject(world, "BrushCursor", painter.Owner);
         cursor.AddComponent<SpriteRenderer>().Sprite = art.CursorPaint;
@@ -92,6 +95,17 @@ public static class PaintingSetup
         var mark = new SceneObject(world, name);
         var renderer = mark.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
+        return mark;
+    }
+
+    // A sticker: its white backing, and its shape over it (toward the canvas camera), which the brush colour tints.
+    static SceneObject Sticker(Engine.World world, StickerArt art)
+    {
+        var mark = new SceneObject(world, "DecalEntity");
+        new SceneObject(world, "Backing", mark).AddComponent<SpriteRenderer>().Sprite = art.Backing;
+        var shape = new SceneObject(world, TexturePainter.StickerShapeName, mark);
+        shape.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        shape.AddComponent<SpriteRenderer>().Sprite = art.Shape;
         return mark;
     }
 
