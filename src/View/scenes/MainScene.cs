@@ -70,6 +70,8 @@ public static class MainScene
         OldDeviceNoticeSetup.Add(s);
         // The play interface: food strip, narration, camera and capture buttons, tap ripple.
         InterfaceSetup.Add(s);
+        // The reward for a finished painting: confetti over the screen as the lettering vanishes.
+        CelebrationSetup.Add(s);
         // The microphone: its listener, the painter's loudness threshold, the listening sign.
         MicrophoneSetup.Add(s);
         // Gesture events to the painter's forwarders, the narration buttons, the placed lettering to the painter.

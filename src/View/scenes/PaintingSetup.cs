@@ -128,8 +128,9 @@ public static class PaintingSetup
         var control = model.AddComponent<TextModelControl>();
         control.sndAppear = art.LetteringAppearSound;
         control.sndDisappear = art.LetteringDisappearSound;
-        control.effAppear = LetteringBurst(s, model, "effAppear");
-        control.effDisappear = LetteringBurst(s, model, "effDisappear");
+        control.effAppear = LetteringBurst(s, model, "effAppear", 12, 0.12f, 0.5f);
+        // The painting is done: a bigger, brighter burst (and the confetti of the celebration).
+        control.effDisappear = LetteringBurst(s, model, "effDisappear", 28, 0.22f, 1.1f);
         model.AddComponent<SoundPlayer>();
         model.AddComponent<Animator>().Controller = controller;
 
@@ -141,17 +142,18 @@ public static class PaintingSetup
         return root;
     }
 
-    static SceneObject LetteringBurst(MainSceneObjects s, SceneObject parent, string name)
+    static SceneObject LetteringBurst(MainSceneObjects s, SceneObject parent, string name, int sparkles, float size, float reach)
     {
         var burst = new SceneObject(s.World, name, parent);
         var effect = burst.AddComponent<SparkleBurst>();
         effect.faceCamera = s.Camera;
-        for (int i = 0; i < 10; i++)
+        effect.reach = reach;
+        for (int i = 0; i < sparkles; i++)
         {
             var sparkle = new SceneObject(s.World, "sparkle", burst);
             var renderer = sparkle.AddComponent<SpriteRenderer>();
             renderer.Sprite = s.Art.Painting.Sparkle;
-            renderer.Size = new Vector2(0.08f);
+            renderer.Size = new Vector2(size);
         }
         burst.SetActive(false);
         return burst;
