@@ -26,12 +26,12 @@ public sealed class SceneHarness : IDisposable
     /// <param name="throwOnError">Faults in behaviours are thrown (the default), or logged as in the game.</param>
     /// <param name="resetsGameState">False for a world that never touches the game's state, in a test that may run
     /// beside others that do.</param>
-    public SceneHarness(double frameSeconds = 1 / 60.0, bool throwOnError = true, bool resetsGameState = true)
+    public SceneHarness(double frameSeconds = 1 / 60.0, bool throwOnError = true, bool resetsGameState = true, string? root = null)
     {
         FrameSeconds = frameSeconds;
         this.resetsGameState = resetsGameState;
         if (resetsGameState) Global.Reset();
-        Root = Path.Combine(Path.GetTempPath(), "wuzzleroo-tests", Guid.NewGuid().ToString("N"));
+        Root = root ?? Path.Combine(Path.GetTempPath(), "wuzzleroo-tests", Guid.NewGuid().ToString("N"));
         World = new World(Clock, Folders.ForTests(Root)) { ThrowOnError = throwOnError, InputSource = Input };
         // The game's install comes with its streaming assets folder; the data folder is the game's to make.
         Directory.CreateDirectory(World.Folders.StreamingAssets);

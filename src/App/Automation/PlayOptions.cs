@@ -25,6 +25,9 @@ public sealed record PlayOptions
     /// <summary>The persistent data folder, or null for the user's own.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Where the phone's shared storage (and so its photos) lands, or null for the user's Pictures folder.</summary>
+    public string? PhotoDir { get; init; }
+
     /// <summary>Width of the window in pixels (a phone held upright by default).</summary>
     public int WindowWidth { get; init; } = 540;
 
@@ -37,8 +40,8 @@ public sealed record PlayOptions
     /// <summary>The fault the AR session shows whatever the player does (<c>--ar-fault</c>), or null.</summary>
     public ARFault? ArFault { get; init; }
 
-    /// <summary>Mark every animal's tutorial completed before the game starts (<c>--tutorials done</c>).</summary>
-    public bool TutorialsDone { get; init; }
+    /// <summary>What becomes of the tutorial records before the game starts (<c>--tutorials done|reset</c>).</summary>
+    public TutorialRecordsChange Tutorials { get; init; }
 
     /// <summary>The lowest level the console and the log file show (<c>--log-level</c>); the trace takes every line.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;

@@ -34,7 +34,7 @@ public static class PlayRun
             error.WriteLine(refused);
             return ExitCodes.Failed;
         }
-        var folders = Folders.ForUser(options.DataDir);
+        var folders = Folders.ForUser(options.DataDir, options.PhotoDir);
         using var folderLock = DataFolderLock.TryTake(folders.PersistentData, out bool heldElsewhere, out var notLocked);
         if (heldElsewhere)
         {
@@ -147,10 +147,19 @@ public static class PlayRun
                 world.Log.Error($"Cannot read the microphone's file '{options.MicFile}': {e.Message}");
                 return ExitCodes.Failed;
             }
-            if (options.TutorialsDone) TutorialRecords.MarkAllDone(world.Settings);
+            TutorialRecords.Apply(options.Tutorials, world.Settings);
+            if (options.Tutorials == TutorialRecordsChange.Reset)
+                world.Log.Write("Tutorial records cleared: every animal's tutorial runs at its next visit");
+            bool interactive = window is not null && steps is null;
+            // The photos of a script are named from its own start, so that its runs come out alike.
+            if (interactive) PhoneClock.Of(world).FollowSystemClock();
+            // A phone whose owner has not answered every permission yet starts in the selection screen, which asks.
+            bool firstStart = interactive && options.PackagePath is null && permissions == PermissionMode.Ask
+                && Permission.All.Any(p => RuntimePermissions.Of(world).StateOf(p) == PermissionState.NotAsked);
             // Only an interactive window makes the whole library up front; other runs make a package when it is chosen.
-            GameSetup.Prepare(world, makeWholeLibrary: window is not null && steps is null && options.PackagePath is null,
-                readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead);
+            GameSetup.Prepare(world, makeWholeLibrary: interactive && options.PackagePath is null,
+                readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead,
+                startInSelection: firstStart);
             if (options.PackagePath is { } package) HostHandOver.HandOver(world, package);
             if (steps is not null)
             {

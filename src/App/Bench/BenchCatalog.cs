@@ -39,10 +39,30 @@ public static class BenchCatalog
         [
             VideoBenchmark.Measure,
         ]),
+        new("fur", "The shell fur: the play frame with the lion's furred mane and tail tuft at their shell count against the same "
+            + "frame without fur, in the 540 x 960 window; the bake of the furred parts' skinned pose.",
+        [
+            FurBenchmark.Measure,
+        ]),
         new("mic", "The microphone: a physics step's flush at 44,100 Hz with the painter listening, and what it allocates; "
             + "where the default capture source is a PulseAudio sink's monitor, the delay from a shout played into the sink to the idle lion's roar.",
         [
             MicrophoneBenchmark.Measure,
+        ]),
+        new("capture", "The shutter in the window: the frame it is pressed in against an ordinary frame, the frames while the "
+            + "photo is encoded and written in the background, the preview's first frame, the time until the file is on disk.",
+        [
+            CaptureBenchmark.Run,
+        ]),
+        new("hostile", "Hostile packages as large as they were found, family by family: the peak working set a headless game "
+            + "reaches when it is handed one, over the same game handed the generated lion, and the load's real time.",
+        [
+            HostileBenchmark.Families,
+        ]),
+        new("fuzz", "A seeded sample of 1,080 hostile packages made from the generated lion, each loaded in the game and "
+            + "played on stage: how many hung, escaped or passed the memory ceiling, and the worst load time and allocation.",
+        [
+            HostileBenchmark.Fuzz,
         ]),
         new("render", "The window: the showcase's frame against an empty frame (clear and present), at 540 x 960.",
         [

@@ -3,8 +3,8 @@ using Wuzzleroo.App.Automation;
 
 namespace Wuzzleroo.App.Cli;
 
-/// <summary>The program's command line: <c>play</c>, <c>bench</c>, and with no command the windowed game (with every
-/// animal's tutorial marked done, as <c>play --tutorials done</c> does).</summary>
+/// <summary>The program's command line: <c>play</c>, <c>bench</c>, and with no command the windowed game, where an
+/// animal's first visit runs its guided tutorial.</summary>
 public static class CommandLineApp
 {
     /// <summary>The root command with every subcommand.</summary>
@@ -17,16 +17,23 @@ public static class CommandLineApp
         root.Subcommands.Add(ShowcaseCommand.Create());
         root.Subcommands.Add(MakeContentCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
-        // Still taken (older instructions pass it), though the windowed game marks the tutorials done anyway: the
-        // guided tutorial is not in this build, and without it an animal would wait for it forever.
-        root.Options.Add(TutorialsOption.Create());
+        var tutorials = TutorialsOption.Create();
+        root.Options.Add(tutorials);
         var logLevel = LogLevelOption.Create();
         root.Options.Add(logLevel);
-        root.SetAction(parse => PlayRun.Run(
-            new PlayOptions { TutorialsDone = true, LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)) },
-            parse.InvocationConfiguration.Error));
+        root.Options.Add(PhotoDirOption.Create());
+        root.SetAction(parse => PlayRun.Run(WindowedOptions(parse), parse.InvocationConfiguration.Error));
         return root;
     }
+
+    /// <summary>How the windowed game runs for a command line without a command: its tutorial records as they are
+    /// (a first visit runs the tutorial) unless <c>--tutorials</c> says otherwise.</summary>
+    public static PlayOptions WindowedOptions(ParseResult parse) => new()
+    {
+        Tutorials = TutorialRecords.Parse(parse.GetValue<string>("--tutorials")),
+        LogLevel = LogLevelOption.Parse(parse.GetValue<string>("--log-level")),
+        PhotoDir = parse.GetValue<string>("--photo-dir"),
+    };
 
     /// <summary>Parses and runs a command line, writing to the given streams (the console by default); returns the
     /// exit code.</summary>

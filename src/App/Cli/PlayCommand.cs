@@ -96,6 +96,8 @@ public sealed class PlayCommand
         },
     };
 
+    readonly Option<string> photoDir = PhotoDirOption.Create();
+
     readonly Option<string> tutorials = TutorialsOption.Create();
 
     readonly Option<string> logLevel = LogLevelOption.Create();
@@ -129,7 +131,7 @@ public sealed class PlayCommand
         var command = new Command("play",
             "Play the game in a window, or with --headless without one. "
             + $"Script commands (one a line, # comments, \"quoted words\"): {scriptCommands}.");
-        foreach (var option in new Option[] { headless, script, trace, dataDir, seconds, window, apiLevel, package, arFault, tutorials, logLevel, permissions, mic }) command.Options.Add(option);
+        foreach (var option in new Option[] { headless, script, trace, dataDir, photoDir, seconds, window, apiLevel, package, arFault, tutorials, logLevel, permissions, mic }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(script) is not null && r.GetResult(seconds) is { Implicit: false })
@@ -147,10 +149,11 @@ public sealed class PlayCommand
             ScriptPath = UserFile.FullPathOrAsGiven(parse.GetValue(script)),
             TracePath = parse.GetValue(trace),
             DataDir = parse.GetValue(dataDir),
+            PhotoDir = parse.GetValue(photoDir),
             Seconds = parse.GetValue(seconds),
             PackagePath = UserFile.FullPathOrAsGiven(parse.GetValue(package)),
             ArFault = parse.GetValue(arFault) is { } fault ? ARFault.Find(fault) : null,
-            TutorialsDone = TutorialsOption.IsDone(parse.GetValue(tutorials)),
+            Tutorials = TutorialRecords.Parse(parse.GetValue(tutorials)),
             ApiLevel = parse.GetValue(apiLevel),
             LogLevel = LogLevelOption.Parse(parse.GetValue(logLevel)),
             Permissions = parse.GetValue(permissions) is { } p ? PermissionModes.Parse(p) : null,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Content.Animals;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Content.Lettering;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine;
@@ -131,6 +132,7 @@ public static class ContactSheet
         {
             var row = SpeciesLooks.Find(species)!;
             var animal = AnimalBuilder.Build(world, species);
+            AnimalFur.Attach(animal);
             animal.Transform.LocalRotation = Rotation.Euler(0, 180 + turn, 0);
             // A swimmer's shadow lies far below it on the floor: here it is only a grey smudge.
             if (row.Archetype == Archetype.Fish) animal.Find(AnimalNodes.Shadow)?.SetActive(false);
@@ -139,11 +141,15 @@ public static class ContactSheet
             Frame(advance: true);
             if (state is not null && animator.HasState(state)) animator.Play(state, -1, 0f);
             for (int i = 0; i < 15; i++) Frame(advance: true);
-            var skin = animal.GetComponentInChildren<SkinnedMeshRenderer>()!;
-            var posed = new Mesh();
-            skin.BakeMesh(posed);
-            var toWorld = skin.Transform.LocalToWorld;
-            var points = posed.Positions.Select(p => Vector3.Transform(p, toWorld)).ToList();
+            // The body and, furred, the fur object's parts (a sheep is mostly wool).
+            var points = new List<Vector3>();
+            foreach (var skin in animal.GetComponentsInChildren<SkinnedMeshRenderer>())
+            {
+                var posed = new Mesh();
+                skin.BakeMesh(posed);
+                var toWorld = skin.Transform.LocalToWorld;
+                points.AddRange(posed.Positions.Select(p => Vector3.Transform(p, toWorld)));
+            }
             var eye = animal.SelfAndDescendants().First(o => o.Name == Skeleton.RoleName(row, "head")).Transform.Position;
             Aim(points, eye.Y, aspect: 1f);
             return TakeAndClear(animal);

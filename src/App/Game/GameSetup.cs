@@ -18,6 +18,11 @@ public static class GameSetup
     {
         world.Scenes.Register(MainScene.Name, w => MainScene.Build(w, DefaultSceneArt.Create()));
         world.Scenes.Register(TrialsScene.Name, w => TrialsScene.Build(w, Content.Stage.StageArt.Rounded()));
+        // The selection screen shows the home screen's own pictures of its animals.
+        world.Scenes.Register(SelectScene.Name, w => SelectScene.Build(w, new SelectSceneArt(
+            Content.Stage.StageArt.Rounded(),
+            Content.Sounds.InterfaceSounds.Build(Content.Sounds.InterfaceSounds.Click),
+            name => HomeScreen.Of(w)?.CardOf(name)?.Picture.Sprite)));
     }
 
     /// <summary>The scene a run starts in: the view's main scene, paused behind the home screen.</summary>
@@ -44,17 +49,23 @@ public static class GameSetup
             MakeWholeLibrary = makeWholeLibrary,
             ViewScene = StartScene,
             TrialsScene = TrialsScene.Name,
+            SelectionScene = SelectScene.Name,
             ReadRenderTexture = readRenderTexture,
             BuildPackage = (species, note) => AnimalPackage.Build(species, narrator ??= new Narrator(new NarratorOptions { Log = note })),
         };
     }
 
-    /// <summary>Registers the scenes, loads the start scene and puts the home screen in front of it.</summary>
+    /// <summary>Registers the scenes, loads the start scene and puts the home screen in front of it; or, with
+    /// <paramref name="startInSelection"/>, starts in the selection screen instead, the home screen waiting behind
+    /// it for the animal chosen there.</summary>
     public static HomeScreen Prepare(World world, bool makeWholeLibrary = false,
-        Func<Engine.Rendering.RenderTexture, Engine.Rendering.Texture2D, bool>? readRenderTexture = null)
+        Func<Engine.Rendering.RenderTexture, Engine.Rendering.Texture2D, bool>? readRenderTexture = null,
+        bool startInSelection = false)
     {
         RegisterScenes(world);
-        if (StartScene is { } scene) world.Scenes.Load(scene);
-        return HomeScreen.Create(world, HomeOptionsFor(world, makeWholeLibrary, readRenderTexture));
+        if (!startInSelection && StartScene is { } scene) world.Scenes.Load(scene);
+        var home = HomeScreen.Create(world, HomeOptionsFor(world, makeWholeLibrary, readRenderTexture));
+        if (startInSelection) home.OpenSelection(atOnce: true);
+        return home;
     }
 }

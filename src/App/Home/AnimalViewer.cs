@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Content.Animals;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Engine.Math;
@@ -148,6 +149,7 @@ public sealed class AnimalViewer : Behaviour
         Controls.desiredDistance = StartDistance;
         Owner.SetActive(true);
         animal = AnimalBuilder.Build(World, species, stage);
+        AnimalFur.Attach(animal);
         // A swimmer's shadow lies far below it: on the plate it is only a grey smudge.
         if (SpeciesLooks.Find(species)?.Archetype == Archetype.Fish) animal.Find("shadow")?.SetActive(false);
         Fit(animal); // once active: its bounds are those of what is drawn

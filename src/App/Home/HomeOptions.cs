@@ -29,6 +29,10 @@ public sealed record HomeOptions
     /// <summary>The scene the grown-ups' entry opens; null: no such entry.</summary>
     public string? TrialsScene { get; init; }
 
+    /// <summary>The selection screen, which asks for the phone's permissions and hands its chosen animal to the home
+    /// screen; null: no entry to it.</summary>
+    public string? SelectionScene { get; init; }
+
     /// <summary>Where packages are made.</summary>
     public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 

@@ -89,6 +89,8 @@ public sealed partial class HomeScreen
         AddLabel(header.Owner, "Title", "<b>Wuzzleroo</b>", 132, TitleColor, new Vector2(0, 60));
         AddLabel(header.Owner, "Subtitle", "Who do you want to play with today?", 54, Ink, new Vector2(0, -90));
         BuildGrownUpsEntry(header.Owner);
+        BuildAlbumEntry(header.Owner);
+        BuildSelectionEntry(header.Owner);
 
         // On the root, which stays active: the click is still heard as the screen steps aside.
         clickSound = Owner.AddComponent<Engine.Sound.SoundPlayer>();
@@ -97,6 +99,7 @@ public sealed partial class HomeScreen
         BuildProgress();
         BuildNotice();
         BuildSettings();
+        BuildAlbum();
         LayoutCards();
         BuildStudio();
         BuildViewer();

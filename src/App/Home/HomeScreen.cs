@@ -5,6 +5,7 @@ using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Timing;
 using Wuzzleroo.Platform.AR;
+using Wuzzleroo.Platform.Android;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Species;
@@ -59,6 +60,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         home.pictures = new CardPictures(options.PicturesFolder, world.Log);
         home.maker = new PackageMaker(options.LibraryFolder, options.BuildPackage, options.Work);
         home.Build();
+        home.sceneSeen = world.Scenes.Current;
         HostActivity.Of(world).Register(home);
         home.Show();
         if (options.MakeWholeLibrary) home.MakeMissing();
@@ -83,8 +85,13 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         notice.SetActive(true);
     }
 
-    /// <summary>A broadcast from the view. The photo gallery takes these when it exists; until then it is logged.</summary>
-    public void sendBroadcast(Intent intent) => World.Log.Write($"Home: broadcast {intent.Action} {intent.Data}");
+    /// <summary>A broadcast from the view, handed to the phone's media scanner as an activity's broadcast is (the
+    /// scanner refuses the system's own broadcasts with a security error, which reaches the caller).</summary>
+    public void sendBroadcast(Intent intent)
+    {
+        World.Log.Write($"Home: broadcast {intent.Action} {intent.Data}");
+        MediaScanner.Receive(World, intent);
+    }
 
     /// <summary>A card was chosen: its package is handed over, or made first when it is missing.</summary>
     public void Choose(string species)
@@ -125,6 +132,7 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         homeCamera.IsInterface = false; // an inactive interface camera would hide the view's interface
         overlay.SetActive(false);
         notice.SetActive(false);
+        CloseAlbum();
         studio?.Owner.SetActive(false);
         CloseViewer();
         return SetViewRunning(true);
@@ -219,6 +227,8 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
             SendPathLoad(path);
         }
         while (maker.Poll(out var report)) Take(report);
+        PollAlbum();
+        WatchScenes();
     }
 
     /// <inheritdoc />

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wuzzleroo.Content.Animals;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
@@ -100,6 +101,7 @@ public sealed class PortraitStudio : Behaviour
     SceneObject Pose(AnimalDesign species)
     {
         var animal = AnimalBuilder.Build(World, species.Name, Owner);
+        AnimalFur.Attach(animal);
         // A swimmer's shadow lies far below it on the floor: in a picture it is only a grey smudge.
         if (species.Archetype == Archetype.Fish) animal.Find("shadow")?.SetActive(false);
         animal.Transform.Position = Spot;

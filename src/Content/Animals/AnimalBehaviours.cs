@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Content.Sounds;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine.Animation;
@@ -16,7 +17,7 @@ namespace Wuzzleroo.Content.Animals;
 /// the rig it is wired to (look-at target and object, food landing points) and the pinch that scales the animal, and
 /// on the model object its sound
 /// player, the sound board with every clip and the two jaw points, and the narration's talking jaw and caption; on
-/// the root too the tutorial's spoken prompts.</summary>
+/// the root too the tutorial's spoken prompts; a furred animal's shell fur on its fur object.</summary>
 public static class AnimalBehaviours
 {
     /// <summary>The manifests for an animal built by <see cref="AnimalBuilder.Build"/>, whose narration says
@@ -58,7 +59,7 @@ public static class AnimalBehaviours
         var prompts = TutorialPrompts.Names.ToDictionary(n => n, n => Json(n));
 
         string modelPath = PathBelow(root, model);
-        return
+        List<BehaviourManifest> behaviours =
         [
             new BehaviourManifest { Object = "", Type = species.ClassName, Fields = controller },
             new BehaviourManifest { Object = "", Type = nameof(PinchScale) },
@@ -67,6 +68,8 @@ public static class AnimalBehaviours
             new BehaviourManifest { Object = modelPath, Type = nameof(NarrationTalk), Fields = talk },
             new BehaviourManifest { Object = "", Type = nameof(TutorialPromptSet), Fields = prompts },
         ];
+        if (AnimalFur.Find(root) is { } fur && AnimalFur.Behaviour(root, PathBelow(root, fur)) is { } shells) behaviours.Add(shells);
+        return behaviours;
     }
 
     static SceneObject Required(SceneObject under, string name) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wuzzleroo.Content.Animals.Dressing;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Engine.Animation;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Math;
@@ -10,7 +11,8 @@ using Wuzzleroo.Engine.Scene;
 namespace Wuzzleroo.Content.Animals;
 
 /// <summary>Builds an animal template as plain scene objects: the root (character capsule, on the "Ignore Raycast"
-/// layer so it never takes a tap), child 0 the model object (animator, skinned body, bones, jaw points), the
+/// layer so it never takes a tap), child 0 the model object (animator, skinned body, a furred species' fur object,
+/// bones, jaw points), the
 /// "shadow" child with the walking target and its hand, the look-at rig and the food landing points. The View adds
 /// its own behaviours to the root (species controller, pinch scaling) and the sound board to the model object.</summary>
 public static class AnimalBuilder
@@ -36,8 +38,9 @@ public static class AnimalBuilder
         skin.Mesh = kit.ToMesh(row.ModelName, bindPoses);
         skin.Bones = skeleton.Bones.Select(b => (Transform?)nodes[b].Transform).ToArray();
         skin.Material = new Material(row.Name + " coat", Shader.Lit) { BaseColor = Color.White };
+        AnimalFur.Grow(world, model, row, skin);
 
-        AddGuideHands(world, model, row);
+        AddGuideHands(world, model, row, skeleton, parts);
         AddColliders(world, row, skeleton, nodes, parts);
         AddJawPoints(world, row, skeleton, nodes);
         AddCapsule(root, row, skeleton);
@@ -74,28 +77,60 @@ public static class AnimalBuilder
         return nodes;
     }
 
-    static void AddGuideHands(World world, SceneObject model, AnimalDesign row)
+    static void AddGuideHands(World world, SceneObject model, AnimalDesign row, Skeleton sk,
+        Dictionary<Bone, (Vector3 Center, float Radius)> parts)
     {
-        foreach (var path in row.GuidePaths)
+        var guides = row.Behaviour.Guides;
+        foreach (var (path, part) in new[] { (guides.Head, Part.Head), (guides.Body, Part.Body), (guides.Leg, Part.Leg) })
         {
             // Paths start with the model object's name; the nodes they name that the skeleton lacks are made here.
             var seg = path.Split('/');
             var at = model;
+            Bone? anchor = null;
             for (int i = 1; i < seg.Length; i++)
-                at = at.Transform.Children.FirstOrDefault(c => c.Owner.Name == seg[i])?.Owner ?? new SceneObject(world, seg[i], at);
+            {
+                var existing = at.Transform.Children.FirstOrDefault(c => c.Owner.Name == seg[i])?.Owner;
+                if (existing is not null && sk.FindByName(seg[i]) is { } bone) anchor = bone;
+                at = existing ?? new SceneObject(world, seg[i], at);
+            }
             Dress(at, row);
+            if (anchor is not null) PointAt(at, row, part, anchor, parts);
         }
     }
 
+    /// <summary>How big a tutorial glove is on an animal: big enough to see at a child's arm's length.</summary>
+    static float HandScale(AnimalDesign row) => MathF.Max(2.6f, row.Shape.Length * 3.2f);
+
     static void Dress(SceneObject hand, AnimalDesign row)
     {
-        // The glove floats above the part it points at, sized to the animal.
         hand.Transform.LocalPosition = new Vector3(0, row.Shape.Girth * 1.2f + 0.05f, 0);
-        hand.Transform.LocalScale = Vector3.One * MathF.Max(1.8f, row.Shape.Length * 2.2f);
+        hand.Transform.LocalScale = Vector3.One * HandScale(row);
         var r = hand.AddComponent<MeshRenderer>();
         r.Mesh = PointingHand.Mesh;
         r.Material = new Material("pointing hand", Shader.Lit);
         hand.SetActive(false);
+    }
+
+    // The fingertip just clear of the part it marks (its touch sphere): above the head and the back, pointing down;
+    // before a leg and a little above, pointing back at it, so that the body does not hide it from the front or the side.
+    static void PointAt(SceneObject hand, AnimalDesign row, Part part, Bone anchor,
+        Dictionary<Bone, (Vector3 Center, float Radius)> parts)
+    {
+        var (centre, radius) = parts.TryGetValue(anchor, out var p) ? p : (anchor.Position, DefaultRadius(row, part));
+        float gap = 0.03f;
+        Vector3 tip;
+        if (part == Part.Leg)
+        {
+            var away = Vector3.Normalize(new Vector3(MathF.Sign(centre.X) * 0.35f, 0.55f, 1f));
+            tip = centre + away * (radius + gap);
+            hand.Transform.LocalRotation = FromTo(-Vector3.UnitY, -away);
+        }
+        else
+        {
+            tip = centre + Vector3.UnitY * (radius + gap);
+        }
+        // The hand hangs from the bone through nodes that sit at the bone itself.
+        hand.Transform.LocalPosition = tip - anchor.Position;
     }
 
     static void AddColliders(World world, AnimalDesign row, Skeleton sk, Dictionary<Bone, SceneObject> nodes,
@@ -116,6 +151,17 @@ public static class AnimalBuilder
                 collider.Radius = radius;
             }
         }
+    }
+
+    // The shortest turn that takes one direction onto another.
+    static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        from = Vector3.Normalize(from);
+        to = Vector3.Normalize(to);
+        var axis = Vector3.Cross(from, to);
+        float cos = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f) return cos > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(cos));
     }
 
     static float DefaultRadius(AnimalDesign s, Part part) => part switch

@@ -18,7 +18,8 @@ public static class PointingHand
     {
         var kit = new BodyKit();
         var glove = CoatPaint.Plain(new Color(1f, 1f, 1f));
-        var cuff = CoatPaint.Plain(new Color(1f, 0.78f, 0.2f));
+        // A blue cuff: it stands out on the warm coats of most animals and on the room's wood and walls.
+        var cuff = CoatPaint.Plain(new Color(0.2f, 0.55f, 0.95f));
         kit.Ellipsoid(new Vector3(0, 0.075f, 0), new Vector3(0.03f, 0.028f, 0.018f), 0, glove);
         kit.Tube(new List<Ring> { new(new Vector3(0, 0.06f, 0.004f), 0.009f, 0), new(new Vector3(0, 0.012f, 0.004f), 0.008f, 0) }, glove);
         kit.Tube(new List<Ring> { new(new Vector3(0.02f, 0.07f, 0.006f), 0.008f, 0), new(new Vector3(0.036f, 0.055f, 0.01f), 0.007f, 0) }, glove);

@@ -147,6 +147,40 @@ public static class InterfaceIcons
         return c.ToSprite();
     }
 
+    /// <summary>A fat arrow pointing right (along +x) at the right end of a wide picture, warm yellow with a dark rim:
+    /// turned about the picture's centre, it points from there toward the walking target while that is off screen.</summary>
+    public static Sprite Arrow()
+    {
+        var c = new PictureCanvas(4 * Size, Size, "arrow");
+        var arrow = Shapes.RoundedRect(P(420, 62), P(540, 98), 10f).Union(Shapes.Polygon(P(520, 24), P(628, 80), P(520, 136)));
+        c.Fill(arrow.Grow(7f), new Color(0.35f, 0.22f, 0.12f)).Fill(arrow, new Color(1f, 0.84f, 0.25f));
+        return c.ToSprite();
+    }
+
+    /// <summary>A phone held upright with its screen lit: the come-closer picture's phone.</summary>
+    public static Sprite Phone()
+    {
+        var c = Icon("icon phone");
+        var body = Shapes.RoundedRect(P(48, 14), P(112, 146), 14f);
+        var screen = Shapes.RoundedRect(P(56, 30), P(104, 128), 5f);
+        var button = Shapes.Circle(P(80, 22), 4f);
+        Shadowed(c, body);
+        c.Fill(body, Color.White).Fill(screen, new Color(0.55f, 0.8f, 1f)).Fill(button, new Color(0.55f, 0.8f, 1f));
+        return c.ToSprite();
+    }
+
+    /// <summary>A paw print: the animal the phone comes closer to.</summary>
+    public static Sprite Paw()
+    {
+        var c = Icon("icon paw");
+        var pad = Shapes.Ellipse(P(80, 62), P(36, 30));
+        var toes = Shapes.Ellipse(P(38, 102), P(13, 17), -20f).Union(Shapes.Ellipse(P(64, 124), P(13, 18)))
+            .Union(Shapes.Ellipse(P(96, 124), P(13, 18))).Union(Shapes.Ellipse(P(122, 102), P(13, 17), 20f));
+        Shadowed(c, pad.Union(toes));
+        c.Fill(pad, Color.White).Fill(toes, Color.White);
+        return c.ToSprite();
+    }
+
     static PictureCanvas Icon(string name) => new(Size, name);
 
     static void Shadowed(PictureCanvas c, Sdf shape) => c.Fill(Offset(shape, P(0, -4)).Grow(2f), Shadow);

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Wuzzleroo.Content.Animals;
+using Wuzzleroo.Content.Animals.Fur;
 using Wuzzleroo.Content.Sounds;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine;
@@ -14,7 +15,8 @@ namespace Wuzzleroo.Content.Packages;
 
 /// <summary>One animal's content package: a zip with "info.inf" (the animal's name, no line break) and
 /// "model.kelpbox" (the asset container holding the template named after the animal: its model, colliders, animator,
-/// sounds and the tutorial's spoken prompts). The same species and narrator give the same bytes.</summary>
+/// sounds, the tutorial's spoken prompts and, for a furred animal, its fur settings and strand texture). The same
+/// species and narrator give the same bytes.</summary>
 public static class AnimalPackage
 {
     /// <summary>The entry naming the animal.</summary>
@@ -58,7 +60,9 @@ public static class AnimalPackage
             writer.AddFile(file, WavCodec.Encode(clip.Samples!, clip.Channels, clip.SampleRate));
             sounds[field] = file;
         }
-        writer.AddTemplate(species, template with { Sounds = sounds });
+        var fur = SpeciesLooks.Find(species) is { } looks && AnimalFur.Find(root) is not null ? AnimalFur.Settings(looks.Key) : null;
+        if (fur is not null) writer.AddFile(AnimalFur.NoiseFile, AnimalFur.NoisePng());
+        writer.AddTemplate(species, template with { Sounds = sounds, FurSettings = fur });
         return writer.ToBytes();
     }
 

@@ -50,7 +50,8 @@ static unsafe class GlQueue
         if (fence != 0) deleteSync(fence);
     }
 
-    static delegate* unmanaged<void> Find(string name)
+    /// <summary>An OpenGL entry point by name, from raylib's loader or the system's library; null where neither has it.</summary>
+    internal static delegate* unmanaged<void> Find(string name)
     {
         // raylib's loader keeps each entry point in an exported variable named glad_<name>.
         if (NativeLibrary.TryLoad(Rlgl.NativeLibName, typeof(Rlgl).Assembly, null, out var raylib)

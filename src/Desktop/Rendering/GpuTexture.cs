@@ -37,8 +37,13 @@ sealed unsafe class GpuTexture
         if (source.MipMaps)
         {
             levels = MipChain.Levels(source.Width, source.Height);
-            var chain = scratch.Texels(MipChain.Size(source.Width, source.Height));
-            MipChain.Build(source.Pixels, source.Width, source.Height, chain);
+            // Levels made ahead (off the game's thread) save the frame that first shows the texture from making them.
+            Span<Color32> chain = source.PreparedMipLevels;
+            if (chain.IsEmpty)
+            {
+                chain = scratch.Texels(MipChain.Size(source.Width, source.Height));
+                MipChain.Build(source.Pixels, source.Width, source.Height, chain);
+            }
             fixed (Color32* p = chain)
                 id = Rlgl.LoadTexture(p, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, levels);
         }

@@ -6,7 +6,8 @@ using EngineShader = Wuzzleroo.Engine.Rendering.Shader;
 namespace Wuzzleroo.Desktop.Rendering;
 
 /// <summary>Compiles shaders on first use: the built-in programs (one per variant), and custom ones from the world's shader library
-/// (recompiled when a source is registered again). A custom shader that is missing or does not compile is logged
+/// (recompiled when a source is registered again) or, for a name the world does not register, this renderer's own
+/// (<see cref="FurShaders"/>). A custom shader that is missing or does not compile is logged
 /// once and drawn with the built-in program instead, so one bad shader never stops the frame.</summary>
 sealed class ShaderCache : IDisposable
 {
@@ -29,7 +30,8 @@ sealed class ShaderCache : IDisposable
     public ShaderProgram Resolve(EngineShader shader, BuiltinVariant variant, ShaderLibrary library, PlatformLog log)
     {
         if (shader.Kind != ShaderKind.Custom) return Builtin(variant);
-        if (!library.TryGet(shader.Name, out var source) || source is null)
+        // A world's own source of a name comes first; else one this renderer brings itself.
+        if ((!library.TryGet(shader.Name, out var source) || source is null) && !FurShaders.TryGet(shader.Name, out source))
         {
             if (reportedMissing.Add(shader.Name))
                 log.Error($"Shader '{shader.Name}' is not registered; drawing with the built-in shader.");

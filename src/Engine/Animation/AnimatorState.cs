@@ -7,6 +7,9 @@ public sealed class AnimatorState
     /// <summary>How long a state without a clip lasts, in seconds, so exit times work on it too.</summary>
     public const float EmptyLength = 1f;
 
+    /// <summary>The fastest a state plays: a hundred times its clip's own speed is already a blur.</summary>
+    public const float MaxSpeed = 100f;
+
     readonly List<AnimatorTransition> transitions = new();
     bool? looping;
     float speed = 1f;
@@ -27,13 +30,13 @@ public sealed class AnimatorState
     /// <summary>The clip it plays, or null for a state that only holds the pose.</summary>
     public AnimationClip? Clip { get; set; }
 
-    /// <summary>Playback speed multiplier of this state (0 or more).</summary>
+    /// <summary>Playback speed multiplier of this state (0 to <see cref="MaxSpeed"/>).</summary>
     public float Speed
     {
         get => speed;
-        set => speed = float.IsFinite(value) && value >= 0f
+        set => speed = value is >= 0f and <= MaxSpeed
             ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), $"State '{Name}' needs a finite speed of 0 or more.");
+            : throw new ArgumentOutOfRangeException(nameof(value), $"State '{Name}' needs a speed from 0 to {MaxSpeed}.");
     }
 
     /// <summary>Whether playback wraps around; follows the clip unless set.</summary>

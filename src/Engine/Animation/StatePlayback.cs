@@ -40,6 +40,7 @@ internal sealed class StatePlayback
     public void Advance(double seconds, List<AnimationEvent> crossed)
     {
         double from = Time, to = Time + seconds;
+        if (!double.IsFinite(to)) return;
         Collect(from, to, StartInclusive, crossed);
         StartInclusive = false;
         Time = to;
@@ -59,12 +60,17 @@ internal sealed class StatePlayback
                 if (Crossed(events[i].Time, from, end, inclusive)) crossed.Add(events[i]);
             return;
         }
-        long first = (long)System.Math.Floor(from / length);
-        long last = (long)System.Math.Floor(to / length);
-        first = System.Math.Max(first, last - MaxCyclesPerAdvance);
-        for (long cycle = first; cycle <= last; cycle++)
+        // Whole plays are counted in doubles and walked with a bounded counter: a huge time or a tiny length gives
+        // cycle numbers no integer holds, and a loop up to such a number would never end.
+        double firstCycle = System.Math.Floor(from / length), lastCycle = System.Math.Floor(to / length);
+        if (!double.IsFinite(firstCycle) || !double.IsFinite(lastCycle)) return;
+        double start = System.Math.Max(firstCycle, lastCycle - MaxCyclesPerAdvance);
+        for (int k = 0; k <= MaxCyclesPerAdvance && start + k <= lastCycle; k++)
+        {
+            double cycle = start + k;
             for (int i = 0; i < events.Count; i++)
                 if (Crossed(cycle * length + events[i].Time, from, to, inclusive)) crossed.Add(events[i]);
+        }
     }
 
     static bool Crossed(double t, double from, double to, bool inclusive) => (inclusive ? t >= from : t > from) && t <= to;

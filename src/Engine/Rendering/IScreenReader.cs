@@ -8,4 +8,10 @@ public interface IScreenReader
     /// (destX, destY), clipped to both; the texture still needs <see cref="Texture2D.Apply"/>. False when nothing
     /// can be read.</summary>
     bool ReadPixels(Texture2D target, int x, int y, int width, int height, int destX, int destY);
+
+    /// <summary>Starts reading the screen from its bottom-left corner into the whole texture, without waiting for the
+    /// frame to be finished; the texels are there once the read is done (<see cref="ScreenRead.Poll"/>, once a frame).
+    /// What is read is the frame as drawn now, whatever later frames draw. By default it reads at once.</summary>
+    ScreenRead BeginRead(Texture2D target) =>
+        ScreenRead.Finished(ReadPixels(target, 0, 0, target.Width, target.Height, 0, 0));
 }

@@ -14,8 +14,10 @@ public static class PngCodec
     /// <summary>The largest width or height read; larger pictures are refused rather than allocated.</summary>
     public const int MaxSide = 16384;
 
-    /// <summary>Encodes a texture; without <paramref name="withAlpha"/> the alpha channel is dropped (24-bit RGB).</summary>
-    public static byte[] Encode(Texture2D texture, bool withAlpha = true)
+    /// <summary>Encodes a texture; without <paramref name="withAlpha"/> the alpha channel is dropped (24-bit RGB).
+    /// <paramref name="text"/> adds text entries (keyword and text, Latin-1; other characters become '?'), which
+    /// <see cref="ReadText"/> gives back.</summary>
+    public static byte[] Encode(Texture2D texture, bool withAlpha = true, IReadOnlyList<(string Keyword, string Text)>? text = null)
     {
         int w = texture.Width, h = texture.Height, channels = withAlpha ? 4 : 3;
         int rowBytes = w * channels;
@@ -51,6 +53,11 @@ public static class PngCodec
         header[9] = withAlpha ? (byte)6 : (byte)2;
         header[10] = header[11] = header[12] = 0;
         WriteChunk(output, "IHDR"u8, header);
+        foreach (var (keyword, value) in text ?? [])
+        {
+            if (keyword.Length is < 1 or > 79) throw new ArgumentException($"A PNG text keyword has 1 to 79 characters: '{keyword}'.", nameof(text));
+            WriteChunk(output, "tEXt"u8, [.. Latin1(keyword), 0, .. Latin1(value)]);
+        }
         using (var compressed = new MemoryStream(raw.Length / 2 + 1024))
         {
             using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(raw);
@@ -142,6 +149,49 @@ public static class PngCodec
             (previous, current) = (current, previous);
         }
         return texture;
+    }
+
+    /// <summary>The picture's size from its header alone, without decoding it; false when the bytes do not start
+    /// like a PNG with a readable header.</summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> bytes, out int width, out int height)
+    {
+        width = height = 0;
+        if (bytes.Length < 8 + 8 + 13 || !bytes[..8].SequenceEqual(Signature) || !bytes.Slice(12, 4).SequenceEqual("IHDR"u8)) return false;
+        if (BinaryPrimitives.ReadUInt32BigEndian(bytes[8..]) != 13) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(bytes[16..]);
+        height = BinaryPrimitives.ReadInt32BigEndian(bytes[20..]);
+        return width > 0 && height > 0;
+    }
+
+    /// <summary>The text entries of a PNG (tEXt chunks before the picture data), keyword to text; a damaged chunk
+    /// ends the reading with what was read so far.</summary>
+    public static Dictionary<string, string> ReadText(ReadOnlySpan<byte> bytes)
+    {
+        var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (bytes.Length < 8 || !bytes[..8].SequenceEqual(Signature)) return entries;
+        int pos = 8;
+        while (pos + 12 <= bytes.Length)
+        {
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(bytes[pos..]);
+            if (length > int.MaxValue || pos + 12 + (long)length > bytes.Length) break;
+            var type = bytes.Slice(pos + 4, 4);
+            var data = bytes.Slice(pos + 8, (int)length);
+            if (type.SequenceEqual("IDAT"u8) || type.SequenceEqual("IEND"u8)) break;
+            if (type.SequenceEqual("tEXt"u8) && Crc32(type, data) == BinaryPrimitives.ReadUInt32BigEndian(bytes[(pos + 8 + (int)length)..]))
+            {
+                int zero = data.IndexOf((byte)0);
+                if (zero > 0) entries.TryAdd(System.Text.Encoding.Latin1.GetString(data[..zero]), System.Text.Encoding.Latin1.GetString(data[(zero + 1)..]));
+            }
+            pos += 12 + (int)length;
+        }
+        return entries;
+    }
+
+    static byte[] Latin1(string text)
+    {
+        var bytes = new byte[text.Length];
+        for (int i = 0; i < text.Length; i++) bytes[i] = text[i] is > '\0' and <= '\u00ff' ? (byte)text[i] : (byte)'?';
+        return bytes;
     }
 
     /// <summary>Decodes a PNG, or returns false with the reason.</summary>

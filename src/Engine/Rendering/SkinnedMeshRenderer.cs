@@ -46,7 +46,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (frame == skinnedFrame && ReferenceEquals(mesh, skinnedMesh) && mesh.Version == skinnedMeshVersion) return;
         skinnedFrame = frame;
         if (!HasMoved(mesh)) return;
-        Skin(mesh, ref positions, ref normals);
+        Skin(mesh, ref positions, ref normals, Transform.WorldToLocal, Matrix4x4.Identity);
         skinnedMesh = mesh;
         skinnedMeshVersion = mesh.Version;
         SkinVersion++;
@@ -54,16 +54,25 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>Writes the current pose into a mesh (positions and normals skinned in this object's local space,
     /// the rest shared with the source mesh), reusing its arrays when their size fits.</summary>
-    public void BakeMesh(Mesh target)
+    public void BakeMesh(Mesh target) => BakeMesh(target, useScale: false);
+
+    /// <summary>Writes the current pose into a mesh as <see cref="BakeMesh(Mesh)"/> does; with
+    /// <paramref name="useScale"/> the pose is baked in the frame of the object's world position and rotation alone,
+    /// so the object's scale is in the vertices: drawn at that position and rotation without a scale, the mesh lies
+    /// where this renderer draws it.</summary>
+    public void BakeMesh(Mesh target, bool useScale)
     {
         var mesh = Mesh;
         if (mesh is null) return;
+        var toSpace = useScale ? UnscaledWorldToFrame() : Transform.WorldToLocal;
+        // A vertex of a missing bone stays where the mesh has it in this object's space, which the frame scales.
+        var unboned = useScale ? Transform.LocalToWorld * toSpace : Matrix4x4.Identity;
         var p = target.Positions.Length == mesh.Positions.Length && !ReferenceEquals(target.Positions, mesh.Positions)
             ? target.Positions : new Vector3[mesh.Positions.Length];
         var n = target.Normals is { } tn && tn.Length == mesh.Positions.Length && !ReferenceEquals(tn, mesh.Normals)
             ? tn : (mesh.Normals is null ? null : new Vector3[mesh.Positions.Length]);
         var nn = n ?? Array.Empty<Vector3>();
-        Skin(mesh, ref p, ref nn);
+        Skin(mesh, ref p, ref nn, toSpace, unboned);
         target.Positions = p;
         target.Normals = n;
         target.UV = mesh.UV;
@@ -91,7 +100,14 @@ public sealed class SkinnedMeshRenderer : Renderer
         return moved;
     }
 
-    void Skin(Mesh mesh, ref Vector3[] outPositions, ref Vector3[] outNormals)
+    // World to the frame of the object's world position and rotation, without its scale.
+    Matrix4x4 UnscaledWorldToFrame()
+    {
+        var frame = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+        return Matrix4x4.Invert(frame, out var inverse) ? inverse : Matrix4x4.Identity;
+    }
+
+    void Skin(Mesh mesh, ref Vector3[] outPositions, ref Vector3[] outNormals, Matrix4x4 toLocal, Matrix4x4 unboned)
     {
         int n = mesh.Positions.Length;
         if (outPositions.Length != n) outPositions = new Vector3[n];
@@ -101,12 +117,11 @@ public sealed class SkinnedMeshRenderer : Renderer
         var bindPoses = mesh.BindPoses;
         int jointCount = bindPoses?.Length ?? 0;
         if (jointMatrices.Length != jointCount) jointMatrices = new Matrix4x4[jointCount];
-        var toLocal = Transform.WorldToLocal;
         for (int j = 0; j < jointCount; j++)
         {
             var bone = j < Bones.Length ? Bones[j] : null;
-            // Bind space to world by the bone, then into this object's space; a missing bone keeps the bind pose.
-            jointMatrices[j] = bone is null ? Matrix4x4.Identity : bindPoses![j] * bone.LocalToWorld * toLocal;
+            // Bind space to world by the bone, then into the output space; a missing bone keeps the bind pose.
+            jointMatrices[j] = bone is null ? unboned : bindPoses![j] * bone.LocalToWorld * toLocal;
         }
         Skinning.Apply(mesh, jointMatrices, outPositions, outNormals);
     }

@@ -88,6 +88,24 @@ public sealed class Texture2D : Texture
         Version++;
     }
 
+    Color32[]? preparedLevels;
+    int preparedVersion = -1;
+
+    /// <summary>Makes every mipmap level of the texels as they are now (<see cref="MipChain"/>), so that the renderer's
+    /// first upload need not: call it off the game's thread while nothing changes the texels. The levels are dropped
+    /// once uploaded, and ignored if the texels change first.</summary>
+    public void PrepareMipLevels()
+    {
+        var chain = new Color32[MipChain.Size(width, height)];
+        MipChain.Build(Pixels, width, height, chain);
+        int version = Version;
+        preparedLevels = chain;
+        preparedVersion = version;
+    }
+
+    /// <summary>The levels <see cref="PrepareMipLevels"/> made for the current texels, or null.</summary>
+    public Color32[]? PreparedMipLevels => preparedVersion == Version ? preparedLevels : null;
+
     int uploadedVersion = -1;
 
     /// <summary>Called by a renderer once it has uploaded the current version.</summary>
@@ -95,6 +113,7 @@ public sealed class Texture2D : Texture
     {
         uploadedVersion = Version;
         DirtyRegion = null;
+        preparedLevels = null;
     }
 
     /// <summary>True when texels changed since the renderer's last upload.</summary>

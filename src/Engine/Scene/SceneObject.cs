@@ -70,10 +70,11 @@ public sealed class SceneObject
     }
 
     /// <summary>Adds a component made beforehand (the asset reader sets its fields first, so its creation step
-    /// sees them).</summary>
-    internal Component AddComponent(Component component)
+    /// sees them); a component belongs to one object only.</summary>
+    public Component AddComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.Owner.Name}'.");
         component.Attach(this);
         components.Add(component);
         World.Objects.Register(component);

@@ -50,8 +50,23 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    /// <summary>Matrix from local to world space (row-vector: v · M).</summary>
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    /// <summary>Matrix from local to world space (row-vector: v · M); worked out again only after this transform or
+    /// an ancestor changed (a skeleton's bones are asked for it many times a frame).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldVersion != Version)
+            {
+                localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                worldVersion = Version;
+            }
+            return localToWorld;
+        }
+    }
+
+    Matrix4x4 localToWorld;
+    int worldVersion = -1;
 
     /// <summary>Matrix from world to local space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;

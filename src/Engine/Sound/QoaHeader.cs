@@ -6,7 +6,7 @@ namespace Wuzzleroo.Engine.Sound;
 /// sound backend decodes, and checks its frames first: the backend's decoder sizes its buffer from the file's sample
 /// count and writes every frame's samples into it, so a frame holding more than the count promises would write past
 /// the buffer.</summary>
-internal static class QoaHeader
+public static class QoaHeader
 {
     const int FrameHeaderBytes = 8, LmsBytesPerChannel = 16, SliceBytes = 8, SamplesPerSlice = 20;
     const int MaxChannels = 8, MaxFrameSamples = 256 * SamplesPerSlice;
@@ -24,6 +24,7 @@ internal static class QoaHeader
         if (samples == 0 || channels == 0 || rate == 0)
             throw new InvalidDataException($"{name}: a QOA file without samples, channels or rate.");
         if (channels > MaxChannels) throw new InvalidDataException($"{name}: a QOA file with {channels} channels.");
+        SoundLimits.Check(name, channels, rate, samples / (double)rate);
         CheckFrames(name, bytes, samples, channels, rate);
         return new AudioClip(name, bytes, ".qoa", samples / (float)rate, channels, rate);
     }

@@ -1,7 +1,9 @@
 namespace Wuzzleroo.Engine.Sound;
 
-/// <summary>Plays nothing and remembers everything: what played when, at what volume, and when it stopped. A voice
-/// sounds for its clip's length of the world's time. The backend of tests and headless runs.</summary>
+/// <summary>Plays nothing and remembers what played when, at what volume, and when it stopped. A voice sounds for its
+/// clip's length of the world's time. The backend of tests and headless runs: it remembers the last
+/// <see cref="MaxRemembered"/> voices, and every voice still sounding, so a long headless run does not keep every
+/// clip it ever played (and its samples) alive.</summary>
 public sealed class RecordingSoundBackend : ISoundBackend
 {
     /// <summary>One voice as it was played.</summary>
@@ -11,20 +13,28 @@ public sealed class RecordingSoundBackend : ISoundBackend
         public double? StoppedAt { get; internal set; }
     }
 
+    /// <summary>How many voices are remembered at least (at most twice as many, and those still sounding).</summary>
+    public const int MaxRemembered = 64;
+
     readonly Func<double> now;
     readonly List<Voice> voices = new();
+    readonly Dictionary<int, Voice> byId = new();
+    int lastId;
 
     /// <summary>A recorder that reads time from a function (the world's time).</summary>
     public RecordingSoundBackend(Func<double> now) => this.now = now;
 
-    /// <summary>Every voice started, in order.</summary>
+    /// <summary>The voices started, in order: all of them while there are fewer than twice
+    /// <see cref="MaxRemembered"/>; then at least the last <see cref="MaxRemembered"/> and those older still sounding.</summary>
     public IReadOnlyList<Voice> Played => voices;
 
     /// <inheritdoc />
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        var v = new Voice(voices.Count + 1, clip, volume, loop, now());
+        var v = new Voice(++lastId, clip, volume, loop, now());
         voices.Add(v);
+        byId[v.Id] = v;
+        if (voices.Count > 2 * MaxRemembered) Forget();
         return v.Id;
     }
 
@@ -46,5 +56,19 @@ public sealed class RecordingSoundBackend : ISoundBackend
     /// <inheritdoc />
     public void Update() { }
 
-    Voice? Find(int id) => id >= 1 && id <= voices.Count ? voices[id - 1] : null;
+    Voice? Find(int id) => byId.GetValueOrDefault(id);
+
+    // Once twice as many as remembered are kept: back to the last ones, and the older ones still sounding.
+    void Forget()
+    {
+        int keepFrom = voices.Count - MaxRemembered;
+        var kept = new List<Voice>(MaxRemembered + 16);
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (i >= keepFrom || IsPlaying(voices[i].Id)) kept.Add(voices[i]);
+            else byId.Remove(voices[i].Id);
+        }
+        voices.Clear();
+        voices.AddRange(kept);
+    }
 }

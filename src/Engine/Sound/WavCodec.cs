@@ -32,33 +32,59 @@ public static class WavCodec
         return bytes;
     }
 
-    /// <summary>Decodes a WAV file into a clip; throws <see cref="InvalidDataException"/> for anything it cannot read.</summary>
-    public static AudioClip Decode(string name, ReadOnlySpan<byte> bytes)
+    /// <summary>What a WAV file's header says: its encoding, shape and where its samples lie, read without decoding
+    /// them; throws <see cref="InvalidDataException"/> for a file that is no WAV, has no format or data, is encoded in
+    /// a way this codec does not read, or is no real sound (see <see cref="SoundLimits"/>).</summary>
+    public static WavFormat ReadFormat(string name, ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8))
             throw new InvalidDataException($"{name}: not a WAV file.");
-        int pos = 12, channels = 0, rate = 0, bits = 0, format = 0;
+        // Chunk sizes are unsigned 32-bit numbers from outside: every sum is taken in 64 bits.
+        long pos = 12;
+        int channels = 0, rate = 0, bits = 0, format = 0;
+        bool hasFormat = false;
         while (pos + 8 <= bytes.Length)
         {
-            var id = bytes.Slice(pos, 4);
-            int size = BinaryPrimitives.ReadInt32LittleEndian(bytes[(pos + 4)..]);
-            int body = pos + 8;
-            if (size < 0 || body + size > bytes.Length) size = bytes.Length - body; // tolerate a short last chunk
-            if (id.SequenceEqual("fmt "u8) && size >= 16)
+            var id = bytes.Slice((int)pos, 4);
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(bytes[(int)(pos + 4)..]);
+            long body = pos + 8;
+            long available = bytes.Length - body;
+            if (id.SequenceEqual("fmt "u8) && size >= 16 && available >= 16)
             {
-                format = BinaryPrimitives.ReadInt16LittleEndian(bytes[body..]);
-                channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 2)..]);
-                rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(body + 4)..]);
-                bits = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 14)..]);
+                format = BinaryPrimitives.ReadInt16LittleEndian(bytes[(int)body..]);
+                channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[(int)(body + 2)..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(int)(body + 4)..]);
+                bits = BinaryPrimitives.ReadInt16LittleEndian(bytes[(int)(body + 14)..]);
+                hasFormat = true;
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (channels < 1 || rate < 1) throw new InvalidDataException($"{name}: data before a valid format chunk.");
-                return new AudioClip(name, ReadSamples(bytes.Slice(body, size), format, bits, name), channels, rate);
+                if (!hasFormat) throw new InvalidDataException($"{name}: data before a valid format chunk.");
+                int bytesPerSample = (format, bits) switch
+                {
+                    (1, 16) => 2,
+                    (1, 8) => 1,
+                    (3, 32) => 4,
+                    _ => throw new InvalidDataException($"{name}: unsupported WAV encoding (format {format}, {bits} bits)."),
+                };
+                SoundLimits.Check(name, channels, rate, 1);
+                // A short last chunk is read as far as it goes; only whole frames count.
+                long length = System.Math.Min(size, available);
+                long frames = length / (bytesPerSample * channels);
+                SoundLimits.Check(name, channels, rate, frames / (double)rate);
+                return new WavFormat(format, bits, channels, rate, (int)body, (int)(frames * bytesPerSample * channels));
             }
             pos = body + size + (size & 1);
         }
         throw new InvalidDataException($"{name}: no data chunk.");
+    }
+
+    /// <summary>Decodes a WAV file into a clip; throws <see cref="InvalidDataException"/> for anything it cannot read
+    /// or that is no real sound, before the samples are allocated.</summary>
+    public static AudioClip Decode(string name, ReadOnlySpan<byte> bytes)
+    {
+        var f = ReadFormat(name, bytes);
+        return new AudioClip(name, ReadSamples(bytes.Slice(f.DataOffset, f.DataLength), f.Format, f.Bits, name), f.Channels, f.SampleRate);
     }
 
     // Loading an animal decodes a few seconds of sound: wide vector steps keep it to a fraction of a millisecond.

@@ -73,7 +73,12 @@ public sealed class RepeatScheduler
                 fired++;
             }
             if (!e.Cancelled && e.Next <= now)
-                while (e.Next <= now) e.Next += e.Interval;
+            {
+                // Skip ahead in whole intervals, counted rather than added one by one: an interval too small to move
+                // a number this large would never get past now.
+                e.Next += (System.Math.Floor((now - e.Next) / e.Interval) + 1) * e.Interval;
+                if (!(e.Next > now)) e.Next = now + e.Interval;
+            }
         }
         entries.RemoveAll(static e => e.Cancelled);
     }

@@ -26,14 +26,24 @@ public readonly record struct Pinch(float Factor, Vector2 Center)
         }
         if (first is { } a && second is { } b)
         {
-            float before = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
-            float now = Vector2.Distance(a.Position, b.Position);
+            // In doubles: fingers far apart square their distance past what a float holds, and infinity over
+            // infinity made the animal's scale NaN.
+            double before = Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
+            double now = Distance(a.Position, b.Position);
             var centre = (a.Position + b.Position) / 2;
-            // Fingers that start on the same spot give no ratio yet.
-            return before > 1e-3f ? new Pinch(now / before, centre) : new Pinch(1f, centre);
+            float factor = (float)(now / before);
+            // Fingers that start on the same spot give no ratio yet, nor do fingers off every scale.
+            return before > 1e-3 && float.IsFinite(factor) && factor > 0f && float.IsFinite(centre.X + centre.Y)
+                ? new Pinch(factor, centre) : new Pinch(1f, float.IsFinite(centre.X + centre.Y) ? centre : input.MousePosition);
         }
         if (first is null && input.MouseWheel != 0)
             return new Pinch(MathF.Max(0.1f, 1f + WheelStep * input.MouseWheel), input.MousePosition);
         return new Pinch(1f, input.MousePosition);
+    }
+
+    static double Distance(Vector2 p, Vector2 q)
+    {
+        double dx = (double)p.X - q.X, dy = (double)p.Y - q.Y;
+        return System.Math.Sqrt(dx * dx + dy * dy);
     }
 }

@@ -23,7 +23,7 @@ public abstract partial class StateBaseControl
         if (Global.tutorial_state == 0) Global.tutorialFlag[0] = true;
         if (Global.tutorialFlag[0])
         {
-            ShowNarrationHint(false);
+            gui?.ShowNarrFinger(false);
             HideTutorialCaption("Text/txt_tut_narr");
         }
         gui?.PlaySoundBtnEft();
@@ -45,7 +45,7 @@ public abstract partial class StateBaseControl
         StopSequence(AnimalSequences.NarrState);
         for (int i = 0; i < Global.tutorialFlag.Length; i++)
             World.Log.Write("GlobalTutorialFlag index of   " + i + "======>" + Global.tutorialFlag[i]);
-        if (Global.tutorial_state == 0 && !Global.tutorialFlag[1] && Global.tutorialFlag[0]) StartTutorialStep("FirstFunction");
+        if (Global.tutorial_state == 0 && !Global.tutorialFlag[1] && Global.tutorialFlag[0]) StartTutorialStep(TutorialSequences.FirstFunction);
     }
 
     void Roar()
@@ -53,15 +53,17 @@ public abstract partial class StateBaseControl
         bool tutorial = Global.tutorial_state == 0;
         if (tutorial)
         {
-            if (!TutorialAt(2)) return;
-            EndZoomInHint();
+            // Only at the come-closer step, and once: a second roar would leave the animal roaring when step 2
+            // comes, or start step 2 again after it has begun (its flag comes later, with the head's hand).
+            if (!TutorialAt(2) || tut_index >= 2 || IsSequenceRunning(TutorialSequences.TutorialSecondFunction)) return;
+            gui?.ShowZoomInHint(false);
             HideTutorialCaption("Text/txt_tut_zoomin");
         }
         SetTrigger("roar");
         Global.lionState = Global.state.roar;
         gui?.InteractableButtons(false);
         StartSpeciesSequence(AnimalSequences.StopRoar);
-        if (tutorial && !Global.tutorialFlag[2] && Global.tutorialFlag[1]) StartTutorialStep("TutorialSecondFunction");
+        if (tutorial && !Global.tutorialFlag[2] && Global.tutorialFlag[1]) StartTutorialStep(TutorialSequences.TutorialSecondFunction);
     }
 
     /// <summary>The entrance: walk in for 3 s with the appearance sound, roar, and <see cref="fZoominTime"/> later
@@ -97,12 +99,12 @@ public abstract partial class StateBaseControl
     {
         gui?.HiddenButtons(false);
         gui?.InteractableButtons(false);
-        if (Global.tutorial_state == 1) HideCameraHints();
+        if (Global.tutorial_state == 1) gui?.HiddenCapBtnFinger();
         gui?.PlaySoundBtnEft();
         if (Global.lionState != Global.state.idle) return;
         if (Global.tutorial_state == 0 && TutorialAt(6))
         {
-            StopCaptureButtonHint();
+            gui?.stopClickCapBtn();
             HideTutorialCaption("Text/txt_tut_plzcamera");
         }
         SetTrigger("pose_walking");
@@ -113,7 +115,7 @@ public abstract partial class StateBaseControl
             StartSequence(AnimalSequences.PhotoBtnShow, PhotoBtnShow());
         }
         StartSpeciesSequence(AnimalSequences.PoseStartAni);
-        if (Global.tutorial_state == 0 && !Global.tutorialFlag[6] && Global.tutorialFlag[5]) StartTutorialStep("TutorialCameraOn");
+        if (Global.tutorial_state == 0 && !Global.tutorialFlag[6] && Global.tutorialFlag[5]) StartTutorialStep(TutorialSequences.TutorialCameraOn);
     }
 
     IEnumerator PhotoBtnShow()
@@ -132,29 +134,12 @@ public abstract partial class StateBaseControl
         gui?.InteractableButtons(false);
         if (Global.tutorialFlag[6])
         {
-            HideCaptureButtonHints();
+            gui?.HiddenCapBtnFinger();
+            // The photo is taken: the capture panel the step would still open is done with.
+            StopSequence(TutorialSequences.TutorialCameraPose);
             HideTutorialCaption("Text/txt_tut_plzpose");
             World.Log.Write("Pose state : " + Global.lionState);
         }
-        if (Global.tutorial_state == 0 && !Global.tutorialFlag[7] && Global.tutorialFlag[6]) StartTutorialStep("TutorialWalking");
-    }
-
-    // The camera buttons' pointing hands sit beside them; their animations stop with them.
-    void HideCameraHints()
-    {
-        foreach (var (button, hint) in new[] { (gui?.btnCaptureOn, "tut_camera_on"), (gui?.btnCaptureOff, "tut_camera_off") })
-        {
-            if (button?.Parent?.Find(hint) is not { } o) continue;
-            o.SetActive(false);
-            if (o.GetComponent<Animator>() is { } animator) animator.Enabled = false;
-        }
-    }
-
-    // The tutorial's zoom-in hint ends once the camera has come close.
-    void EndZoomInHint()
-    {
-        if (gui?.tutorial?.Find("tut_zoomin") is not { } hint) return;
-        hint.SetActive(false);
-        if (hint.Find("lion_animal")?.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        if (Global.tutorial_state == 0 && !Global.tutorialFlag[7] && Global.tutorialFlag[6]) StartTutorialStep(TutorialSequences.TutorialWalking);
     }
 }

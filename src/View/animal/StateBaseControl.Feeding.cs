@@ -22,6 +22,9 @@ public abstract partial class StateBaseControl
 
     const float Deg2Rad = 0.017453292f;
 
+    /// <summary>The flight of a thrown food, by its sequence name.</summary>
+    public const string ProjectileSequence = "SimulateProjectile";
+
     /// <summary>The landing point a swipe throws to, for <paramref name="count"/> points laid out as the templates
     /// do: by the swipe's angle from straight up the screen, one point per <see cref="FoodDropSpacing"/> degrees.
     /// The animal faces the child, so its left is the screen's right: a swipe up and to the right picks the points
@@ -177,6 +180,22 @@ public abstract partial class StateBaseControl
         bThrowing = false;
     }
 
+    /// <summary>Puts the food held ready (or still in flight) away as a finished meal leaves it, and lets the head go:
+    /// the tutorial's stop leaves the animal with nothing in hand.</summary>
+    public void PutAwayHeldFood()
+    {
+        StopSequence(ProjectileSequence);
+        bThrowing = false;
+        bDropped = false;
+        nRotatedTargetSmoothState = 0;
+        currentLerpDistance = 0f;
+        if (Projectile is { } food) FoodPlacement.PutAway(food, Global.transFoodParent);
+        SetLookAtActivate(false);
+        if (transLookatTarget is null) return;
+        transLookatTarget.LocalPosition = new Vector3(0f, 0f, 8f);
+        if (transLookatTarget.Parent is { } pivot) pivot.LocalRotation = Quaternion.Identity;
+    }
+
     /// <summary>Eat or refuse, once the head look has glided back after the landing.</summary>
     public void FinishThrowFood()
     {
@@ -187,7 +206,7 @@ public abstract partial class StateBaseControl
             SetTrigger("eat_rotating");
             orignForward = Transform.Forward;
             Global.lionState = Global.state.eatrotate;
-            if (tutorial && !Global.tutorialFlag[12] && Global.tutorialFlag[11]) StartTutorialStep("TutorialEattingOK");
+            if (tutorial && !Global.tutorialFlag[12] && Global.tutorialFlag[11]) StartTutorialStep(TutorialSequences.TutorialEattingOK);
         }
         else
         {
@@ -195,7 +214,7 @@ public abstract partial class StateBaseControl
             SetTrigger("refuse");
             Global.lionState = Global.state.refuse;
             StartSpeciesSequence(AnimalSequences.ThrowFoodSuccess);
-            if (tutorial && !Global.tutorialFlag[10] && Global.tutorialFlag[9]) StartTutorialStep("TutorialFoodRefuse");
+            if (tutorial && !Global.tutorialFlag[10] && Global.tutorialFlag[9]) StartTutorialStep(TutorialSequences.TutorialFoodRefuse);
         }
         SetLookAtActivate(false);
         if (transLookatTarget is not null) transLookatTarget.LocalPosition = new Vector3(0f, 0f, 8f);

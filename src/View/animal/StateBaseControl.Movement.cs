@@ -107,7 +107,7 @@ public abstract partial class StateBaseControl
         gui?.InteractableButtons(false);
         Global.lionState = Global.state.endrotating;
         if (Global.tutorial_state == 0 && !Global.tutorialFlag[8] && Global.tutorialFlag[7])
-            StartTutorialStep("TutorialEatTabBtnActive");
+            StartTutorialStep(TutorialSequences.TutorialEatTabBtnActive);
     }
 
     // True once the last steps brought the animal (almost) no closer: the character controller stopped it.

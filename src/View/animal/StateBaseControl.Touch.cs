@@ -95,12 +95,14 @@ public abstract partial class StateBaseControl
         bool tutorial = Global.tutorial_state == 0;
         if (tutorial)
         {
-            if (!TutorialAt(3)) return;
+            // Once touched, the head is done with: a second touch before the next step would make it busy when the
+            // step comes.
+            if (!TutorialAt(3) || IsSequenceRunning(TutorialSequences.TutorialPartTouchBody)) return;
             ClickJaw();
             HideBelowRoot(guideTouchHead_path);
         }
         if (Global.tutorial_state == 1) ClickJaw();
-        if (tutorial && !Global.tutorialFlag[3] && Global.tutorialFlag[2]) StartTutorialStep("TutorialPartTouchBody");
+        if (tutorial && !Global.tutorialFlag[3] && Global.tutorialFlag[2]) StartTutorialStep(TutorialSequences.TutorialPartTouchBody);
     }
 
     void BodyTap()
@@ -108,11 +110,11 @@ public abstract partial class StateBaseControl
         bool tutorial = Global.tutorial_state == 0;
         if (tutorial)
         {
-            if (!TutorialAt(4)) return;
+            if (!TutorialAt(4) || IsSequenceRunning(TutorialSequences.TutorialPartTouchLeg)) return;
             HideBelowRoot(guideTouchBody_path);
         }
         PartReaction("sit", Global.state.sit, static b => b.ClickBody(), AnimalSequences.StopSit);
-        if (tutorial && !Global.tutorialFlag[4] && Global.tutorialFlag[3]) StartTutorialStep("TutorialPartTouchLeg");
+        if (tutorial && !Global.tutorialFlag[4] && Global.tutorialFlag[3]) StartTutorialStep(TutorialSequences.TutorialPartTouchLeg);
     }
 
     void LegTap()
@@ -120,12 +122,12 @@ public abstract partial class StateBaseControl
         bool tutorial = Global.tutorial_state == 0;
         if (tutorial)
         {
-            if (!TutorialAt(5)) return;
+            if (!TutorialAt(5) || IsSequenceRunning(TutorialSequences.TutorialCamera)) return;
             HideBelowRoot(guideTouchLeg_path);
             HideTutorialCaption("Text/txt_tut_touchpart");
         }
         PartReaction("sneak", Global.state.sneak, static b => b.ClickLeg(), AnimalSequences.StopSneak);
-        if (tutorial && !Global.tutorialFlag[5] && Global.tutorialFlag[4]) StartTutorialStep("TutorialCamera");
+        if (tutorial && !Global.tutorialFlag[5] && Global.tutorialFlag[4]) StartTutorialStep(TutorialSequences.TutorialCamera);
     }
 
     void PartReaction(string trigger, Global.state state, Action<CommonStateControl> partSound, string endSequence)
@@ -150,9 +152,11 @@ public abstract partial class StateBaseControl
 
         if (Global.tutorial_state == 0)
         {
-            if (!TutorialAt(8) || !Contains(GetClickedObject(), WalkingTargetName)) return;
+            // Only while the walking hand points at the target: an early tap would walk before the hand comes out.
+            if (!TutorialAt(8) || !flag_checkwalkingfinger || !Contains(GetClickedObject(), WalkingTargetName)) return;
             HideBelowRoot(walkingFinger_path);
             HideTutorialCaption("Text/txt_tut_walking");
+            gui?.tutArrow?.SetActive(false);
             // During the tutorial the walk goes to the target's origin, not the touched point.
             hitPosition = hit.SceneObject.Transform.Position;
             ShowGroundMarker();

@@ -109,7 +109,7 @@ public abstract partial class StateBaseControl : Behaviour
     public virtual void TutReappear() { }
 
     /// <summary>Throws the held food toward <see cref="foodDropPos"/>[<paramref name="directionIndex"/>].</summary>
-    public virtual void ThrowingFood(int directionIndex) => StartSequence(SimulateProjectile(directionIndex));
+    public virtual void ThrowingFood(int directionIndex) => StartSequence(ProjectileSequence, SimulateProjectile(directionIndex));
 
     /// <summary>Start the narration.</summary>
     public virtual void PlayNarr() => StartNarration();
@@ -123,10 +123,9 @@ public abstract partial class StateBaseControl : Behaviour
     /// <summary>Begin the photo pose.</summary>
     public virtual void PoseStart() => StartPose();
 
-    /// <summary>The guided tutorial's step machine. The tutorial is not in this build: a step asked for is logged, so
-    /// that an animal waiting for it is seen to wait for nothing.</summary>
-    public virtual void TutorialCtrl(int index) =>
-        World.Log.Write($"TutorialCtrl({index}): the guided tutorial is missing from this build, so its step does not run");
+    /// <summary>The guided tutorial's step machine: starts step <paramref name="index"/> (0 to 8, 10 and 12; any other
+    /// index does nothing) when the animal is in the state the step needs.</summary>
+    public virtual void TutorialCtrl(int index) => TutorialStep(index);
 
     // What the species supply.
 

@@ -6,6 +6,7 @@ using Wuzzleroo.Engine.Sound;
 using Wuzzleroo.Platform.AR;
 using Wuzzleroo.View.Animal;
 using Wuzzleroo.View.Painting;
+using Wuzzleroo.View.Render;
 using Wuzzleroo.View.Stage;
 using Wuzzleroo.View.Species;
 using Wuzzleroo.View.UI;
@@ -82,6 +83,9 @@ public sealed class ViewBehaviourRegistry : IBehaviourTypeRegistry
         [nameof(FloorMarker)] = typeof(FloorMarker),
         [nameof(IconDimmer)] = typeof(IconDimmer),
         [nameof(TapEffectBinding)] = typeof(TapEffectBinding),
+        // The shell fur on a furred animal's fur object, in both editions.
+        [nameof(FurShaderControllerV1_edit_2018)] = typeof(FurShaderControllerV1_edit_2018),
+        [nameof(FurShaderControllerV1_edit_2019)] = typeof(FurShaderControllerV1_edit_2019),
     });
 
     /// <summary>The names a package may use.</summary>

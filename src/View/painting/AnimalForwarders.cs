@@ -14,11 +14,15 @@ internal sealed class AnimalForwarders
     /// <summary>The behaviour model of the animal on stage, or null.</summary>
     public StateBaseControl? Animal => painter.CharacterObj is { IsDestroyed: false } o ? o.GetComponent<StateBaseControl>() : null;
 
-    /// <summary>A tap.</summary>
-    public void LeanTap() => Animal?.LeanTap();
+    /// <summary>The behaviour model of the animal when it is on stage (shown and running), or null.</summary>
+    StateBaseControl? OnStage => Animal is { IsActiveAndEnabled: true } animal ? animal : null;
 
-    /// <summary>A long press.</summary>
-    public void LeanOld() => Animal?.LeanOld();
+    /// <summary>A tap. Only an animal on stage takes it: the one loaded hidden for the next package must not start
+    /// walking toward a floor tap whatever the stage flags still say (the back key clears none of them).</summary>
+    public void LeanTap() => OnStage?.LeanTap();
+
+    /// <summary>A long press, likewise only for an animal on stage.</summary>
+    public void LeanOld() => OnStage?.LeanOld();
 
     /// <summary>A finger lifted.</summary>
     public void LeanFingerUp() => Animal?.LeanFingerUp();

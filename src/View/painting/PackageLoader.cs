@@ -87,6 +87,9 @@ internal sealed class PackageLoader
         Global.tutorial_state = World.Settings.GetInt(AnimalCatalogue.TutorialKey(Global.nCurAnimalIndex), 0);
         if (Global.tutorial_state == 0) Array.Clear(Global.tutorialFlag);
         Global.flag_ReplayTutBtn = false;
+        // A tutorial left half way (the view was left, or the back key pressed) must not leave its captions, hands
+        // and stop button.
+        painter.gui?.ClearTutorial();
         painter.exampleControl?.SetActive(true);
     }
 

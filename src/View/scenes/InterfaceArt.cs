@@ -48,6 +48,15 @@ public sealed class InterfaceArt
     /// <summary>The pointing hand of the hints.</summary>
     public Sprite? Hand { get; init; }
 
+    /// <summary>An arrow pointing along +x (toward the walking target).</summary>
+    public Sprite? Arrow { get; init; }
+
+    /// <summary>A phone (the come-closer picture).</summary>
+    public Sprite? Phone { get; init; }
+
+    /// <summary>A paw print (the animal in the come-closer picture).</summary>
+    public Sprite? Paw { get; init; }
+
     /// <summary>Button click.</summary>
     public AudioClip? Click { get; init; }
 

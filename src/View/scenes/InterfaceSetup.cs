@@ -255,12 +255,6 @@ public static class InterfaceSetup
         Dimmed(gui.btnBackCapture);
         gui.btnBackCapture.Clicked += s.Painter.onBtnBackCapture;
         back.SetActive(false);
-
-        var preview = Node(world, "captureEffect", gui.Owner, out var previewLayout);
-        previewLayout.Stretch(120f, 480f, 120f, 300f);
-        preview.AddComponent<RawImage>().RaycastTarget = false;
-        preview.SetActive(false);
-        gui.captureEffect = preview;
     }
 
     // The icon on a control's face fades with the control.

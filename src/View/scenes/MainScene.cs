@@ -74,6 +74,10 @@ public static class MainScene
         CelebrationSetup.Add(s);
         // The microphone: its listener, the painter's loudness threshold, the listening sign.
         MicrophoneSetup.Add(s);
+        // The photo: the shutter, the photo's preview, the storage popup.
+        CaptureSetup.Add(s);
+        // The guided tutorial: its captions, come-closer picture and arrow; the stop and replay controls.
+        TutorialSetup.Add(s);
         // Gesture events to the painter's forwarders, the narration buttons, the placed lettering to the painter.
         BindingsSetup.Add(s);
         return s;

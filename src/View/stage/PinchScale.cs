@@ -51,8 +51,10 @@ public sealed class PinchScale : Behaviour
         var before = Transform.LocalPosition;
         if (!pinch.IsNone)
         {
-            if (Relative) ScaleAbout(pinch);
-            nextScale = Transform.LocalScale.X * pinch.Factor;
+            float current = Transform.LocalScale.X;
+            nextScale = current * pinch.Factor;
+            // The animal moves about the pinch centre only as far as its scale really changes within the limits.
+            if (Relative) ScaleAbout(pinch with { Factor = current > 0f ? System.Math.Clamp(nextScale, MinScale, MaxScale) / current : 1f });
             if (nextScale > MaxScale) Transform.LocalScale = new Vector3(MaxScale);
             else if (nextScale < MinScale) Transform.LocalScale = new Vector3(MinScale);
             else Transform.LocalScale *= pinch.Factor;

@@ -54,13 +54,14 @@ public partial class GUIManager
 
     static bool TutorialRuns => Global.tutorial_state == 0;
 
-    /// <summary>The busy/free switch: every button of <see cref="disablingBtns"/>, the eating toggle and the guide
-    /// button.</summary>
+    /// <summary>The busy/free switch: every button of <see cref="disablingBtns"/>, the eating toggle and the two
+    /// replay controls (the guide button and the replay button, which the pose's start disables).</summary>
     public void InteractableButtons(bool bValue)
     {
         foreach (var button in disablingBtns) SetInteractable(button, bValue);
         SetInteractable(tglEating, bValue);
         SetInteractable(btnGuide, bValue);
+        SetInteractable(ReplayTutBtn, bValue);
     }
 
     /// <summary>The tutorial's selective switch: the button at <paramref name="index"/> (for 9: the food buttons and
@@ -137,8 +138,8 @@ public partial class GUIManager
     /// <summary>Hides the hint of a button of <see cref="disablingBtns"/>.</summary>
     public void HideHint(int index) => HintOf(index)?.SetActive(false);
 
-    /// <summary>Hides the controls nothing is bound to yet, so that none is shown and enabled without an action: the
-    /// guide button is kept hidden, the shutter disabled, until the tutorial and the photo bind them.</summary>
+    /// <summary>Hides the controls nothing is bound to, so that none is shown and enabled without an action: the
+    /// guide button is kept hidden until the tutorial binds it, and a shutter without an action is disabled.</summary>
     public void HideUnboundControls()
     {
         ShowGuide(btnGuide is { } guide && guide.Owner.ActiveSelf);

@@ -118,4 +118,23 @@ public class TraceWriterTests
         Assert.Equal(["Cannot write the trace '/dev/full': No space left on device : '/dev/full'; the run goes on without it."], w.Log.Errors);
         Assert.NotNull(trace.Failure);
     }
+
+    // A run that dies of a native fault never disposes its writer: what it traced must be in the file already.
+    [Fact]
+    public void Each_event_is_in_the_file_as_a_whole_line_before_the_writer_is_closed()
+    {
+        using var w = new ScriptedWorld();
+        var path = w.Folder.File("live.trace.jsonl");
+        using var trace = TraceWriter.Open(w.World, path);
+        w.World.Log.Write("first");
+        w.Run("frames 2");
+        w.World.Log.Error("last words");
+
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var text = reader.ReadToEnd();
+        Assert.EndsWith("\n", text);
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.Equal(["first", "last words"], lines.Select(l => l.GetProperty("text").GetString()));
+        Assert.Equal(2, lines[1].GetProperty("frame").GetInt64());
+    }
 }

@@ -53,6 +53,9 @@ public sealed class ScenarioRun : IDisposable
     /// "trigger Lion/roar", "play Lettering/disappear", "log TEXT", "sound player/clip", "error TEXT".</summary>
     public IEnumerable<string> Lines => Events.Select(Describe);
 
+    /// <summary>The path of a file in the run's data folder.</summary>
+    public string DataFile(string name) => Path.Combine(folder.File("data"), name);
+
     /// <summary>A dump the scenario wrote, by file name.</summary>
     public JsonElement Dump(string name)
     {

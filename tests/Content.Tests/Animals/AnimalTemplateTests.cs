@@ -220,11 +220,14 @@ public class AnimalTemplateTests
         Assert.NotEqual(sk["head"], jaw);
         var (_, _, root, _) = Build(species);
         var model = root.Transform.GetChild(0).Owner;
-        var skin = root.GetComponentInChildren<SkinnedMeshRenderer>()!;
-        int index = Array.FindIndex(skin.Bones, b => b!.Owner.Name == jaw.Name);
-        var mesh = skin.Mesh!;
-        Assert.Contains(Enumerable.Range(0, mesh.Positions.Length), v =>
-            (mesh.Joints![v].X == index && mesh.Weights![v].X > 0.5f) || (mesh.Joints[v].Y == index && mesh.Weights![v].Y > 0.5f));
+        // The skin the jaw carries may be the body's or, furred, the fur object's.
+        Assert.Contains(root.GetComponentsInChildren<SkinnedMeshRenderer>(), skin =>
+        {
+            int index = Array.FindIndex(skin.Bones, b => b!.Owner.Name == jaw.Name);
+            var mesh = skin.Mesh!;
+            return Enumerable.Range(0, mesh.Positions.Length).Any(v =>
+                (mesh.Joints![v].X == index && mesh.Weights![v].X > 0.5f) || (mesh.Joints[v].Y == index && mesh.Weights![v].Y > 0.5f));
+        });
         var clip = model.GetComponent<Animator>()!.Controller!.BaseLayer.GetState("yawn")!.Clip!;
         var track = clip.Tracks.Single(t => t.Path.EndsWith("/" + jaw.Path, StringComparison.Ordinal));
         var open = track.Rotation.Evaluate(clip.Length * 0.45f, track.Interpolation);

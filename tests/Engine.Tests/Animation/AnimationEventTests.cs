@@ -35,6 +35,27 @@ public class AnimationEventTests
         Assert.Equal(new[] { "Foot:left", "Foot:right", "Foot:left", "Foot:right", "Foot:left" }, rig.Probe.Calls);
     }
 
+    // A frame that spans more plays than any integer counts used to loop for ever in the event search.
+    [Theory]
+    [InlineData(1e-30f, 1f)]
+    [InlineData(0.5f, 1e30f)]
+    [InlineData(0.5f, float.MaxValue)]
+    public async Task A_loop_that_passes_countless_plays_in_a_frame_ends_the_frame_with_the_last_plays_events(float length, float speed)
+    {
+        var walk = new AnimationClip("walk", length, isLooping: true);
+        walk.AddTrack(AnimationRig.SpinePath).AddTranslation(0f, Vector3.Zero);
+        walk.AddEvent(0f, nameof(EventProbe.Foot), "left");
+        var c = new AnimatorController();
+        c.AddState("walk", walk);
+        var rig = new AnimationRig(c);
+        rig.Animator.Speed = speed;
+
+        var frames = Task.Run(() => rig.Step(3));
+
+        Assert.True(await Task.WhenAny(frames, Task.Delay(TimeSpan.FromSeconds(30))) == frames, "three frames did not end");
+        Assert.InRange(rig.Probe.Calls.Count, 1, 3 * 17);
+    }
+
     [Fact]
     public void An_event_at_the_end_of_a_one_shot_fires_once_while_it_holds_its_end()
     {

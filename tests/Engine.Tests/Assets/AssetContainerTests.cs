@@ -20,7 +20,7 @@ public class AssetContainerTests
 
         using var reader = AssetContainerReader.Open(path, ContainerFixture.Registry, tw.World.Log)!;
         Assert.Equal(["fox"], reader.TemplateNames);
-        Assert.Equal(12, reader.GetTemplate("fox")!.FurSettings!.Value.GetProperty("shells").GetInt32());
+        Assert.Equal(12f, reader.GetTemplate("fox")!.FurSettings!.Materials["fur"].Floats["_FurDensity"]);
         var parent = new SceneObject(tw.World, "Stage");
         var fox = reader.Instantiate("fox", tw.World, parent)!;
 
@@ -58,6 +58,23 @@ public class AssetContainerTests
         Assert.Equal(0, disabled.count);
         Assert.Contains(tw.Log.Errors, l => l.Contains("ProbeBehaviour.count: \"three\" does not fit Int32"));
 
+        // Material fields name the fur settings' materials, built with their shader, values and textures.
+        var fur = probe.fur!;
+        Assert.Equal(("fur", "Fur", ShaderKind.Custom), (fur.Name, fur.Shader.Name, fur.Shader.Kind));
+        Assert.Equal(new Color(1f, 0.5f, 0.25f), fur.BaseColor);
+        Assert.Equal(12f, fur.GetFloat("_FurDensity"));
+        Assert.Equal(new Vector4(1f, 1f, 1f, 0.5f), fur.GetVector("_TipColor"));
+        var strands = Assert.IsType<Texture2D>(fur.GetTexture("_FurNoise"));
+        Assert.Equal(ContainerFixture.Strands().Pixels, strands.Pixels);
+        Assert.Equal((FilterMode.Trilinear, true, WrapMode.Repeat), (strands.Filter, strands.MipMaps, strands.Wrap));
+        Assert.Equal(["hidden", "fur"], probe.furs!.Select(m => m.Name));
+        Assert.Same(fur, probe.furs![1]);
+        Assert.Equal(Color.White, probe.furs[0].BaseColor);
+        Assert.Null(probe.lostFur);
+        Assert.Contains(tw.Log.Errors, l => l.Contains("lostFur: no material 'nowhere'"));
+        Assert.Contains(tw.Log.Errors, l => l.Contains("'_Short' needs 4 numbers"));
+        Assert.Contains(tw.Log.Errors, l => l.Contains("material 'hidden': a colour has 3 or 4 numbers"));
+
         // The state machine runs: idle by default, the trigger starts the clip at twice its speed, its event fires.
         var animator = fox.GetComponent<Animator>()!;
         tw.Frame();
@@ -91,6 +108,38 @@ public class AssetContainerTests
         Assert.Same(a.GetComponent<Animator>()!.Controller, b.GetComponent<Animator>()!.Controller);
         Assert.NotSame(a.Find("Armature/Hips")!.Transform, b.GetComponent<ProbeBehaviour>()!.tail);
         Assert.Same(b.Find("Armature/Hips")!.Transform, b.GetComponent<ProbeBehaviour>()!.tail);
+        // The fur materials are the template's, shared like its textures.
+        Assert.Same(a.GetComponent<ProbeBehaviour>()!.fur, b.GetComponent<ProbeBehaviour>()!.fur);
+    }
+
+    [Fact]
+    public void A_fur_texture_that_is_damaged_or_too_big_is_logged_and_its_material_goes_without_it()
+    {
+        using var tw = new TestWorld();
+        var huge = PngCodec.Encode(ContainerFixture.Strands());
+        // The header claims 5000 x 5000 texels: refused before anything is unpacked.
+        huge[16] = 0; huge[17] = 0; huge[18] = 0x13; huge[19] = 0x88;
+        huge[20] = 0; huge[21] = 0; huge[22] = 0x13; huge[23] = 0x88;
+        var template = new Wuzzleroo.Engine.Assets.Templates.TemplateManifest
+        {
+            Behaviours = [new() { Object = "", Type = "Probe", Fields = ContainerFixture.Json("""{ "furs": ["huge", "damaged"] }""") }],
+            FurSettings = new()
+            {
+                Materials = new()
+                {
+                    ["huge"] = new() { Shader = "Fur", Textures = new() { ["_FurNoise"] = new() { File = "huge.png" } } },
+                    ["damaged"] = new() { Shader = "Fur", Textures = new() { ["_FurNoise"] = new() { File = "damaged.png", Wrap = "mirror" } } },
+                },
+            },
+        };
+        var bytes = new AssetContainerWriter().AddFile("huge.png", huge).AddFile("damaged.png", [1, 2, 3]).AddTemplate("fox", template).ToBytes();
+        using var reader = AssetContainerReader.Open(bytes, "fox.kelpbox", ContainerFixture.Registry, tw.World.Log)!;
+
+        var probe = reader.Instantiate("fox", tw.World)!.GetComponent<ProbeBehaviour>()!;
+
+        Assert.All(probe.furs!, m => Assert.Null(m.GetTexture("_FurNoise")));
+        Assert.Contains(tw.Log.Errors, l => l.Contains("'huge.png' is above 4096 texels a side"));
+        Assert.Contains(tw.Log.Errors, l => l.Contains("texture 'damaged.png' skipped"));
     }
 
     [Fact]

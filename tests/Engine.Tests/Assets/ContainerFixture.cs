@@ -2,6 +2,8 @@ using System.Text.Json;
 using Wuzzleroo.Engine.Assets.Container;
 using Wuzzleroo.Engine.Assets.Gltf;
 using Wuzzleroo.Engine.Assets.Templates;
+using Wuzzleroo.Engine.Math;
+using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Sound;
 
 namespace Wuzzleroo.Engine.Tests.Assets;
@@ -17,8 +19,9 @@ static class ContainerFixture
         var writer = new AssetContainerWriter()
             .AddModel("models/fox.glb", root, [walk])
             .AddFile("sounds/roar.wav", WavCodec.Encode([0f, 0.5f, -0.5f, 0f], 1, 8000))
-            // Half a second at a low rate: one small frame keeps the packages made from this fixture small.
-            .AddFile("sounds/step.qoa", Qoa(channels: 2, rate: 400, samples: 200))
+            // Half a second at the lowest rate played: one small frame keeps the packages made from this fixture small.
+            .AddFile("sounds/step.qoa", Qoa(channels: 2, rate: 8000, samples: 4000))
+            .AddFile("textures/strands.png", PngCodec.Encode(Strands()))
             .AddTemplate("fox", Template());
         root.DestroyImmediate();
         return writer;
@@ -65,14 +68,38 @@ static class ContainerFixture
                   "speed": 2.5, "count": 3, "label": "fox", "shy": true, "offset": [1, 2, 3], "turn": [0, 90, 0],
                   "tint": "#FF8000", "kind": "Lit", "head": "Armature/Hips/Spine/Hat", "tail": "Armature/Hips",
                   "animator": "", "roar": "roar", "steps": ["step", "roar"], "weights": [0.5, 0.25],
-                  "parts": ["Body", ""], "scale": 4, "noSuchField": 1, "readOnly": 2, "count2": "x"
+                  "parts": ["Body", ""], "scale": 4, "noSuchField": 1, "readOnly": 2, "count2": "x",
+                  "fur": "fur", "furs": ["hidden", "fur"], "lostFur": "nowhere"
                 }
                 """),
             },
             new() { Object = "Body", Type = "Probe", Fields = Json("""{ "enabled": false, "count": "three" }""") },
         ],
-        FurSettings = JsonDocument.Parse("""{ "shells": 12, "length": 0.03 }""").RootElement.Clone(),
+        FurSettings = new FurSettingsManifest
+        {
+            Materials = new()
+            {
+                ["fur"] = new MaterialManifest
+                {
+                    Shader = "Fur",
+                    Color = [1f, 0.5f, 0.25f],
+                    Floats = new() { ["_FurDensity"] = 12f },
+                    Vectors = new() { ["_TipColor"] = [1f, 1f, 1f, 0.5f], ["_Short"] = [1f, 2f] },
+                    Textures = new() { ["_FurNoise"] = new TextureManifest { File = "textures/strands.png", Filter = "trilinear" } },
+                },
+                ["hidden"] = new MaterialManifest { Shader = "Hidden", Color = [1f, 1f] },
+            },
+        },
     };
+
+    /// <summary>The fur's strand texture: 4 x 2 texels, red rising along x.</summary>
+    public static Texture2D Strands()
+    {
+        var t = new Texture2D(4, 2, "strands");
+        for (int i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = new Color32((byte)(i % 4 * 60), 0, 0, 255);
+        t.Apply();
+        return t;
+    }
 
     public static Dictionary<string, JsonElement> Json(string json) =>
         JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json)!;

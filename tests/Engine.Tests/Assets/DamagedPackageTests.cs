@@ -37,6 +37,14 @@ public class DamagedPackageTests
         { "unknown layer name", Outcome.LoadedWithPartSkipped, "unknown layer 'Nope' for 'Body'; it stays on Default." },
         { "inactive object that is missing", Outcome.LoadedWithPartSkipped, "inactive: no object 'Tail'; skipped." },
         { "template name that is missing", Outcome.NoInstance, "has no template 'wolf' (it has: fox)" },
+        { "a sound chunk of 0x7FFFFFFF bytes", Outcome.LoadedWithPartSkipped, "sound 'roar' skipped: roar: no data chunk." },
+        { "an entry whose CRC is wrong", Outcome.Refused, "entry 'info.inf' of" },
+        { "a flipped byte in the model", Outcome.NoInstance, "'models/fox.glb' cannot be read ('models/fox.glb' is damaged: its bytes give CRC-32" },
+        { "a flipped byte in a sound", Outcome.LoadedWithPartSkipped, "'sounds/roar.wav' cannot be read ('sounds/roar.wav' is damaged" },
+        { "a state speed of 1e19", Outcome.LoadedWithPartSkipped, "animator state 'walk': speed 1E+19 is not a number from 0 to 100; skipped." },
+        { "a cross-fade a day long", Outcome.LoadedWithPartSkipped, "animator transition '*' -> 'roar' on layer 'Base Layer': a blend of 86400 s" },
+        { "a behaviour field of 1e39", Outcome.LoadedWithPartSkipped, "ProbeBehaviour.speed: 1e39 is not a finite number; skipped." },
+        { "a sound at 44 Hz", Outcome.LoadedWithPartSkipped, "sound 'roar' skipped: roar: a sample rate of 44 Hz" },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Wuzzleroo.Engine.Sound;
 
 namespace Wuzzleroo.Engine.Tests.Assets;
 
@@ -45,7 +46,44 @@ static class PackageFixture
             File.WriteAllBytes(path, Package(w, kelpbox: writer.ToBytes()));
         },
         ["template name that is missing"] = (path, w) => File.WriteAllBytes(path, Package(w, name: "wolf")),
+        ["a sound chunk of 0x7FFFFFFF bytes"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: WithRoar(w, OverlongChunkWav()))),
+        ["an entry whose CRC is wrong"] = (path, w) => File.WriteAllBytes(path, WrongCrc(Package(w), "info.inf")),
+        ["a flipped byte in the model"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: FlipStoredByte(ContainerFixture.Writer(w).ToBytes(), "models/fox.glb", 100))),
+        ["a flipped byte in a sound"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: FlipStoredByte(ContainerFixture.Writer(w).ToBytes(), "sounds/roar.wav", 45))),
+        ["a state speed of 1e19"] = (path, w) =>
+        {
+            var t = ContainerFixture.Template();
+            var layer = t.Animator!.Layers[0];
+            var states = layer.States.Select(s => s.Name == "walk" ? s with { Speed = 1e19f } : s).ToList();
+            var animator = t.Animator with { Layers = [layer with { States = states }] };
+            File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddTemplate("fox", t with { Animator = animator }).ToBytes()));
+        },
+        ["a cross-fade a day long"] = (path, w) =>
+        {
+            var t = ContainerFixture.Template();
+            var layer = t.Animator!.Layers[0];
+            var transitions = layer.Transitions.Select(x => x.To == "roar" ? x with { Blend = 86400f } : x).ToList();
+            var animator = t.Animator with { Layers = [layer with { Transitions = transitions }] };
+            File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddTemplate("fox", t with { Animator = animator }).ToBytes()));
+        },
+        ["a behaviour field of 1e39"] = (path, w) =>
+        {
+            var t = ContainerFixture.Template();
+            var probe = t.Behaviours[0] with { Fields = ContainerFixture.Json("""{ "speed": 1e39, "offset": [1, 1e39, 3] }""") };
+            File.WriteAllBytes(path, Package(w, kelpbox: ContainerFixture.Writer(w).AddTemplate("fox", t with { Behaviours = [probe, .. t.Behaviours.Skip(1)] }).ToBytes()));
+        },
+        ["a sound at 44 Hz"] = (path, w) => File.WriteAllBytes(path, Package(w, kelpbox: WithRoar(w, WavCodec.Encode(new float[44_000], 1, 44)))),
     };
+
+    static byte[] WithRoar(World w, byte[] wav) => ContainerFixture.Writer(w).AddFile("sounds/roar.wav", wav).ToBytes();
+
+    // A WAV with a chunk between its format and its data that claims 0x7FFFFFFF bytes: position plus size overflows.
+    static byte[] OverlongChunkWav()
+    {
+        var wav = WavCodec.Encode([0f, 0.5f, -0.5f, 0f], 1, 8000);
+        byte[] list = [.. "LIST"u8, 0xFF, 0xFF, 0xFF, 0x7F, 0, 0, 0, 0];
+        return [.. wav[..36], .. list, .. wav[36..]];
+    }
 
     /// <summary>Where the absolute entry would land if extraction let it: outside every test folder.</summary>
     public static readonly string AbsoluteTarget = Path.Combine(Path.GetTempPath(), $"wz-evil-{Guid.NewGuid():N}.txt");
@@ -104,5 +142,33 @@ static class PackageFixture
             if (sig == 0x02014b50 && zip.AsSpan(i + 46, name.Length).SequenceEqual(name)) BitConverter.GetBytes(16u).CopyTo(zip, i + 24);
         }
         return zip;
+    }
+
+    /// <summary>Changes the CRC-32 an entry's local header and directory record, as a damaged download would.</summary>
+    public static byte[] WrongCrc(byte[] zip, string entryName)
+    {
+        var name = Encoding.UTF8.GetBytes(entryName);
+        for (int i = 0; i + 46 < zip.Length; i++)
+        {
+            uint sig = BitConverter.ToUInt32(zip, i);
+            if (sig == 0x04034b50 && zip.AsSpan(i + 30, name.Length).SequenceEqual(name)) zip[i + 14] ^= 0x5A;
+            if (sig == 0x02014b50 && zip.AsSpan(i + 46, name.Length).SequenceEqual(name)) zip[i + 16] ^= 0x5A;
+        }
+        return zip;
+    }
+
+    /// <summary>Flips the bits of one byte of a stored (uncompressed) entry's data, its CRC left as it was.</summary>
+    public static byte[] FlipStoredByte(byte[] zip, string entryName, int at)
+    {
+        var name = Encoding.UTF8.GetBytes(entryName);
+        for (int i = 0; i + 30 < zip.Length; i++)
+        {
+            if (BitConverter.ToUInt32(zip, i) != 0x04034b50 || !zip.AsSpan(i + 30, name.Length).SequenceEqual(name)) continue;
+            if (BitConverter.ToUInt16(zip, i + 8) != 0) throw new ArgumentException($"'{entryName}' is not stored.");
+            int data = i + 30 + BitConverter.ToUInt16(zip, i + 26) + BitConverter.ToUInt16(zip, i + 28);
+            zip[data + at] ^= 0xFF;
+            return zip;
+        }
+        throw new ArgumentException($"No entry '{entryName}'.");
     }
 }

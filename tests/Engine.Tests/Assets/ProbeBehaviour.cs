@@ -27,6 +27,9 @@ public sealed class ProbeBehaviour : Behaviour
     public AudioClip[]? steps;
     public List<float>? weights;
     public SceneObject[]? parts;
+    public Material? fur;
+    public Material[]? furs;
+    public Material? lostFur;
     public float Scale { get; set; }
     public float ReadOnly => 1f;
 

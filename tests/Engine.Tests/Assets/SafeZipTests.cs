@@ -54,8 +54,9 @@ public class SafeZipTests
 
         var result = SafeZip.ExtractToDirectory(zip, into, new ZipLimits(10, 1024 * 1024), tw.World.Log);
 
-        long onDisk = Directory.EnumerateFiles(into, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
-        Assert.Equal(result.BytesWritten, onDisk);
+        // The bytes cut short at the declared size fail their CRC too: then nothing is left at all.
+        long onDisk = Directory.Exists(into) ? Directory.EnumerateFiles(into, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length) : 0;
+        Assert.Equal(result.Succeeded ? result.BytesWritten : 0, onDisk);
         Assert.True(onDisk <= 1024 * 1024);
     }
 

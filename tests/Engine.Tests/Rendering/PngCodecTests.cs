@@ -153,4 +153,41 @@ public sealed class PngCodecTests
         }
         return ~c;
     }
+
+    [Fact]
+    public void Text_entries_are_written_and_read_back_and_leave_the_picture_as_it_was()
+    {
+        var t = Gradient(9, 5);
+        var bytes = PngCodec.Encode(t, withAlpha: false, [("Software", "Wuzzleroo"), ("Wuzzleroo animal", "lion"), ("Title", "Zoë ☃")]);
+
+        var text = PngCodec.ReadText(bytes);
+        Assert.Equal("Wuzzleroo", text["Software"]);
+        Assert.Equal("lion", text["Wuzzleroo animal"]);
+        Assert.Equal("Zoë ?", text["Title"]); // Latin-1 only
+        Assert.Equal(t.Pixels.Select(static p => p with { A = 255 }), PngCodec.Decode(bytes).Pixels);
+        Assert.True(PngCodec.TryReadSize(bytes, out int w, out int h));
+        Assert.Equal((9, 5), (w, h));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(80)]
+    public void A_text_keyword_outside_1_to_79_characters_is_refused(int length)
+    {
+        Assert.Throws<ArgumentException>(() => PngCodec.Encode(Gradient(2, 2), text: [(new string('k', length), "x")]));
+    }
+
+    [Fact]
+    public void Text_and_size_of_junk_are_nothing_rather_than_a_fault()
+    {
+        var bytes = PngCodec.Encode(Gradient(4, 4), text: [("Title", "kept")]);
+        // A damaged text chunk is skipped (checksum), a cut file ends the reading.
+        var damaged = (byte[])bytes.Clone();
+        damaged[8 + 25 + 8 + 2] ^= 0xFF; // inside the text chunk, after the signature and the header chunk
+        Assert.Empty(PngCodec.ReadText(damaged));
+        Assert.Empty(PngCodec.ReadText("not a png at all"u8));
+        Assert.Equal("kept", PngCodec.ReadText(bytes[..60])["Title"]);
+        Assert.False(PngCodec.TryReadSize("\x89PNG"u8, out _, out _));
+        Assert.False(PngCodec.TryReadSize(bytes[..20], out _, out _));
+    }
 }

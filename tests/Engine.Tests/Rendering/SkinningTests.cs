@@ -106,4 +106,27 @@ public sealed class SkinningTests
         Assert.Same(positions, baked.Positions); // reused when it fits
         Assert.True(baked.Version > version);
     }
+
+    [Fact]
+    public void A_pose_baked_with_the_scale_lies_where_the_renderer_draws_it_when_drawn_without_the_scale()
+    {
+        body.Transform.LocalScale = new Vector3(2, 3, 2);
+        body.Transform.LocalRotation = Rotation.Euler(0, 90, 0);
+        b.LocalPosition = new Vector3(0.5f, 1, 0);
+        skin.Bones = [a, b, null]; // a third joint the mesh does not name: no harm
+        var drawn = Matrix4x4.CreateFromQuaternion(body.Transform.Rotation) * Matrix4x4.CreateTranslation(body.Transform.Position);
+        var scaled = new Mesh("scaled");
+        var plain = new Mesh("plain");
+
+        skin.BakeMesh(scaled, useScale: true);
+        skin.BakeMesh(plain);
+
+        for (int i = 0; i < 3; i++)
+        {
+            var world = Vector3.Transform(plain.Positions[i], body.Transform.LocalToWorld);
+            Near(world, Vector3.Transform(scaled.Positions[i], drawn));
+        }
+        // In the object's own turned frame only the scale is applied: b's vertex half a metre right (times 2), one up (times 3).
+        Near(new Vector3(1, 3, 0), scaled.Positions[1]);
+    }
 }

@@ -23,6 +23,28 @@ public class SoundPlayerTests
         Assert.False(player.IsPlaying);
     }
 
+    // A headless run plays its sounds into the recorder for hours: every clip it ever played stayed alive with it.
+    [Fact]
+    public void TheRecorderOfALongRunLetsOldFinishedVoicesGoAndKeepsThoseStillSounding()
+    {
+        using var t = new TestWorld();
+        var recorder = (RecordingSoundBackend)t.World.Sound.Backend;
+        int loop = recorder.Play(Clip("wind", 1f), 1f, loop: true);
+        int last = 0;
+        for (int i = 0; i < 2 * RecordingSoundBackend.MaxRemembered; i++)
+        {
+            last = recorder.Play(Clip("step", 0.01f), 1f, loop: false);
+            t.Frame();
+        }
+
+        Assert.Equal(RecordingSoundBackend.MaxRemembered + 1, recorder.Played.Count);
+        Assert.Equal(loop, recorder.Played[0].Id);
+        Assert.True(recorder.IsPlaying(loop));
+        Assert.Equal(last, recorder.Played[^1].Id);
+        recorder.Stop(last);
+        Assert.False(recorder.IsPlaying(last));
+    }
+
     [Fact]
     public void AClipSoundsForItsLengthOfWorldTime()
     {

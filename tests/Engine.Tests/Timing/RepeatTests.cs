@@ -34,6 +34,21 @@ public class RepeatTests
     }
 
     [Fact]
+    public async Task ARepeatWhoseIntervalCannotMoveTheClockStillLetsTheFrameEnd()
+    {
+        using var t = new TestWorld();
+        var host = new SceneObject(t.World, "h").AddComponent<Host>();
+        int count = 0;
+        t.Run(1, 0.02);
+        host.Repeat("step", () => count++, 0f, 1e-30f);
+
+        var frames = Task.Run(() => t.Run(0.1, 0.02));
+
+        Assert.True(await Task.WhenAny(frames, Task.Delay(TimeSpan.FromSeconds(30))) == frames, "the frames did not end");
+        Assert.InRange(count, 6, 1 + 6 * 64); // at most the catch-up of each frame
+    }
+
+    [Fact]
     public void CancellingByNameStopsEveryRepetitionOfThatNameOnly()
     {
         using var t = new TestWorld();

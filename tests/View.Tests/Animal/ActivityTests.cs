@@ -81,6 +81,7 @@ public sealed class ActivityTests : IDisposable
     public void The_entrance_walks_in_roars_and_is_idle_3_s_plus_the_zoom_in_time_later(int tutorialState, bool tutorialStarts)
     {
         Global.tutorial_state = tutorialState;
+        stage.Caption("Text/txt_tut_narr").SetActive(false);
         Global.lionState = S.appear;
         stage.Gui.InteractableButtons(false);
         stage.Animal.fZoominTime = 3.5666668f;
@@ -104,8 +105,9 @@ public sealed class ActivityTests : IDisposable
 
         stage.Run(1.05);
         Assert.Equal(tutorialStarts ? new[] { 0 } : [], stage.Animal.TutorialSteps);
-        // The tutorial is not in this build: its first step says so rather than doing nothing unseen.
-        Assert.Equal(tutorialStarts, stage.Log.Lines.Contains("TutorialCtrl(0): the guided tutorial is missing from this build, so its step does not run"));
+        // Its first step begins: its flag and its caption.
+        Assert.Equal(tutorialStarts, Global.tutorialFlag[0]);
+        Assert.Equal(tutorialStarts, stage.Caption("Text/txt_tut_narr").ActiveSelf);
         if (tutorialStarts)
         {
             Assert.False(stage.Gui.ReplayTutBtn!.Owner.ActiveSelf);
@@ -183,15 +185,22 @@ public sealed class ActivityTests : IDisposable
     }
 
     [Fact]
-    public void The_tutorial_steps_the_animal_reaches_say_in_the_log_that_they_are_missing()
+    public void During_the_tutorial_stopping_the_narration_hides_its_hint_and_leads_to_step_1_a_second_later()
     {
         Global.tutorial_state = 0;
+        var hint = stage.Gui.disablingBtns[6].Owner.Parent!.Transform.GetChild(1).Owner;
+        hint.Name = "tut_narr";
+        hint.SetActive(true);
 
         stage.Animal.PlayNarr();
         stage.Run(0.5);
         stage.Animal.StopNarr();
 
-        Assert.Contains("Hiding the narration hint not run: the guided tutorial is missing from this build", stage.Log.Lines);
-        Assert.Contains("Tutorial step FirstFunction not run: the guided tutorial is missing from this build", stage.Log.Lines);
+        Assert.True(Global.tutorialFlag[0]);
+        Assert.False(hint.ActiveSelf);
+        stage.Run(0.95);
+        Assert.Empty(stage.Animal.TutorialSteps);
+        stage.Run(0.1);
+        Assert.Equal(new[] { 1 }, stage.Animal.TutorialSteps);
     }
 }

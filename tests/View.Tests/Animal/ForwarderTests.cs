@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.View.Content;
 using Wuzzleroo.View.Painting;
@@ -52,6 +53,25 @@ public sealed class ForwarderTests : IDisposable
         painter.SwipeUp(0);
         Assert.Empty(stage.Log.Errors);
         Assert.Null(stage.Animal.Target);
+    }
+
+    // After the back key (which clears no flag) and a new card, the new animal waits hidden while the stage flags may
+    // still say an animal is shown: a floor tap started its walk and logged "Sequence ChangeStaterotate not started".
+    [Fact]
+    public void A_tap_or_long_press_never_reaches_an_animal_that_is_not_on_stage()
+    {
+        stage.Root.SetActive(false);
+        Global.gIsCharacterShown = true;
+
+        stage.Touch(new Vector3(1f, 0f, -1f));
+        painter.LeanTap();
+        painter.LeanOld();
+        stage.Run(0.4);
+
+        Assert.Empty(stage.Log.Errors);
+        Assert.Equal(S.idle, Global.lionState);
+        Assert.Empty(stage.Animal.Started);
+        Assert.False(stage.Animal.bLongTouch);
     }
 
     [Fact]

@@ -64,6 +64,19 @@ public class PackageLoadingTests
         scene.Step(3);
     }
 
+    // The back key leaves every stage flag as it was; the next package must not find its hidden animal "shown".
+    [Fact]
+    public void A_package_handed_over_after_the_back_key_starts_on_an_empty_stage()
+    {
+        using var scene = new MainScene();
+        (Global.gIsModelShown, Global.gIsCharacterShown) = (true, true);
+
+        scene.PathLoad(WritePackage(scene, "rhino.zip", PackageBuilder.Animal("rhino")));
+
+        Assert.False(Global.gIsModelShown || Global.gIsCharacterShown);
+        Assert.False(scene.Painter.CharModels[0]!.ActiveSelf);
+    }
+
     [Fact]
     public void An_old_device_gets_the_popup_and_the_animal_all_the_same()
     {

@@ -40,6 +40,19 @@ public sealed class PinchScaleTests : IDisposable
         Assert.Equal(new Vector3(expected), Scale);
     }
 
+    // A scripted "pinch 1e30": the fingers' distance squared passes what a float holds, and the scale became NaN.
+    [Fact]
+    public void Fingers_spread_past_any_scale_leave_the_animal_at_its_largest_never_at_a_non_number()
+    {
+        input.TwoFingers(100f);
+        input.TwoFingers(1e29f);
+        input.TwoFingers(1e30f);
+        input.TwoFingers(3e38f);
+        Assert.Equal(new Vector3(2f), Scale);
+        Assert.Equal(2f, Global.nextScale);
+        Assert.True(float.IsFinite(pinch.Transform.LocalPosition.Length()));
+    }
+
     [Fact]
     public void The_mouse_wheel_pinches_while_no_finger_is_down()
     {

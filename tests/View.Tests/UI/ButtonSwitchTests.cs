@@ -102,7 +102,7 @@ public class ButtonSwitchTests
     [InlineData("SetCaptureOnActive", true)]
     public void The_guide_button_shows_only_once_an_action_is_bound_to_it(string shownBy, bool bound)
     {
-        using var scene = new PlayScene(beforeStart: bound ? PlayScene.BindGuide : null);
+        using var scene = new PlayScene(beforeStart: bound ? PlayScene.BindGuide : PlayScene.UnbindGuide);
         var gui = scene.Gui;
         switch (shownBy)
         {
@@ -122,7 +122,8 @@ public class ButtonSwitchTests
     [InlineData(true)]
     public void The_shutter_of_the_capture_panel_is_enabled_only_once_an_action_is_bound_to_it(bool bound)
     {
-        using var scene = new PlayScene(beforeStart: bound ? static g => g.btnCaptureOn!.GetComponent<Button>()!.Clicked += static () => { } : null);
+        // The scene binds the painter's shutter; the unbound case takes that binding away again.
+        using var scene = new PlayScene(beforeStart: bound ? null : static g => g.btnCaptureOn!.GetComponent<Button>()!.Clicked -= g.painter!.onClickCapture);
         var gui = scene.Gui;
         gui.SetCaptureOnActive(true);
         scene.Step();

@@ -139,9 +139,8 @@ public class FoodStripTests
     public void Choosing_a_food_at_the_tutorials_eighth_step_starts_its_ninth()
     {
         using var scene = new PlayScene();
-        var caption = new Engine.Scene.SceneObject(scene.World, "txt_tut_nearthrow",
-            new Engine.Scene.SceneObject(scene.World, "Text", scene.Gui.tutorial));
-        caption.SetActive(false);
+        var caption = scene.Gui.tutorial!.Find("Text/txt_tut_nearthrow")!;
+        Assert.False(caption.ActiveSelf);
         Global.tutorialFlag[8] = true;
 
         scene.Gui.ClickFood(0);

@@ -13,13 +13,13 @@ namespace Wuzzleroo.View.Tests.UI;
 
 /// <summary>The real main scene of a <see cref="SceneHarness"/> at 50 frames a second, with the animal phase's panel
 /// shown and a <see cref="TestAnimal"/> on stage, idle and outside the tutorial, and the foods handed to the global state
-/// as content loading does. <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first
+/// as content loading does, in a folder of the test's choosing (a fresh one by default). <c>beforeStart</c> wires what the scene does not bind yet, before the interface's first
 /// frame.</summary>
 public sealed class PlayScene : IDisposable
 {
-    public PlayScene(int screenWidth = 540, int screenHeight = 960, Action<GUIManager>? beforeStart = null)
+    public PlayScene(int screenWidth = 540, int screenHeight = 960, Action<GUIManager>? beforeStart = null, string? folder = null)
     {
-        Harness = new SceneHarness(GameTime.FixedStep);
+        Harness = new SceneHarness(GameTime.FixedStep, root: folder);
         World.Screen.Width = screenWidth;
         World.Screen.Height = screenHeight;
         Objects = Harness.BuildMainScene();
@@ -51,8 +51,19 @@ public sealed class PlayScene : IDisposable
 
     public void Step(int frames = 1) => Harness.Step(frames);
 
-    /// <summary>Binds a stand-in action to the guide button, as the tutorial will, so that its switches show it.</summary>
+    /// <summary>Binds a stand-in action to the guide button (the scene binds the replay to it too).</summary>
     public static void BindGuide(GUIManager gui) => gui.btnGuide!.Clicked += static () => { };
+
+    /// <summary>Puts a guide button with nothing bound to it in the place of the scene's, as a scene that binds no
+    /// replay would have.</summary>
+    public static void UnbindGuide(GUIManager gui)
+    {
+        var bound = gui.btnGuide!.Owner;
+        var unbound = new SceneObject(bound.World, bound.Name, bound.Parent);
+        unbound.AddComponent<Engine.UI.RectLayout>();
+        gui.btnGuide = unbound.AddComponent<Engine.UI.Button>();
+        bound.Destroy();
+    }
 
     public void Dispose() => Harness.Dispose();
 }

@@ -152,6 +152,45 @@ public sealed class RaylibSoundBackendTests(WindowFixture window)
         Assert.Single(device.Log.Errors, line => line.Contains("broken" + format)); // tried once, not on every play
     }
 
+    // Each of these crashed the process inside raylib's converter to the device's rate before it was refused.
+    public static TheoryData<string, Func<AudioClip>> NoRealSound => new()
+    {
+        { "a sample rate of 44 Hz", () => new AudioClip("pcm", new float[1_000_000], 1, 44) },
+        { "a sample rate of 44 Hz", () => new AudioClip("wav", WavCodec.Encode(new float[1_000_000], 1, 44), ".wav", 1f, 1, 44) },
+        { "a sample rate of 44 Hz", () => new AudioClip("lying wav", WavCodec.Encode(new float[1_000_000], 1, 44), ".wav", 1f, 1, 48000) },
+        { "a sample rate of 1 Hz", () => new AudioClip("qoa", AtRate(Encode(Tone("qoa", 0.5f), ".qoa"), 1), ".qoa", 1f, 1, 48000) },
+        { "3 channels", () => new AudioClip("surround", new float[48000 * 3], 3, 48000) },
+        { "a length of 180 s", () => new AudioClip("long", new float[8000 * 180], 1, 8000) },
+    };
+
+    [WindowTheory(WindowNeeds.Sound)]
+    [MemberData(nameof(NoRealSound))]
+    public void A_clip_that_is_no_real_sound_never_reaches_raylib_and_is_logged(string problem, Func<AudioClip> make)
+    {
+        var clip = make();
+        int voice = Backend.Play(clip, 1f, false);
+
+        Assert.False(Backend.IsPlaying(voice));
+        Assert.Contains(device.Log.Errors, line => line.StartsWith($"Sound '{clip.Name}' is not played: {problem}"));
+    }
+
+    // A QOA file's rate stands in its header and in every frame's.
+    static byte[] AtRate(byte[] qoa, int rate)
+    {
+        void Write(int at)
+        {
+            qoa[at] = (byte)(rate >> 16);
+            qoa[at + 1] = (byte)(rate >> 8);
+            qoa[at + 2] = (byte)rate;
+        }
+        for (int p = 8; p + 8 <= qoa.Length;)
+        {
+            Write(p + 1);
+            p += (qoa[p + 6] << 8) | qoa[p + 7];
+        }
+        return qoa;
+    }
+
     static byte[] Encode(AudioClip pcm, string format)
     {
         var wav = WavCodec.Encode(pcm.Samples!, pcm.Channels, pcm.SampleRate);

@@ -66,7 +66,7 @@ public sealed class WindowedScriptTouchTests : IDisposable
         }
     }
 
-    static string Scenario(string name)
+    internal static string Scenario(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -143,4 +143,29 @@ public sealed class CaptureTests(WindowFixture window) : IDisposable
         Pixels.Near(TestScene.Background, part.GetPixel(4, 5));
         Assert.Equal(default, part.GetPixel(1, 1)); // before the destination corner nothing is written
     }
+
+    [WindowFact]
+    public void A_read_that_does_not_wait_holds_the_frame_it_was_started_in_whatever_later_frames_draw()
+    {
+        using var scene = new TestScene(window.Host);
+        var camera = scene.AddCamera(Vector3.Zero);
+        var quad = scene.AddQuad(new Vector3(0, 0, 5), new Vector2(1, 1), Red.ToColor());
+        var (qx, qy) = TestScene.Predict(camera, new Vector3(0, 0, 5));
+        scene.Frame();
+
+        var (read, picture) = scene.BeginRead();
+        quad.Material!.BaseColor = Green.ToColor();
+        int frames = 0;
+        while (!read.Poll())
+        {
+            scene.Frame();
+            Assert.True(++frames < 100, "the read never arrived");
+        }
+
+        Assert.True(read.Succeeded);
+        Pixels.Near(Red, picture.GetPixel(qx, qy), where: "the quad as it was when the read started");
+        Pixels.Near(TestScene.Background, picture.GetPixel(2, 2), where: "the background");
+        Assert.Equal(255, picture.GetPixel(qx, qy).A);
+        Pixels.Near(Green, scene.Capture().GetPixel(qx, qy), where: "the screen has moved on");
+    }
 }

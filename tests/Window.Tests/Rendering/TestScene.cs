@@ -88,6 +88,16 @@ sealed class TestScene : IDisposable
         return picture ?? throw new InvalidOperationException("The end-of-frame read did not run.");
     }
 
+    /// <summary>Starts a read that does not wait for the frame, at the end of the next frame; the read and its texture.</summary>
+    public (ScreenRead Read, Texture2D Texture) BeginRead()
+    {
+        var texture = new Texture2D(Width, Height, "late capture");
+        ScreenRead? read = null;
+        pendingReads.Add(_ => read = World.Render.ScreenReader!.BeginRead(texture));
+        Frame();
+        return (read ?? throw new InvalidOperationException("The end-of-frame read did not run."), texture);
+    }
+
     /// <summary>The screen pixel of a world point through a camera, as the camera's own math predicts it.</summary>
     public static (int X, int Y) Predict(Camera camera, Vector3 world)
     {

@@ -8,12 +8,11 @@ namespace Wuzzleroo.App.Automation.Trace;
 
 /// <summary>Writes a world's trace events to a file as JSON lines, one event a line:
 /// <c>{"t":1.5,"frame":90,"kind":"log","text":"..."}</c>; every field an event carries follows t, frame and kind.
-/// Lines are buffered and flushed on <see cref="Flush"/> and when the writer is disposed. A write that fails (a full
-/// disk) is logged once and stops the trace; the run goes on, and <see cref="Failure"/> says what went wrong.</summary>
+/// Each line reaches the file as it is written, in one write of its own: a run that dies of a native fault, or is
+/// killed, keeps every event up to its last. A write that fails (a full disk) is logged once and stops the trace; the
+/// run goes on, and <see cref="Failure"/> says what went wrong.</summary>
 public sealed class TraceWriter : IDisposable
 {
-    static readonly byte[] newline = "\n"u8.ToArray();
-
     readonly World world;
     readonly string name;
     readonly Stream stream;
@@ -35,7 +34,8 @@ public sealed class TraceWriter : IDisposable
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        return new TraceWriter(world, new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16), full);
+        // No buffer of our own: a buffered line would die with the process.
+        return new TraceWriter(world, new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0), full);
     }
 
     /// <summary>Starts tracing a world into a stream, named in the line that reports a failed write.</summary>
@@ -61,10 +61,10 @@ public sealed class TraceWriter : IDisposable
         }
         json.WriteEndObject();
         json.Flush();
+        line.Write("\n"u8);
         try
         {
             stream.Write(line.WrittenSpan);
-            stream.Write(newline);
         }
         catch (Exception x) when (x is IOException or UnauthorizedAccessException)
         {
@@ -72,7 +72,8 @@ public sealed class TraceWriter : IDisposable
         }
     }
 
-    /// <summary>Pushes every line written so far to the file.</summary>
+    /// <summary>Pushes every line written so far to the file (each is written whole as it comes; kept for callers
+    /// that hand over a stream of their own).</summary>
     public void Flush()
     {
         if (disposed) return;

@@ -81,5 +81,7 @@ public sealed class AssetContainerWriter
     {
         if (t.Model is { } model) yield return model;
         foreach (var file in t.Sounds.Values) yield return file;
+        foreach (var material in t.FurSettings?.Materials.Values ?? Enumerable.Empty<MaterialManifest>())
+            foreach (var texture in material.Textures.Values) yield return texture.File;
     }
 }

@@ -538,7 +538,7 @@ internal static class GlbFastReader
                 if (extras.TryGetProperty("length", out var l) && l.ValueKind == JsonValueKind.Number && l.TryGetSingle(out var len)) length = len;
                 if (extras.TryGetProperty("loop", out var lp) && lp.ValueKind is JsonValueKind.True or JsonValueKind.False) loop = lp.GetBoolean();
             }
-            var clip = ModelAssembly.NewClip(clipName, duration, length, loop);
+            var clip = model.NewClip(clipName, duration, length, loop);
             bool cubicWarned = false;
             foreach (var channel in channels)
             {
@@ -563,6 +563,13 @@ internal static class GlbFastReader
                 else if (interpolation == "STEP") track.Interpolation = TrackInterpolation.Step;
                 else if (interpolation != "LINEAR") throw new NotRead($"animation '{clipName}' has interpolation '{interpolation}'");
                 if (outputs != keys * step) throw new NotRead($"animation '{clipName}' has {outputs} values for {keys} keys");
+                if (!model.KeysUsable(clipName, $"{track.Path}.{path}", keys, k => times[k], k =>
+                    {
+                        for (int c = 0; c < width; c++)
+                            if (!float.IsFinite(values[(k * step + offset) * width + c])) return false;
+                        return true;
+                    }))
+                    continue;
                 for (int k = 0; k < keys; k++)
                 {
                     int at = (k * step + offset) * width;

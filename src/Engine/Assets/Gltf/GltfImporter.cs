@@ -30,12 +30,17 @@ public static class GltfImporter
 
     /// <summary>Parses a ".glb"; throws <see cref="InvalidDataException"/> with a clear message when it cannot.
     /// Parts it skips (lines, points, images that are not PNG) are reported to <paramref name="warn"/>.
-    /// <paramref name="reading"/> says whether plain files may take the fast reader.</summary>
-    public static GltfModel Import(byte[] glb, string name, Action<string>? warn = null, GltfReading reading = GltfReading.Fast)
+    /// <paramref name="reading"/> says whether plain files may take the fast reader. <paramref name="admit"/>, when
+    /// given, sees what the file asks for (<see cref="GltfCensus"/>) before anything is decoded and may refuse it
+    /// by returning the reason.</summary>
+    public static GltfModel Import(byte[] glb, string name, Action<string>? warn = null, GltfReading reading = GltfReading.Fast,
+        Func<ModelCounts, string?>? admit = null)
     {
         warn ??= _ => { };
         using (var json = GltfPreflight.Check(glb, name))
         {
+            if (admit?.Invoke(GltfCensus.Count(glb, json.RootElement)) is { } refusal)
+                throw new InvalidDataException($"{name}: {refusal}");
             // Most of the general parser's time goes to validation; a plain file passes our own bounds checks instead.
             if (reading == GltfReading.Fast && GlbFastReader.TryRead(glb, json.RootElement, name, warn, out _) is { } plain) return plain;
         }
@@ -208,22 +213,29 @@ public static class GltfImporter
                 if (extras["length"] is System.Text.Json.Nodes.JsonValue l && l.TryGetValue<float>(out var len)) length = len;
                 if (extras["loop"] is System.Text.Json.Nodes.JsonValue lp && lp.TryGetValue<bool>(out var lo)) loop = lo;
             }
-            var clip = ModelAssembly.NewClip(clipName, animation.Duration, length, loop);
+            var clip = model.NewClip(clipName, animation.Duration, length, loop);
             bool cubicWarned = false;
             foreach (var channel in animation.Channels)
             {
                 if (channel.TargetNode is not { } target || !model.TryGetNode(target.LogicalIndex, out int ours)) continue;
                 var track = clip.AddTrack(model.PathOf(ours));
+                string channelName = $"{track.Path}.{channel.TargetNodePath}";
                 switch (channel.TargetNodePath)
                 {
                     case PropertyPath.translation:
-                        foreach (var (t, v) in Keys(channel.GetTranslationSampler(), track, ref cubicWarned, clipName)) track.AddTranslation(t, GltfAxes.Point(v));
+                        var moves = Keys(channel.GetTranslationSampler(), track, ref cubicWarned, clipName);
+                        if (!model.KeysUsable(clipName, channelName, moves.Count, k => moves[k].Item1, k => ModelAssembly.IsFinite(moves[k].Item2))) break;
+                        foreach (var (t, v) in moves) track.AddTranslation(t, GltfAxes.Point(v));
                         break;
                     case PropertyPath.rotation:
-                        foreach (var (t, q) in Keys(channel.GetRotationSampler(), track, ref cubicWarned, clipName)) track.AddRotation(t, GltfAxes.Rotation(q));
+                        var turns = Keys(channel.GetRotationSampler(), track, ref cubicWarned, clipName);
+                        if (!model.KeysUsable(clipName, channelName, turns.Count, k => turns[k].Item1, k => ModelAssembly.IsFinite(turns[k].Item2))) break;
+                        foreach (var (t, q) in turns) track.AddRotation(t, GltfAxes.Rotation(q));
                         break;
                     case PropertyPath.scale:
-                        foreach (var (t, s) in Keys(channel.GetScaleSampler(), track, ref cubicWarned, clipName)) track.AddScale(t, s);
+                        var sizes = Keys(channel.GetScaleSampler(), track, ref cubicWarned, clipName);
+                        if (!model.KeysUsable(clipName, channelName, sizes.Count, k => sizes[k].Item1, k => ModelAssembly.IsFinite(sizes[k].Item2))) break;
+                        foreach (var (t, s) in sizes) track.AddScale(t, s);
                         break;
                 }
             }

@@ -15,6 +15,10 @@ internal static class GltfPreflight
     /// <summary>The most nodes accepted.</summary>
     public const int MaxNodes = 65536;
 
+    /// <summary>The longest JSON chunk parsed: 8 MB, seventy times the largest our generator writes. Parsing costs a
+    /// few times its size in memory, so a longer one is refused before it is parsed.</summary>
+    public const int MaxJsonBytes = 8 << 20;
+
     /// <summary>Throws <see cref="InvalidDataException"/> naming the problem; otherwise the parsed JSON chunk, for the
     /// caller to read on (and dispose).</summary>
     public static JsonDocument Check(byte[] glb, string name)
@@ -27,6 +31,8 @@ internal static class GltfPreflight
         uint jsonLength = BinaryPrimitives.ReadUInt32LittleEndian(s[12..]);
         if (BinaryPrimitives.ReadUInt32LittleEndian(s[16..]) != 0x4E4F534A || jsonLength > s.Length - 20)
             throw new InvalidDataException($"{name}: not a readable glTF binary (the JSON chunk is missing or cut off).");
+        if (jsonLength > MaxJsonBytes)
+            throw new InvalidDataException($"{name}: its JSON chunk of {jsonLength} bytes is longer than the {MaxJsonBytes} read.");
 
         JsonDocument document;
         try

@@ -47,6 +47,11 @@ internal sealed class ModelAssembly(string name, Action<string> warn)
     /// reader has checked that the node is not in the tree yet.</summary>
     public int AddNode(int fileNode, string? nodeName, int parent, Vector3 translation, Quaternion rotation, Vector3 scale)
     {
+        if (!Finite(translation) || !Finite(rotation) || !Finite(scale))
+        {
+            warn($"{name}: node '{NameOr(nodeName, "node", fileNode)}' has a pose that is not a number; it keeps its rest pose.");
+            (translation, rotation, scale) = (Vector3.Zero, Quaternion.Identity, Vector3.One);
+        }
         int index = nodes.Count;
         nodes.Add(new ModelNode
         {
@@ -72,9 +77,16 @@ internal sealed class ModelAssembly(string name, Action<string> warn)
     /// <summary>A mesh from one primitive's glTF-space streams, converted in place (the arrays become the mesh's):
     /// positions and normals mirrored, texture coordinates flipped, each triangle's winding turned back after its
     /// indices are checked against the vertices, bind poses converted. Throws <see cref="InvalidDataException"/> on an
-    /// index past the vertices or a stream of another length.</summary>
-    public EngineMesh BuildMesh(string meshName, MeshStreams streams)
+    /// index past the vertices or a stream of another length; null with a warning for a primitive whose numbers are
+    /// not all numbers (NaN or infinite vertices, weights or bind matrices, negative weights) or whose joint indices
+    /// lie outside its skin: drawn, it would throw its vertices to infinity or bend by bones it does not have.</summary>
+    public EngineMesh? BuildMesh(string meshName, MeshStreams streams)
     {
+        if (Unusable(streams) is { } problem)
+        {
+            warn($"{name}: mesh '{meshName}' has {problem}; it is not drawn.");
+            return null;
+        }
         var positions = streams.Positions;
         int count = positions.Length;
         var indices = streams.Indices;
@@ -112,6 +124,39 @@ internal sealed class ModelAssembly(string name, Action<string> warn)
         mesh.MarkChanged();
         return mesh;
     }
+
+    static string? Unusable(MeshStreams s)
+    {
+        if (!AllFinite(s.Positions)) return "positions that are not numbers";
+        if (s.Normals is { } n && !AllFinite(n)) return "normals that are not numbers";
+        if (s.UV is { } uv && !AllFinite(uv)) return "texture coordinates that are not numbers";
+        if (s.UV2 is { } uv2 && !AllFinite(uv2)) return "second texture coordinates that are not numbers";
+        if (s.Colors is { } c && !AllFinite(c)) return "colours that are not numbers";
+        if (s.Weights is { } w)
+        {
+            if (!AllFinite(w)) return "skin weights that are not numbers";
+            foreach (var v in w)
+                if (v.X < 0 || v.Y < 0 || v.Z < 0 || v.W < 0) return "negative skin weights";
+        }
+        if (s.BindPoses is { } b && !AllFinite(b)) return "bind matrices that are not numbers";
+        if (s.Joints is { } joints && s.BindPoses is { } poses)
+            foreach (var j in joints)
+                if ((uint)j.X >= (uint)poses.Length || (uint)j.Y >= (uint)poses.Length || (uint)j.Z >= (uint)poses.Length || (uint)j.W >= (uint)poses.Length)
+                    return $"a joint index outside its skin of {poses.Length} joints";
+        return null;
+    }
+
+    // Every float of an array of float structs (vectors, colours, matrices).
+    static bool AllFinite<T>(T[] values) where T : unmanaged
+    {
+        foreach (float f in System.Runtime.InteropServices.MemoryMarshal.Cast<T, float>(values.AsSpan()))
+            if (!float.IsFinite(f)) return false;
+        return true;
+    }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     static Vector3[] Mirrored(Vector3[] v)
     {
@@ -167,14 +212,51 @@ internal sealed class ModelAssembly(string name, Action<string> warn)
         texture.MipMaps = minFilter is >= 9984 and <= LinearMipmapLinear;
     }
 
-    /// <summary>A clip without tracks: the length given in its "extras" when it is a number of seconds, else its last
-    /// key; looping as its "extras" say, else when its name ends in "loop".</summary>
-    public static Clip NewClip(string clipName, float lastKey, float? givenLength, bool? givenLoop)
+    /// <summary>The longest clip read, in seconds: an animal's clips last a few seconds, and a key or length far past
+    /// this is damage, not animation.</summary>
+    public const float MaxClipSeconds = 600f;
+
+    /// <summary>A clip without tracks: the length given in its "extras" when it is a number of seconds up to
+    /// <see cref="MaxClipSeconds"/>, else its last key (within that bound); looping as its "extras" say, else when its
+    /// name ends in "loop".</summary>
+    public Clip NewClip(string clipName, float lastKey, float? givenLength, bool? givenLoop)
     {
-        float length = givenLength is { } l && float.IsFinite(l) && l >= 0f ? l : lastKey;
+        if (givenLength is { } given && given is not (>= 0f and <= MaxClipSeconds))
+            warn($"{name}: animation '{clipName}' gives a length of {given} s (0 to {MaxClipSeconds} s are read); its last key counts instead.");
+        float length = givenLength is { } l && l is >= 0f and <= MaxClipSeconds ? l : lastKey;
         bool loop = givenLoop ?? clipName.EndsWith("loop", StringComparison.OrdinalIgnoreCase);
-        return new Clip(clipName, float.IsFinite(length) && length >= 0f ? length : 0f, loop);
+        return new Clip(clipName, length is >= 0f and <= MaxClipSeconds ? length : 0f, loop);
     }
+
+    /// <summary>True when a channel's keys can be added: times rising and within 0..<see cref="MaxClipSeconds"/>,
+    /// values numbers. Otherwise a warning, and the channel is left out of its clip (the node keeps its pose there).
+    /// Rising times are what glTF asks for; keys out of order would also cost a sorted insert each.</summary>
+    public bool KeysUsable(string clipName, string target, int count, Func<int, float> time, Func<int, bool> valueIsFinite)
+    {
+        float last = float.NegativeInfinity;
+        for (int k = 0; k < count; k++)
+        {
+            float t = time(k);
+            string? problem = t is not (>= 0f and <= MaxClipSeconds) ? $"a key at {t} s (0 to {MaxClipSeconds} s are read)"
+                : t <= last ? "key times that do not rise"
+                : !valueIsFinite(k) ? "a key value that is not a number"
+                : null;
+            if (problem is null)
+            {
+                last = t;
+                continue;
+            }
+            warn($"{name}: animation '{clipName}' has {problem} for '{target}'; that channel is left out.");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>True when every float of a key value is a number.</summary>
+    public static bool IsFinite(Vector3 v) => Finite(v);
+
+    /// <summary>True when every float of a key value is a number.</summary>
+    public static bool IsFinite(Quaternion q) => Finite(q);
 
     /// <summary>Warns once per clip that cubic spline keys are read as linear ones.</summary>
     public void WarnCubic(string clipName, ref bool warned)

@@ -12,6 +12,7 @@ public sealed record BehaviourManifest
     public string Type { get; init; } = "";
 
     /// <summary>Field or property values by name: numbers, strings, bools, arrays of numbers for vectors, object
-    /// paths for scene object, transform and component fields, sound names for clip fields, arrays of those.</summary>
+    /// paths for scene object, transform and component fields, sound names for clip fields, fur material names for
+    /// material fields, arrays of those.</summary>
     public Dictionary<string, JsonElement> Fields { get; init; } = new();
 }

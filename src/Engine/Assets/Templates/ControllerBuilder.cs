@@ -30,9 +30,9 @@ internal static class ControllerBuilder
                 AnimationClip? clip = null;
                 if (s.Clip is not null && !clips.TryGetValue(s.Clip, out clip))
                     report($"animator state '{s.Name}': the model has no animation '{s.Clip}'; the state holds the pose.");
-                if (!float.IsFinite(s.Speed) || s.Speed < 0f)
+                if (s.Speed is not (>= 0f and <= AnimatorState.MaxSpeed))
                 {
-                    report($"animator state '{s.Name}': speed {s.Speed} is not a finite number of 0 or more; skipped.");
+                    report($"animator state '{s.Name}': speed {s.Speed} is not a number from 0 to {AnimatorState.MaxSpeed}; skipped.");
                     continue;
                 }
                 try
@@ -56,8 +56,20 @@ internal static class ControllerBuilder
         return controller;
     }
 
+    /// <summary>The longest cross-fade read, in seconds: one longer would leave the animal half in two states.</summary>
+    public const float MaxBlendSeconds = 60f;
+
+    /// <summary>The latest exit time read, in plays of the state.</summary>
+    public const float MaxExitTime = 1000f;
+
     static void AddTransition(AnimatorLayer layer, AnimatorTransitionManifest t, Action<string> report)
     {
+        if (t.Blend is not (>= 0f and <= MaxBlendSeconds) || t.ExitTime is { } late && late is not (>= 0f and <= MaxExitTime))
+        {
+            report($"animator transition '{t.From}' -> '{t.To}' on layer '{layer.Name}': a blend of {t.Blend} s or an exit time of "
+                + $"{t.ExitTime} (0 to {MaxBlendSeconds} s and 0 to {MaxExitTime} plays are read); skipped.");
+            return;
+        }
         var triggers = t.Triggers ?? new();
         try
         {

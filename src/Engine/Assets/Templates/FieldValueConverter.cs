@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using Wuzzleroo.Engine.Math;
+using Wuzzleroo.Engine.Rendering;
 using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Sound;
 
@@ -10,7 +11,7 @@ namespace Wuzzleroo.Engine.Assets.Templates;
 /// <summary>Turns a JSON value of the manifest into the type of the field it is meant for: numbers, bools, strings,
 /// enums (by name or number), vectors, quaternions (x, y, z, w, or three Euler degrees) and colours (an array of 3 or
 /// 4 numbers, or "#RRGGBB"), scene objects, transforms and components (an object path), audio clips (a sound name),
-/// and arrays or lists of any of these.</summary>
+/// materials (a fur material's name), and arrays or lists of any of these.</summary>
 internal static class FieldValueConverter
 {
     /// <summary>True and the value when the JSON fits the type; otherwise false and why.</summary>
@@ -40,8 +41,21 @@ internal static class FieldValueConverter
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string) && json.ValueKind == JsonValueKind.String) { value = json.GetString(); return true; }
         if (type == typeof(bool) && json.ValueKind is JsonValueKind.True or JsonValueKind.False) { value = json.GetBoolean(); return true; }
-        if (type == typeof(float) && json.ValueKind == JsonValueKind.Number) { value = json.GetSingle(); return true; }
-        if (type == typeof(double) && json.ValueKind == JsonValueKind.Number) { value = json.GetDouble(); return true; }
+        // A number too large for its field would arrive as infinity, and every sum it enters after as one too.
+        if (type == typeof(float) && json.ValueKind == JsonValueKind.Number)
+        {
+            float f = json.GetSingle();
+            if (!float.IsFinite(f)) return Fail($"{Describe(json)} is not a finite number", ref error);
+            value = f;
+            return true;
+        }
+        if (type == typeof(double) && json.ValueKind == JsonValueKind.Number)
+        {
+            double d = json.GetDouble();
+            if (!double.IsFinite(d)) return Fail($"{Describe(json)} is not a finite number", ref error);
+            value = d;
+            return true;
+        }
         if (type == typeof(int) && json.ValueKind == JsonValueKind.Number) { value = json.GetInt32(); return true; }
         if (type == typeof(long) && json.ValueKind == JsonValueKind.Number) { value = json.GetInt64(); return true; }
         if (type.IsEnum)
@@ -103,6 +117,11 @@ internal static class FieldValueConverter
             if (refs.Sounds.TryGetValue(text, out var clip)) { value = clip; return true; }
             return Fail($"no sound '{text}' in the template", ref error);
         }
+        if (type == typeof(Material))
+        {
+            if (refs.Materials.TryGetValue(text, out var material)) { value = material; return true; }
+            return Fail($"no material '{text}' in the template's fur settings", ref error);
+        }
         if (type != typeof(SceneObject) && type != typeof(Transform) && !typeof(Component).IsAssignableFrom(type)) return null;
         var target = refs.FindObject(text);
         if (target is null) return Fail($"no object '{text}' below the template root", ref error);
@@ -130,8 +149,8 @@ internal static class FieldValueConverter
         int i = 0;
         foreach (var item in json.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) return null;
-            result[i++] = item.GetSingle();
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float f) || !float.IsFinite(f)) return null;
+            result[i++] = f;
         }
         return result;
     }

@@ -41,7 +41,7 @@ internal static class TemplateBuilder
                 else report($"animator: no object '{a.Object}'; skipped.");
             }
 
-            var refs = new FieldReferences(root, template.Sounds);
+            var refs = new FieldReferences(root, template.Sounds, template.Materials);
             foreach (var b in m.Behaviours ?? new())
             {
                 var type = registry.Find(b.Type);

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Wuzzleroo.Engine.Assets.Templates;
 
 /// <summary>One template of a container: the model it is built from and what is attached to its objects. Values are
@@ -21,8 +19,8 @@ public sealed record TemplateManifest
     /// <summary>Sound clips by name, each a ".wav" or ".qoa" file in the container.</summary>
     public Dictionary<string, string> Sounds { get; init; } = new();
 
-    /// <summary>Settings of the fur shells, kept as they are for the fur renderer.</summary>
-    public JsonElement? FurSettings { get; init; }
+    /// <summary>The fur: the materials its fur behaviours draw with, or null.</summary>
+    public FurSettingsManifest? FurSettings { get; init; }
 
     /// <summary>Layer names by object path, for objects that are on a layer other than "Default".</summary>
     public Dictionary<string, string> Layers { get; init; } = new();

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 using Wuzzleroo.Engine.Logging;
 
 namespace Wuzzleroo.Engine.Assets.Zip;
@@ -7,7 +8,8 @@ namespace Wuzzleroo.Engine.Assets.Zip;
 /// <para>All or nothing: every entry name is checked before the first byte is written, and one entry that would
 /// escape the folder (a "..", an absolute path, a drive letter), one link, a duplicate name or too many entries
 /// refuses the whole package. While copying, the bytes really written are counted (the sizes the archive declares
-/// are never trusted); past the limit, or on damaged data, copying stops and every file written so far is removed.
+/// are never trusted) and checked against the CRC-32 the archive records; past the limit, or on damaged data, copying
+/// stops and every file written so far is removed.
 /// Each refusal is logged with the entry name and the reason. Nothing throws: a file that is no zip or is truncated
 /// is a failed result too.</para>
 /// <para>Files already in the destination are overwritten by entries of the same name; callers unpack into a fresh
@@ -86,6 +88,7 @@ public static class SafeZip
                 if (!Directory.Exists(root)) createdFolders.Add(root);
                 Directory.CreateDirectory(root);
                 var buffer = new byte[81920];
+                var crc = new Crc32();
                 foreach (var (entry, target, isFolder) in targets)
                 {
                     if (LinkOnTheWay(root, target) is { } link) return Fail(entry.FullName, $"'{link}' in the destination is a link");
@@ -93,6 +96,7 @@ public static class SafeZip
                     if (isFolder) continue;
 
                     written.Add(target);
+                    crc.Reset();
                     using var input = entry.Open();
                     using var output = new FileStream(target, FileMode.Create, FileAccess.Write, FileShare.None);
                     int n;
@@ -105,7 +109,14 @@ public static class SafeZip
                             return Fail(entry.FullName, $"unpacking passes the size limit of {limits.MaxTotalBytes} bytes");
                         }
                         output.Write(buffer, 0, n);
+                        crc.Append(buffer.AsSpan(0, n));
                         total += n;
+                    }
+                    uint sum = crc.GetCurrentHashAsUInt32();
+                    if (sum != entry.Crc32)
+                    {
+                        output.Dispose();
+                        return Fail(entry.FullName, $"its bytes give CRC-32 {sum:X8} where the zip records {entry.Crc32:X8} (the package is damaged)");
                     }
                 }
             }

@@ -5,6 +5,7 @@ namespace Wuzzleroo.Engine.Assets.Zip;
 /// <param name="MaxTotalBytes">Most bytes all entries together may inflate to, counted while writing.</param>
 public sealed record ZipLimits(int MaxEntries, long MaxTotalBytes)
 {
-    /// <summary>10,000 entries and 512 MB: far above a real animal package, far below a full disk.</summary>
-    public static ZipLimits Default { get; } = new(10_000, 512L * 1024 * 1024);
+    /// <summary>1,000 entries and 160 MB: a package holds its name and one container, which its budget keeps to
+    /// 128 MB (<see cref="Container.PackageBudget.ContainerBytes"/>); the generator's largest package unpacks to 5 MB.</summary>
+    public static ZipLimits Default { get; } = new(1_000, 160L * 1024 * 1024);
 }

@@ -1,11 +1,11 @@
 using Wuzzleroo.Engine.Math;
 
-namespace Wuzzleroo.Desktop.Rendering;
+namespace Wuzzleroo.Engine.Rendering;
 
 /// <summary>A texture's mipmap levels made on the CPU, every level a 2 × 2 average of the one above it, laid one
-/// after the other the way raylib uploads them. A texture given its levels this way is never drawn into by the GPU,
+/// after the other the way raylib uploads them (level 0, then each smaller one). A texture given its levels this way is never drawn into by the GPU,
 /// which a software rasteriser would otherwise treat as a picture still being drawn whenever the texture is read.</summary>
-static class MipChain
+public static class MipChain
 {
     /// <summary>The number of levels down to 1 × 1, as raylib counts them.</summary>
     public static int Levels(int width, int height) => 1 + (int)MathF.Floor(MathF.Log2(System.Math.Max(width, height)));
