@@ -1,6 +1,7 @@
 using Wuzzleroo.App.Automation.Scripts;
 using Wuzzleroo.App.Automation.Trace;
 using Wuzzleroo.App.Game;
+using Wuzzleroo.App.Home;
 using Wuzzleroo.Desktop.Window;
 using Wuzzleroo.Engine;
 using Wuzzleroo.Engine.Logging;
@@ -128,6 +129,11 @@ public static class PlayRun
             }
         }
 
+        bool interactive = window is not null && steps is null;
+        // A child sees the title and an animal at once, not a black window while the game is set up.
+        var splash = interactive ? SplashScreen.Show(world) : null;
+        if (splash is not null)
+            for (int i = 0; i < 2; i++) window!.RunFrame(); // both of the window's buffers
         try
         {
             // The program's own streaming assets: the guide's hand video, made once where ffmpeg is installed.
@@ -150,7 +156,6 @@ public static class PlayRun
             TutorialRecords.Apply(options.Tutorials, world.Settings);
             if (options.Tutorials == TutorialRecordsChange.Reset)
                 world.Log.Write("Tutorial records cleared: every animal's tutorial runs at its next visit");
-            bool interactive = window is not null && steps is null;
             // The photos of a script are named from its own start, so that its runs come out alike.
             if (interactive) PhoneClock.Of(world).FollowSystemClock();
             // A phone whose owner has not answered every permission yet starts in the selection screen, which asks.
@@ -161,6 +166,7 @@ public static class PlayRun
                 readRenderTexture: window is null ? null : Desktop.Rendering.RenderTextureReader.TryRead,
                 startInSelection: firstStart);
             if (options.PackagePath is { } package) HostHandOver.HandOver(world, package);
+            splash?.Destroy();
             if (steps is not null)
             {
                 var runner = new ScriptRunner(world, GameSetup.DumpSections(world), window is null ? null : window.RunFrame);

@@ -33,6 +33,12 @@ public sealed class PlayStage : IDisposable
 
     readonly string folder = Directory.CreateTempSubdirectory("wuzzleroo-bench-play-").FullName;
 
+    /// <summary>Strokes a child paints at most before the road counts as stuck.</summary>
+    public const int MostStrokes = 40;
+
+    // The painting child's strokes, the same in every run.
+    readonly Random painting = new(17);
+
     public PlayStage()
     {
         // The game's process-wide state as a fresh start finds it.
@@ -110,6 +116,20 @@ public sealed class PlayStage : IDisposable
     /// lettering gives way. True once the animal is shown (its entrance begins).</summary>
     public bool Call()
     {
+        if (!Place()) return false;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        new PaintingChild(this, painting).PaintUntilCalled(MostStrokes);
+        if (Painter.animalIsShow) CalledByPainting++;
+        else return Fail($"the lettering was painted to {Global.drawingPercent:0}% without calling the animal");
+        PaintTime += watch.Elapsed;
+        for (int i = 0; i < 300 && !Global.gIsCharacterShown; i++) Frames.Frame();
+        return Global.gIsCharacterShown || Fail("the lettering vanished but the animal never appeared");
+    }
+
+    /// <summary>The road from a loaded package to the lettering on the floor: the floor found from where the child
+    /// first stood, the call button, the lettering popped up. True once it is there to paint.</summary>
+    public bool Place()
+    {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         bool found = FindFloor();
         FloorTime += watch.Elapsed;
@@ -118,12 +138,8 @@ public sealed class PlayStage : IDisposable
         if (World.Find(HostHandOver.ViewRoot + "/GUI/AR Stage/btnCallAnimal")?.GetComponent<Button>() is not { } call || !Press(call))
             return Fail("the call button could not be pressed");
         Frames.RunSeconds(1.5);
-        for (int stroke = 0; stroke < 24 && !Painter.animalIsShow; stroke++) PaintStroke(stroke);
-        if (Painter.animalIsShow) CalledByPainting++;
-        else return Fail($"the lettering was painted to {Global.drawingPercent:0}% without calling the animal");
         PaintTime += watch.Elapsed;
-        for (int i = 0; i < 300 && !Global.gIsCharacterShown; i++) Frames.Frame();
-        return Global.gIsCharacterShown || Fail("the lettering vanished but the animal never appeared");
+        return true;
     }
 
     bool Fail(string why)
@@ -141,7 +157,6 @@ public sealed class PlayStage : IDisposable
         session.TurnCamera(70f, -35f);
         Frames.RunSeconds(1);
         session.TurnCamera(-70f, 35f);
-        session.MoveCamera(0f, 0f, 0.3f);
         var call = World.Find(HostHandOver.ViewRoot + "/GUI/AR Stage/btnCallAnimal");
         for (int i = 0; i < 10 * FrameStepper.FramesPerSecond; i++)
         {
@@ -149,21 +164,6 @@ public sealed class PlayStage : IDisposable
             Frames.Frame();
         }
         return false;
-    }
-
-    // One spray colour per stroke, rows sweeping over the middle of the screen where the lettering stands.
-    void PaintStroke(int stroke)
-    {
-        var sprays = Gui.goSpray;
-        if (sprays.Length > 0 && sprays[stroke % sprays.Length].GetComponent<Button>() is { } spray) Press(spray);
-        float y = 0.40f + 0.02f * (stroke % 12);
-        bool rightward = stroke % 2 == 0;
-        var (from, to) = stroke / 12 % 2 == 0
-            ? (new Vector2(0.12f, y), new Vector2(0.88f, y))
-            : (new Vector2(0.5f, y - 0.1f), new Vector2(0.5f, y + 0.1f));
-        if (!rightward) (from, to) = (to, from);
-        Gestures.Swipe(from, to, 0.6);
-        Frames.RunSeconds(0.2);
     }
 
     /// <summary>The back button, as the child leaves the animal: the view goes, the home screen comes back.</summary>

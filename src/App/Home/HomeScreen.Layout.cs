@@ -16,9 +16,11 @@ public sealed partial class HomeScreen
 {
     const float CardWidth = 440, CardHeight = 500, Gap = 44, HeaderHeight = 380, PictureSize = 330;
 
-    static readonly Color Background = new(1f, 0.94f, 0.82f);
+    /// <summary>The warm colour behind the cards (and the splash).</summary>
+    public static readonly Color Background = new(1f, 0.94f, 0.82f);
     static readonly Color HeaderColor = new(1f, 0.74f, 0.4f);
-    static readonly Color TitleColor = new(0.5f, 0.22f, 0.1f);
+    /// <summary>The title's colour (and the splash's).</summary>
+    public static readonly Color TitleColor = new(0.5f, 0.22f, 0.1f);
     static readonly Color Ink = new(0.36f, 0.2f, 0.12f);
     static readonly Color[] CardColors =
     [

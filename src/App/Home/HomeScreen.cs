@@ -212,6 +212,9 @@ public sealed partial class HomeScreen : Behaviour, IHostActivity
         if (World.Find(ARCoreSession.DevicePath) is not { } device || device.GetComponent<ARCoreSession>() is { IsDestroyed: false }) return;
         var session = device.AddComponent<ARCoreSession>();
         session.FirstPersonCamera = device.GetComponentInChildren<Engine.Rendering.Camera>();
+        // Every animal starts where the first one did: the child back at the start, so the lettering is put down
+        // where the first placement put it, not wherever the last play left the phone.
+        session.Phone?.PlaceAtStart();
         World.Log.Write("Home: the AR session starts again for the next animal");
     }
 

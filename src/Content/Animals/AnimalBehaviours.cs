@@ -40,6 +40,8 @@ public static class AnimalBehaviours
             // Before the tutorial's first step the interface already hides the hint of the eatable food.
             [nameof(StateBaseControl.food_eatble)] = Json(species.Food.TutorialEatable),
             [nameof(StateBaseControl.food_refuse)] = Json(species.Food.TutorialRefused),
+            // Tall animals come from further back, so the phone sees them whole after their entrance.
+            [nameof(StateBaseControl.appearDistance)] = Json(Stage.AppearDistance.For(root, species)),
         };
 
         var board = SoundBoardFields.All.ToDictionary(f => f, f => Json(f));

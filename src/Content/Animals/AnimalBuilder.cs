@@ -215,11 +215,12 @@ public static class AnimalBuilder
         walkingHand.Transform.LocalPosition = target.Transform.LocalPosition + new Vector3(0, 0.05f, 0);
 
         var blob = new SceneObject(world, "shadow_blob", shadow);
-        blob.Transform.LocalPosition = new Vector3(0, 0.003f, 0);
-        blob.Transform.LocalScale = new Vector3(row.Shape.Girth * 3.2f + 0.1f, 0.004f, len * 1.3f);
+        blob.Transform.LocalPosition = new Vector3(0, Stage.ContactShadow.Lift, 0);
+        // Soft at its rim whatever the animal's scale: the fade is in the shadow's picture.
+        blob.Transform.LocalScale = new Vector3(row.Shape.Girth * 3.2f + 0.1f, 1f, len * 1.3f) * Stage.ContactShadow.Spread;
         var r = blob.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Sphere(0.5f, 24, 8, "shadow blob");
-        r.Material = new Material("shadow", Shader.Unlit) { BaseColor = new Color(0f, 0f, 0f, 0.28f), Transparent = true };
+        r.Mesh = Stage.ContactShadow.Mesh();
+        r.Material = Stage.ContactShadow.Material();
     }
 
     static void AddLookRig(World world, SceneObject root, AnimalDesign row, Skeleton sk, Dictionary<Bone, SceneObject> nodes)

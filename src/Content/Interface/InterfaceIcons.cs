@@ -28,6 +28,17 @@ public static class InterfaceIcons
     /// <summary>A white ring (the tap effect, the floor marker).</summary>
     public static Sprite Ring() => new PictureCanvas(128, "ring").Fill(Shapes.Circle(P(64, 64), 54f).Rim(12f), Color.White).ToSprite();
 
+    /// <summary>The tap ripple's ring in its own colours: a white band between two dark rims, so a tap shows on a pale
+    /// rug and on dark wood alike.</summary>
+    public static Sprite TapRing()
+    {
+        var ring = Shapes.Circle(P(64, 64), 50f);
+        return new PictureCanvas(128, "tap ring")
+            .Fill(ring.Rim(20f), new Color(0.12f, 0.1f, 0.28f, 0.8f))
+            .Fill(ring.Rim(11f), Color.White)
+            .ToSprite();
+    }
+
     /// <summary>A soft white glow fading to nothing at its rim (the touch burst's puffs).</summary>
     public static Sprite Glow()
     {

@@ -11,11 +11,11 @@ namespace Wuzzleroo.Content.Lettering;
 internal sealed class LetteringMeshBuilder
 {
     readonly LetteringStyle style;
-    readonly double scale, centreX, centreY, depth, bevelInset, bevelRise;
+    readonly double scaleX, scaleY, centreX, centreY, depth, bevelInset, bevelRise;
     readonly MeshBuilder mesh = new(VertexStreams.UV);
     readonly double minX, minY, width, height;
 
-    LetteringMeshBuilder(WordOutline outline, LetteringStyle style)
+    LetteringMeshBuilder(WordOutline outline, LetteringStyle style, double scaleX, double scaleY)
     {
         this.style = style;
         var box = Clipper.GetBounds(outline.Paths);
@@ -27,21 +27,62 @@ internal sealed class LetteringMeshBuilder
         centreX = minX + width / 2;
         centreY = minY + height / 2;
         double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
-        scale = System.Math.Min(style.LetterHeight / tall, style.MaxWidth / width);
+        this.scaleX = scaleX;
+        this.scaleY = scaleY;
+        // Depth in font units across: the thickness goes with the size of the letters across them.
         depth = style.DepthRatio * tall;
         bevelInset = style.BevelInset * style.StrokeRadius;
         bevelRise = style.BevelHeight * depth;
     }
 
-    /// <summary>Builds the mesh of an outline; returns it with the number of front triangles and its size.</summary>
-    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth) Build(string word, WordOutline outline, LetteringStyle style)
+    /// <summary>Builds the mesh of an outline, font units times <paramref name="scaleX"/> across (x and the thickness)
+    /// and <paramref name="scaleY"/> along (y); returns it with the number of front triangles and its size.</summary>
+    public static (Mesh Mesh, int FrontTriangles, float LetterHeight, float Depth, Vector2 FontUnitInUv, float UvPerModelUnit) Build(string word,
+        WordOutline outline, LetteringStyle style, double scaleX, double scaleY)
     {
-        var builder = new LetteringMeshBuilder(outline, style);
+        var builder = new LetteringMeshBuilder(outline, style, scaleX, scaleY);
         int front = builder.AddFront(word, outline.Paths);
         builder.AddWalls(outline.Paths);
         builder.AddBack(word, outline.Paths);
         double tall = StrokeFont.Ascender + 2 * style.StrokeRadius;
-        return (builder.mesh.Build($"lettering {word}"), front, (float)(tall * builder.scale), (float)(builder.depth * builder.scale));
+        double fit = builder.Fit(UvLayout.Front);
+        var mesh = builder.mesh.Build($"lettering {word}");
+        MendCreases(mesh);
+        return (mesh, front, (float)(tall * scaleY), (float)(builder.depth * scaleX),
+            new Vector2((float)(scaleX / fit), (float)(scaleY / fit)), (float)(1 / fit));
+    }
+
+    // In a sharp notch (where a letter's arm meets its stem) the stretched outline turns so fast that a vertex's
+    // smooth normal can face away from a sliver of the rounded edge beside it: such a normal is leaned toward the
+    // faces it is against until it faces them all (the side walls likewise: they share no vertex with the front).
+    static void MendCreases(Mesh mesh)
+    {
+        var p = mesh.Positions;
+        var n = mesh.Normals!;
+        var ix = mesh.Indices;
+        var faces = new Dictionary<int, List<Vector3>>();
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var face = Vector3.Normalize(Vector3.Cross(p[ix[3 * t + 1]] - p[ix[3 * t]], p[ix[3 * t + 2]] - p[ix[3 * t]]));
+            for (int k = 0; k < 3; k++)
+            {
+                int v = ix[3 * t + k];
+                if (!faces.TryGetValue(v, out var list)) faces[v] = list = new List<Vector3>();
+                list.Add(face);
+            }
+        }
+        bool changed = false;
+        foreach (var (v, around) in faces)
+        {
+            for (int round = 0; round < 32; round++)
+            {
+                var worst = around.MinBy(f => Vector3.Dot(n[v], f));
+                if (Vector3.Dot(n[v], worst) > 0.02f) break;
+                n[v] = Vector3.Normalize(n[v] + worst * 0.25f);
+                changed = true;
+            }
+        }
+        if (changed) mesh.MarkChanged();
     }
 
     int AddFront(string word, Paths64 outline)
@@ -115,16 +156,9 @@ internal sealed class LetteringMeshBuilder
     void AddBack(string word, Paths64 outline)
     {
         var lookup = new Dictionary<Point64, int>();
-        var area = UvLayout.Back;
-        double fit = System.Math.Max(width / area.Width, height / area.Height);
         foreach (var path in outline)
             foreach (var p in path)
-                if (!lookup.ContainsKey(p))
-                {
-                    var (x, y) = Font(p);
-                    var uv = new Vector2(area.U0 + (float)((x - minX) / fit), area.V0 + (float)((y - minY) / fit));
-                    lookup[p] = AddVertex(p, 0, Vector3.UnitZ, uv);
-                }
+                if (!lookup.ContainsKey(p)) lookup[p] = AddVertex(p, 0, Vector3.UnitZ, EvenUv(p, UvLayout.Back));
         AddTriangles(word, outline, lookup, frontFacing: false);
     }
 
@@ -144,19 +178,26 @@ internal sealed class LetteringMeshBuilder
         }
     }
 
+    // A normal of the font-space surface, carried through the uneven scale (by the inverse scale) and made unit again.
     int AddVertex(Point64 p, double zFont, Vector3 normal, Vector2 uv)
     {
         var (x, y) = Font(p);
-        return mesh.AddVertex(new Vector3((float)((x - centreX) * scale), (float)((y - centreY) * scale), (float)(zFont * scale)), normal, uv);
+        var n = Vector3.Normalize(new Vector3((float)(normal.X / scaleX), (float)(normal.Y / scaleY), (float)(normal.Z / scaleX)));
+        return mesh.AddVertex(new Vector3((float)((x - centreX) * scaleX), (float)((y - centreY) * scaleY), (float)(zFont * scaleX)), n, uv);
     }
 
-    // Even scale on both axes: the longer side of the word fills its side of the front area.
-    Vector2 FrontUv(Point64 p)
+    // Even in model space on both axes (a texel is as long as it is wide on the floor): the longer side of the
+    // lettering fills its side of the front area.
+    Vector2 FrontUv(Point64 p) => EvenUv(p, UvLayout.Front);
+
+    // Model units per unit of texture coordinates in an area.
+    double Fit(UvRect area) => System.Math.Max(width * scaleX / area.Width, height * scaleY / area.Height);
+
+    Vector2 EvenUv(Point64 p, UvRect area)
     {
-        var area = UvLayout.Front;
-        double fit = System.Math.Max(width / area.Width, height / area.Height);
+        double fit = Fit(area);
         var (x, y) = Font(p);
-        return new Vector2(area.U0 + (float)((x - minX) / fit), area.V0 + (float)((y - minY) / fit));
+        return new Vector2(area.U0 + (float)((x - minX) * scaleX / fit), area.V0 + (float)((y - minY) * scaleY / fit));
     }
 
     static (double X, double Y) Font(Point64 p) => (p.X / WordOutline.UnitsPerFontUnit, p.Y / WordOutline.UnitsPerFontUnit);
@@ -177,17 +218,28 @@ internal sealed class LetteringMeshBuilder
         return Vector2.Normalize(new Vector2(d.Y, -d.X));
     }
 
-    // The outline's outward direction at a point, taken across neighbours a little way off on both sides: the
-    // integer outline has tiny edges whose own directions are too coarse to shade with.
-    static Vector2 Outward(Path64 path, int i)
+    // The outline's outward direction at a point (in font units), taken across neighbours a little way off on both
+    // sides: the integer outline has tiny edges whose own directions are too coarse to shade with. The neighbours'
+    // directions are averaged as the model lies (stretched), so the normal each vertex gets leans with every face
+    // around it there too; the result is handed back in font units, which the vertex normals are carried from.
+    Vector2 Outward(Path64 path, int i)
     {
         const double reach = 0.01 * WordOutline.UnitsPerFontUnit;
         int n = path.Count;
         int before = (i + n - 1) % n, after = (i + 1) % n;
         for (int s = 1; s < n / 2 && Distance(path[before], path[i]) < reach; s++) before = (i + n - 1 - s) % n;
         for (int s = 1; s < n / 2 && Distance(path[i], path[after]) < reach; s++) after = (i + 1 + s) % n;
-        var sum = EdgeNormal(path[before], path[i]) + EdgeNormal(path[i], path[after]);
-        return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : EdgeNormal(path[i], path[after]);
+        var sum = ModelEdgeNormal(path[before], path[i]) + ModelEdgeNormal(path[i], path[after]);
+        var model = sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : ModelEdgeNormal(path[i], path[after]);
+        // A normal goes from model to font units by the scale itself (positions go by its inverse).
+        return Vector2.Normalize(new Vector2((float)(model.X * scaleX), (float)(model.Y * scaleY)));
+    }
+
+    // An edge's outward normal in model units.
+    Vector2 ModelEdgeNormal(Point64 a, Point64 b)
+    {
+        var d = new Vector2((float)((b.X - a.X) * scaleX), (float)((b.Y - a.Y) * scaleY));
+        return Vector2.Normalize(new Vector2(d.Y, -d.X));
     }
 
     static double Distance(Point64 a, Point64 b) => System.Math.Sqrt(Clipper.DistanceSqr(a, b));

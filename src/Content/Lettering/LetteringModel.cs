@@ -10,13 +10,16 @@ namespace Wuzzleroo.Content.Lettering;
 /// <see cref="FloorRotation"/> lays it on the floor front up.</summary>
 public sealed class LetteringModel
 {
-    internal LetteringModel(string word, Mesh mesh, int frontTriangleCount, float letterHeight, float depth)
+    internal LetteringModel(string word, Mesh mesh, int frontTriangleCount, float letterHeight, float depth, Vector2 fontUnitInUv,
+        float uvPerModelUnit)
     {
+        UvPerModelUnit = uvPerModelUnit;
         Word = word;
         Mesh = mesh;
         FrontTriangleCount = frontTriangleCount;
         LetterHeight = letterHeight;
         Depth = depth;
+        FontUnitInUv = fontUnitInUv;
     }
 
     /// <summary>Turns the model to lie on the floor front up (+y), read left to right by a viewer standing on the
@@ -39,6 +42,13 @@ public sealed class LetteringModel
     /// <summary>Depth from the back to the front, in model units.</summary>
     public float Depth { get; }
 
+    /// <summary>How long a font unit of the letters is in the front's texture coordinates, across (x) and along (y):
+    /// the texture is even in model space, the letters longer along than across.</summary>
+    public Vector2 FontUnitInUv { get; }
+
+    /// <summary>Texture units per model unit on the front (the same on both axes).</summary>
+    public float UvPerModelUnit { get; }
+
     /// <summary>Box around the mesh in model space.</summary>
     public Bounds Bounds => Mesh.Bounds;
 
@@ -46,4 +56,16 @@ public sealed class LetteringModel
     /// triangle's texture coordinates. Row by row from the bottom, like <see cref="Texture2D.Pixels"/>.</summary>
     public bool[] UsedTexelMask(int width, int height) =>
         TexelMask.Rasterise(Mesh.UV!, Mesh.Indices, FrontTriangleCount, width, height);
+
+    /// <summary>The texels of the front's rim: used texels less than <paramref name="fontUnits"/> of the letters' own
+    /// measure in from the front's edge (further in texels along the letters than across them).</summary>
+    public bool[] RimTexelMask(int width, int height, double fontUnits)
+    {
+        var used = UsedTexelMask(width, height);
+        int across = System.Math.Max(1, (int)System.Math.Round(fontUnits * FontUnitInUv.X * width));
+        int along = System.Math.Max(1, (int)System.Math.Round(fontUnits * FontUnitInUv.Y * height));
+        var inner = TexelMask.Erode(used, width, height, across, along);
+        for (int i = 0; i < used.Length; i++) used[i] &= !inner[i];
+        return used;
+    }
 }

@@ -2,7 +2,7 @@ using Clipper2Lib;
 
 namespace Wuzzleroo.Content.Lettering;
 
-/// <summary>Our own marker-style stroke font: lower-case a–z and digits 0–9 drawn as a few centre-line strokes on a
+/// <summary>Our own marker-style stroke font: lower-case a–z, digits 0–9 and the hyphen drawn as a few centre-line strokes on a
 /// grid with x-height 1, ascender 1.5 and descender -0.55. Round bowls are circles of radius 0.5 so the letters share
 /// one rhythm; the bubble outline comes from offsetting these lines.</summary>
 internal static class StrokeFont
@@ -53,6 +53,7 @@ internal static class StrokeFont
             ['x'] = G([Pts(0, 1, 0.9, 0), Pts(0.9, 1, 0, 0)]),
             ['y'] = G([Pts(0, 1, 0.58, 0.08), Pts(1, 1, 0.3, -0.55)]),
             ['z'] = G([Pts(0, 1, 0.9, 1, 0, 0, 0.9, 0)]),
+            ['-'] = G([Pts(0.05, 0.5, 0.6, 0.5)]),
             ['0'] = G([Circle(0.5, 0.75, 0.5, 0.75)]),
             ['1'] = G([Pts(0.05, 1.2, 0.45, 1.5, 0.45, 0)]),
             ['2'] = G([Join(Arc(0.47, 1.03, 0.47, 0.47, 165, -35), Pts(0, 0, 1, 0))]),

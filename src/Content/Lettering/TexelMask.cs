@@ -35,4 +35,33 @@ internal static class TexelMask
     }
 
     static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    /// <summary>The texels of a mask whose whole box of half-size <paramref name="rx"/> by <paramref name="ry"/> texels
+    /// lies in the mask (outside the texture counts as outside).</summary>
+    public static bool[] Erode(bool[] mask, int width, int height, int rx, int ry)
+    {
+        var rows = new bool[mask.Length];
+        var line = new int[System.Math.Max(width, height) + 1];
+        // Along each row, then each column: a texel stays when no outside texel lies within reach (a running count).
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++) line[x + 1] = line[x] + (mask[y * width + x] ? 0 : 1);
+            for (int x = 0; x < width; x++)
+            {
+                int a = x - rx, b = x + rx;
+                rows[y * width + x] = a >= 0 && b < width && line[b + 1] - line[a] == 0;
+            }
+        }
+        var result = new bool[mask.Length];
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++) line[y + 1] = line[y] + (rows[y * width + x] ? 0 : 1);
+            for (int y = 0; y < height; y++)
+            {
+                int a = y - ry, b = y + ry;
+                result[y * width + x] = a >= 0 && b < height && line[b + 1] - line[a] == 0;
+            }
+        }
+        return result;
+    }
 }

@@ -16,20 +16,64 @@ internal sealed class WordOutline
     // Advance of a space, in font units: wider than any letter gap, so words read apart.
     const double SpaceWidth = 0.6;
 
-    WordOutline(Paths64 paths) => Paths = paths;
+    WordOutline(Paths64 paths, int lineCount, double baselineDrop)
+    {
+        Paths = paths;
+        LineCount = lineCount;
+        BaselineDrop = baselineDrop;
+    }
 
     /// <summary>The word's contours.</summary>
     public Paths64 Paths { get; }
 
-    /// <summary>Builds the outline of a word of characters the stroke font draws (and spaces).</summary>
-    public static WordOutline Build(string word, LetteringStyle style)
+    /// <summary>Builds the outline of a name of characters the stroke font draws (and spaces): one line, or each word
+    /// on a line of its own when the style breaks at spaces, the lines centred one above the other. The letters'
+    /// centre lines are squeezed across by <paramref name="condense"/> (1 leaves them as drawn).</summary>
+    public static WordOutline Build(string word, LetteringStyle style, double condense = 1) =>
+        Build(Lines(word, style), style, condense);
+
+    /// <summary>The lines a name is written on before any long word is broken: one, or a word a line when the style
+    /// breaks at spaces.</summary>
+    public static IReadOnlyList<string> Lines(string word, LetteringStyle style)
     {
         ArgumentNullException.ThrowIfNull(word);
         if (word.Trim().Length == 0) throw new ArgumentException("A lettering needs at least one letter.", nameof(word));
         foreach (char c in word)
             if (c != ' ' && !StrokeFont.Has(c))
-                throw new ArgumentException($"The lettering font has no character '{c}' (only a-z, 0-9 and space).", nameof(word));
+                throw new ArgumentException($"The lettering font has no character '{c}' (only a-z, 0-9, '-' and space).", nameof(word));
+        return style.BreakAtSpaces ? word.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [word.Trim()];
+    }
 
+    /// <summary>Builds the outline of lines of characters the stroke font draws, centred one above the other.</summary>
+    public static WordOutline Build(IReadOnlyList<string> lines, LetteringStyle style, double condense = 1)
+    {
+        var all = new Paths64();
+        double baseline = 0, bottom = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = Line(lines[i], style, condense);
+            var box = Clipper.GetBounds(line);
+            long centre = (box.left + box.right) / 2;
+            long top = System.Math.Max(box.top, box.bottom), low = System.Math.Min(box.top, box.bottom);
+            // Each line sits a gap below the lowest point of the one above (a descender included).
+            double shift = i == 0 ? 0 : bottom - style.LineGap * UnitsPerFontUnit - top;
+            all.AddRange(Clipper.TranslatePaths(line, -centre, (long)System.Math.Round(shift)));
+            bottom = low + shift;
+            baseline = shift;
+        }
+        var union = Clipper.Union(all, FillRule.NonZero);
+        return new WordOutline(Clean(union), lines.Count, -baseline / UnitsPerFontUnit);
+    }
+
+    /// <summary>Number of lines.</summary>
+    public int LineCount { get; }
+
+    /// <summary>How far the last line's baseline lies below the first one's, in font units.</summary>
+    public double BaselineDrop { get; }
+
+    // One line of letters laid out left to right, starting at x = 0.
+    static Paths64 Line(string word, LetteringStyle style, double condense)
+    {
         int rows = (int)System.Math.Ceiling((StrokeFont.Ascender - StrokeFont.Descender + 4 * style.StrokeRadius) / RowStep) + 1;
         double rowBase = StrokeFont.Descender - 2 * style.StrokeRadius;
         var rightmost = new double[rows];
@@ -45,7 +89,7 @@ internal sealed class WordOutline
                 Array.Fill(rightmost, double.NegativeInfinity);
                 continue;
             }
-            var glyph = Fatten(StrokeFont.Get(c), style.StrokeRadius);
+            var glyph = Fatten(StrokeFont.Get(c), style.StrokeRadius, condense);
             var (left, right) = Profile(glyph, rows, rowBase);
             double shift = first ? -Min(left) : Shift(rightmost, left, style.LetterGap, penX);
             first = false;
@@ -55,8 +99,7 @@ internal sealed class WordOutline
                 if (!double.IsNegativeInfinity(right[r])) rightmost[r] = System.Math.Max(rightmost[r], right[r] + shift);
             penX = System.Math.Max(penX, Max(right) + shift);
         }
-        var union = Clipper.Union(all, FillRule.NonZero);
-        return new WordOutline(Clean(union));
+        return Clipper.Union(all, FillRule.NonZero);
     }
 
     /// <summary>Drops points that hardly change the contour (the offsetter leaves tiny edges where curves meet), and
@@ -72,17 +115,22 @@ internal sealed class WordOutline
         return result;
     }
 
-    // A glyph's bubble shape: each stroke offset by the stroke radius with round joins and ends, dots as discs.
-    static Paths64 Fatten(Glyph glyph, double radius)
+    // A glyph's bubble shape: each stroke (squeezed across by the condensing) offset by the stroke radius with round
+    // joins and ends, dots as discs.
+    static Paths64 Fatten(Glyph glyph, double radius, double condense)
     {
         double k = UnitsPerFontUnit;
         var offset = new ClipperOffset { ArcTolerance = 0.002 * k };
         foreach (var stroke in glyph.Strokes)
-            offset.AddPath(Clipper.ScalePath64(stroke, k), JoinType.Round, EndType.Round);
+        {
+            var path = new Path64(stroke.Count);
+            foreach (var p in stroke) path.Add(new Point64(p.x * condense * k, p.y * k));
+            offset.AddPath(path, JoinType.Round, EndType.Round);
+        }
         var shape = new Paths64();
         offset.Execute(radius * k, shape);
         foreach (var dot in glyph.Dots)
-            shape.Add(Clipper.Ellipse(new Point64(dot.x * k, dot.y * k), radius * 1.15 * k, radius * 1.15 * k, 40));
+            shape.Add(Clipper.Ellipse(new Point64(dot.x * condense * k, dot.y * k), radius * 1.15 * k, radius * 1.15 * k, 40));
         return Clipper.Union(shape, FillRule.NonZero);
     }
 

@@ -12,7 +12,7 @@ public static class ContentLibrary
     /// <summary>Raised whenever packages made before would no longer work with the game (their templates lack
     /// something the game now needs) or no longer look as the generator draws the animals; a library is kept per
     /// generation, so an old one is never mistaken for current, and the home cards' pictures are made again.</summary>
-    public const int Generation = 5;
+    public const int Generation = 6;
 
     /// <summary>The file name of a species' package.</summary>
     public static string PackageFile(string species) => species + ".zip";

@@ -12,8 +12,18 @@ public static class PaintingPictures
     /// <summary>Side of the lettering's paint texture in texels.</summary>
     public const int LetteringTextureSize = 512;
 
-    /// <summary>The unpainted lettering: warm white.</summary>
-    public static readonly Color32 LetteringBase = new(246, 242, 232);
+    /// <summary>The unpainted lettering: white, waiting for colour.</summary>
+    public static readonly Color32 LetteringBase = new(255, 255, 255);
+
+    /// <summary>The unpainted lettering's outline (the rim of its face): deep indigo, which stands out on the wooden
+    /// floor, the cream rug and its coral border alike.</summary>
+    public static readonly Color32 LetteringOutline = new(62, 48, 128);
+
+    /// <summary>The unpainted lettering's sides: a lighter indigo, so the letters read as outlined, not as dark slabs.</summary>
+    public static readonly Color32 LetteringSides = new(128, 114, 196);
+
+    /// <summary>How wide the outline is on the letters' face, in font units (a letter's stroke is 0.34 wide).</summary>
+    public const double LetteringOutlineWidth = 0.04;
 
     /// <summary>A soft white dab with a brighter off-centre highlight: the sheen of wet paint left by a brush mark.</summary>
     public static Sprite BrushMark(int size = 64) => Picture("brush mark", size, (p, _) =>
@@ -34,6 +44,63 @@ public static class PaintingPictures
         var c = Color.Lerp(Color.White, gold, fill);
         return c with { A = rim };
     });
+
+    /// <summary>The stickers' shapes.</summary>
+    public static readonly IReadOnlyList<string> StickerShapes = ["star", "heart", "flower", "circle"];
+
+    /// <summary>A sticker's backing: its shape with a wide white border and a thin dark edge, so it reads as a
+    /// sticker on white letters and on paint alike.</summary>
+    public static Sprite StickerBacking(string shape, int size = 96) => Picture($"sticker backing {shape}", size, (p, px) =>
+    {
+        float d = Shape(shape, p * StickerInset) / StickerInset + StickerBorder;
+        float body = Edge(d, px);
+        float rim = Edge(d, px) * (1f - Edge(d - 0.06f, px));
+        var c = Color.Lerp(Color.White, new Color(0.42f, 0.4f, 0.5f), rim * 0.8f);
+        return c with { A = body };
+    });
+
+    /// <summary>A sticker's shape, white (the brush colour tints it), a little darker toward its lower edge so it looks
+    /// stuck on rather than painted.</summary>
+    public static Sprite Sticker(string shape, int size = 96) => Picture($"sticker {shape}", size, (p, px) =>
+    {
+        float d = Shape(shape, p * StickerInset) / StickerInset;
+        float shade = 1f - 0.18f * System.Math.Clamp(0.5f - p.Y * 0.5f, 0f, 1f);
+        return new Color(shade, shade, shade, Edge(d, px));
+    });
+
+    // How far inside its picture a sticker's shape sits (the rest is its border), and the border's width.
+    const float StickerInset = 1.25f, StickerBorder = 0.16f;
+
+    // Signed distance (positive inside) of a sticker shape at a point of -1..1 (the shape fits within about 0.9).
+    static float Shape(string shape, Vector2 p) => shape switch
+    {
+        "star" => StarDistance(p, 0.95f, 0.45f) * 0.75f,
+        "heart" => -Heart(new Vector2(p.X, p.Y + 0.75f) * 0.62f) / 0.62f,
+        "flower" => Flower(p),
+        _ => 0.85f - p.Length(),
+    };
+
+    // The heart's signed distance (negative inside), point up at the origin, lobes up to about y = 1.2.
+    static float Heart(Vector2 p)
+    {
+        p.X = MathF.Abs(p.X);
+        static float Dot2(Vector2 v) => Vector2.Dot(v, v);
+        if (p.Y + p.X > 1f) return MathF.Sqrt(Dot2(p - new Vector2(0.25f, 0.75f))) - MathF.Sqrt(2f) / 4f;
+        return MathF.Sqrt(MathF.Min(Dot2(p - new Vector2(0f, 1f)), Dot2(p - 0.5f * MathF.Max(p.X + p.Y, 0f) * Vector2.One)))
+            * MathF.Sign(p.X - p.Y);
+    }
+
+    // Five round petals about a round middle.
+    static float Flower(Vector2 p)
+    {
+        float d = 0.36f - p.Length();
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 2f * MathF.PI / 5f + MathF.PI / 2f;
+            d = MathF.Max(d, 0.3f - Vector2.Distance(p, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.55f));
+        }
+        return d;
+    }
 
     /// <summary>The painter's world cursor in paint mode: a ring.</summary>
     public static Sprite CursorPaint(int size = 64) => Picture("cursor paint", size, (p, px) =>
@@ -129,14 +196,26 @@ public static class PaintingPictures
         return c with { A = disc };
     });
 
-    /// <summary>The lettering's paint texture before any paint.</summary>
-    public static Texture2D LetteringTexture(string word)
+    /// <summary>The lettering's paint texture before any paint: a white face with a dark rim (the texels of
+    /// <paramref name="rim"/>, row by row from the bottom) and indigo sides, like a colouring book's outlined letters.</summary>
+    public static Texture2D LetteringTexture(string word, bool[] rim)
     {
         var texture = new Texture2D(LetteringTextureSize, LetteringTextureSize, $"lettering {word}");
-        texture.Fill(LetteringBase);
+        if (rim.Length != texture.Pixels.Length)
+            throw new ArgumentException($"The rim mask has {rim.Length} texels; the texture has {texture.Pixels.Length}.", nameof(rim));
+        int size = LetteringTextureSize;
+        // The face's area is white with its rim, everything above it (the sides and the hidden back) the sides' colour.
+        int faceTop = (int)MathF.Ceiling((Lettering.UvLayout.Front.V1 + Lettering.UvLayout.Margin) * size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int i = y * size + x;
+                texture.Pixels[i] = y >= faceTop ? LetteringSides : rim[i] ? LetteringOutline : LetteringBase;
+            }
         texture.Apply();
         return texture;
     }
+
 
     static Sprite Picture(string name, int size, Func<Vector2, float, Color> shade)
     {

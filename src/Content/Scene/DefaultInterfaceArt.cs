@@ -12,6 +12,7 @@ internal static class DefaultInterfaceArt
         Disc = InterfaceIcons.Disc(),
         Rounded = InterfaceIcons.Rounded(),
         Ring = InterfaceIcons.Ring(),
+        TapRing = InterfaceIcons.TapRing(),
         Glow = InterfaceIcons.Glow(),
         Star = InterfaceIcons.Star(),
         FoodIcon = InterfaceIcons.Food(),

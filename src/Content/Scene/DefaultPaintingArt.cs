@@ -17,6 +17,7 @@ internal static class DefaultPaintingArt
         LetteringFloorRotation = LetteringModel.FloorRotation,
         BrushMark = PaintingPictures.BrushMark(),
         DecalMark = PaintingPictures.DecalMark(),
+        Stickers = PaintingPictures.StickerShapes.Select(shape => new StickerArt(PaintingPictures.StickerBacking(shape), PaintingPictures.Sticker(shape))).ToArray(),
         CursorPaint = PaintingPictures.CursorPaint(),
         CursorDecal = PaintingPictures.CursorDecal(),
         SprayButtons = Enumerable.Range(0, Palette.Count).Select(i => PaintingPictures.SprayButton(i)).ToArray(),
@@ -34,6 +35,8 @@ internal static class DefaultPaintingArt
     {
         var model = LetteringBuilder.Build(animalIndex);
         int size = PaintingPictures.LetteringTextureSize;
-        return new LetteringArt(model.Mesh, PaintingPictures.LetteringTexture(model.Word), model.UsedTexelMask(size, size));
+        var rim = model.RimTexelMask(size, size, PaintingPictures.LetteringOutlineWidth);
+        return new LetteringArt(model.Mesh, PaintingPictures.LetteringTexture(model.Word, rim), model.UsedTexelMask(size, size),
+            model.UvPerModelUnit, model.FontUnitInUv.Y / model.FontUnitInUv.X);
     }
 }

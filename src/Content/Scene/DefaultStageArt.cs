@@ -10,7 +10,7 @@ internal static class DefaultStageArt
     {
         CursorRing = StageArt.CursorRing(),
         PointingHand = StageArt.PointingHand(),
-        PlaneDots = StageArt.PlaneDots(),
+        PlaneGrid = StageArt.PlaneGrid(),
         Rounded = StageArt.Rounded(),
         HandGuideVideo = HandGuideVideo.Make(),
     };

@@ -4,7 +4,8 @@ using Wuzzleroo.Engine.Sound;
 namespace Wuzzleroo.Content.Sounds;
 
 /// <summary>The interface one-shots, named after the fields that hold them: the button click, the spray, the
-/// camera shutter, the food throw, the lettering's sparkle and poof, and the food toggle's pop.</summary>
+/// camera shutter, the food throw, the lettering's sparkle and its happy jingle when the painting is done, and the
+/// food toggle's pop.</summary>
 public static class InterfaceSounds
 {
     /// <summary>Button click.</summary>
@@ -17,7 +18,7 @@ public static class InterfaceSounds
     public const string Throw = "sndThrow";
     /// <summary>The lettering appears.</summary>
     public const string Appear = "sndAppear";
-    /// <summary>The lettering disappears.</summary>
+    /// <summary>The lettering disappears: the painting is done.</summary>
     public const string Disappear = "sndDisappear";
     /// <summary>The eating toggle.</summary>
     public const string FoodToggle = "sndFoodToggle";
@@ -39,7 +40,7 @@ public static class InterfaceSounds
             Shutter => ShutterSound(noise),
             Throw => WhooshSound(noise),
             Appear => SparkleSound(noise),
-            Disappear => PoofSound(noise),
+            Disappear => JingleSound(noise),
             FoodToggle => PopSound(),
             _ => throw new ArgumentException($"No interface sound \"{name}\".", nameof(name)),
         };
@@ -129,6 +130,40 @@ public static class InterfaceSounds
             Signal.MixInto(output, bell, SoundFormat.Samples(0.07f * k), 0.8f);
         }
         return Reverb.Apply(output, 0.8f, 0.25f);
+    }
+
+    /// <summary>A happy jingle for a finished painting: a soft poof as the letters go, three quick bell notes climbing
+    /// to a bright major chord that rings out, and a shimmer over its tail.</summary>
+    static float[] JingleSound(Noise noise)
+    {
+        var output = new float[SoundFormat.Samples(1.7f)];
+        Signal.MixInto(output, PoofSound(noise), 0, 0.35f);
+        (float Frequency, float At, float Length, float Gain)[] notes =
+        [
+            (784f, 0.05f, 0.3f, 0.7f), (1046.5f, 0.17f, 0.3f, 0.75f), (1318.5f, 0.29f, 0.35f, 0.8f),
+            // The chord: C, E, G and the C above, struck together and left to ring.
+            (1046.5f, 0.45f, 1.1f, 0.6f), (1318.5f, 0.45f, 1.1f, 0.5f), (1568f, 0.45f, 1.1f, 0.5f), (2093f, 0.45f, 1.1f, 0.45f),
+        ];
+        foreach (var (frequency, at, length, gain) in notes)
+            Signal.MixInto(output, Bell(frequency, length), SoundFormat.Samples(at), gain);
+        // A shimmer of tiny high bells over the chord's ring.
+        for (int k = 0; k < 6; k++)
+            Signal.MixInto(output, Bell(3136f * (1f + 0.06f * noise.Next()), 0.25f), SoundFormat.Samples(0.6f + 0.09f * k), 0.18f);
+        return Reverb.Apply(output, 0.7f, 0.3f);
+    }
+
+    // A bell-like tone: a sine with an inharmonic partial, struck and decaying.
+    static float[] Bell(float frequency, float seconds)
+    {
+        var bell = new float[SoundFormat.Samples(seconds)];
+        var osc = new Oscillator();
+        var partial = new Oscillator();
+        for (int i = 0; i < bell.Length; i++)
+        {
+            float t = i / (float)SoundFormat.SampleRate;
+            bell[i] = (osc.Sine(frequency) + 0.25f * partial.Sine(frequency * 2.76f)) * Envelope.Percussive(t, 0.003f, seconds * 0.35f);
+        }
+        return bell;
     }
 
     /// <summary>A poof: a soft low puff of noise falling away, with a gentle downward tone.</summary>

@@ -4,7 +4,7 @@ using Wuzzleroo.Engine.Rendering;
 
 namespace Wuzzleroo.Content.Stage;
 
-/// <summary>The pictures of the AR stage, drawn from code: the placement cursor's ring, the pointing hand, the dots
+/// <summary>The pictures of the AR stage, drawn from code: the placement cursor's ring, the pointing hand, the grid
 /// of the plane visuals and the rounded sprite of the stage's buttons and bars.</summary>
 public static class StageArt
 {
@@ -12,24 +12,28 @@ public static class StageArt
     public static readonly Color Glove = new(1f, 0.98f, 0.95f);
     public static readonly Color Outline = new(0.22f, 0.2f, 0.3f);
 
-    /// <summary>A white ring with a soft inner glow and four ticks, on clear: tinted by the cursor's material.</summary>
+    /// <summary>The placement cursor, in its own colours (not tinted): a thick white ring between two dark edges over a
+    /// warm translucent disc, four ticks and a middle dot, so it stands out on pale rugs and dark wood alike.</summary>
     public static Texture2D CursorRing(int size = 256)
     {
         var t = new Texture2D(size, size, "placement cursor");
         var r = new Raster(t);
         var c = new Vector2(size / 2f);
         float s = size / 256f;
-        r.Disc(c, 100 * s, Color.White.WithAlpha(0.18f));
-        // A dark edge either side of the band keeps the ring visible on pale floors.
-        r.Ring(c, 104 * s, 22 * s, Color.Black.WithAlpha(0.45f));
-        r.Ring(c, 104 * s, 16 * s, Color.White);
-        r.Ring(c, 60 * s, 6 * s, Color.White.WithAlpha(0.8f));
+        var dark = new Color(0.12f, 0.1f, 0.28f);
+        r.Disc(c, 102 * s, new Color(1f, 0.6f, 0.15f, 0.35f));
+        r.Ring(c, 104 * s, 30 * s, dark.WithAlpha(0.85f));
+        r.Ring(c, 104 * s, 18 * s, Color.White);
+        r.Ring(c, 58 * s, 12 * s, dark.WithAlpha(0.7f));
+        r.Ring(c, 58 * s, 6 * s, Color.White);
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI / 2;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            r.Capsule(c + dir * 72 * s, c + dir * 88 * s, 5 * s, Color.White);
+            r.Capsule(c + dir * 70 * s, c + dir * 90 * s, 9 * s, dark.WithAlpha(0.85f));
+            r.Capsule(c + dir * 70 * s, c + dir * 90 * s, 5 * s, Color.White);
         }
+        r.Disc(c, 15 * s, dark.WithAlpha(0.85f));
         r.Disc(c, 10 * s, Color.White);
         t.MipMaps = true;
         t.Apply();
@@ -68,13 +72,16 @@ public static class StageArt
         r.Capsule(P(-30, 30), P(30, 30), 4 * scale, Outline.WithAlpha(0.5f));      // cuff seam
     }
 
-    /// <summary>One soft white dot in the middle of a clear tile: repeated, a grid of dots.</summary>
-    public static Texture2D PlaneDots(int size = 32)
+    /// <summary>The tile of the found floor's grid: a light line along two of its edges (so tiles repeat into a grid)
+    /// on a faint veil; white, the plane visuals tint it.</summary>
+    public static Texture2D PlaneGrid(int size = 64)
     {
-        var t = new Texture2D(size, size, "plane dots") { Wrap = WrapMode.Repeat };
+        var t = new Texture2D(size, size, "plane grid") { Wrap = WrapMode.Repeat };
         var r = new Raster(t);
-        r.Clear(Color.White.WithAlpha(0.2f));
-        r.Disc(new Vector2(size / 2f), size * 0.1f, Color.White);
+        r.Clear(Color.White.WithAlpha(0.14f));
+        float line = size * 0.05f;
+        r.RoundedRect(new Vector2(0f, 0f), new Vector2(size, line), 0f, Color.White.WithAlpha(0.9f));
+        r.RoundedRect(new Vector2(0f, 0f), new Vector2(line, size), 0f, Color.White.WithAlpha(0.9f));
         t.MipMaps = true;
         t.Apply();
         return t;

@@ -119,11 +119,15 @@ public sealed class PaintableSurface
                     if (d2 >= r2) continue;
                     float weight = Falloff(MathF.Sqrt(d2) / radius);
                     int i = y * width + x;
-                    float k = weight * strength;
-                    var c = pixels[i];
-                    var mixed = new Color32(Mix(c.R, paint.X, k), Mix(c.G, paint.Y, k), Mix(c.B, paint.Z, k), 255);
-                    pixels[i] = mixed;
-                    SpillIntoPadding(pixels, x, y, width, height, mixed);
+                    // A clear colour only marks the texels painted (a sticker shows over them).
+                    if (strength > 0f)
+                    {
+                        float k = weight * strength;
+                        var c = pixels[i];
+                        var mixed = new Color32(Mix(c.R, paint.X, k), Mix(c.G, paint.Y, k), Mix(c.B, paint.Z, k), 255);
+                        pixels[i] = mixed;
+                        SpillIntoPadding(pixels, x, y, width, height, mixed);
+                    }
                     if (weight >= CoveredStrength && !covered[i])
                     {
                         covered[i] = true;
@@ -139,7 +143,7 @@ public sealed class PaintableSurface
         LastStrokeTexels = looked;
         CoveredTexelCount += newly;
         // One texel more all round for the padding the paint spilled into.
-        if (dx1 >= 0) texture.ApplyRegion(dx0 - 1, dy0 - 1, dx1 - dx0 + 3, dy1 - dy0 + 3);
+        if (dx1 >= 0 && strength > 0f) texture.ApplyRegion(dx0 - 1, dy0 - 1, dx1 - dx0 + 3, dy1 - dy0 + 3);
         return newly;
     }
 

@@ -24,8 +24,9 @@ public sealed class SphereBrush
     /// <summary>Paints a sphere at a world point on a paintable mesh; the counted texels painted for the first time.</summary>
     public int PaintPoint(PaintOnMesh target, Vector3 worldPoint) => PaintLine(target, worldPoint, worldPoint);
 
-    /// <summary>Paints the sphere swept from one world point to another on a paintable mesh.</summary>
-    public int PaintLine(PaintOnMesh target, Vector3 worldFrom, Vector3 worldTo)
+    /// <summary>Paints the sphere swept from one world point to another on a paintable mesh, in the mesh's brush colour
+    /// or in another (an alpha of 0 marks the texels painted without changing their colour).</summary>
+    public int PaintLine(PaintOnMesh target, Vector3 worldFrom, Vector3 worldTo, Color? color = null)
     {
         TakeRadius();
         var surface = target.Surface;
@@ -34,7 +35,7 @@ public sealed class SphereBrush
         float scale = MeanScale(target.Transform.LossyScale);
         if (!(scale > 0)) return 0;
         return surface.PaintCapsule(Vector3.Transform(worldFrom, toLocal), Vector3.Transform(worldTo, toLocal),
-            Radius / scale, target.Brush.Color);
+            Radius / scale, color ?? target.Brush.Color);
     }
 
     /// <summary>Paints where a world ray first meets a paintable mesh collider; false when it meets none.</summary>

@@ -30,6 +30,10 @@ public partial class TexturePainter
     /// <summary>Mark scale per unit of <see cref="brushSize"/>.</summary>
     public const float MarkScale = 0.035f;
 
+    /// <summary>The brush size at the size slider's start (doubled): marks of this size are as big as the lettering
+    /// measures them (<see cref="LetteringMarks"/>).</summary>
+    public const float DefaultBrushSize = UI.GUIManager.StartBrushSize * 2f;
+
     public Camera? canvasCam;
     public SceneObject? brushCursor;
     public SceneObject? brushContainer;
@@ -58,6 +62,8 @@ public partial class TexturePainter
     // The last brush hit of the stroke, so the next one paints the whole way between them.
     PaintOnMesh? strokeTarget;
     Vector3 strokePoint;
+    // Where this stroke's last sticker went (texture coordinates): the next one goes on a sticker's size further.
+    Vector2? lastSticker;
 
     /// <summary>True while the lettering is on the floor and the animal has not been called yet.</summary>
     public static bool IsPaintingPhase => Global.gIsModelShown && !Global.gIsCharacterShown;
@@ -90,6 +96,7 @@ public partial class TexturePainter
             }
             brushCursor?.SetActive(false);
             strokeTarget = null;
+            lastSticker = null;
             return;
         }
 
@@ -117,15 +124,24 @@ public partial class TexturePainter
         if (!World.Physics.Raycast(sceneCamera, position, out var hit, RayLength)) return false;
         if (hit.Collider is not MeshCollider { Mesh: not null }) return false;
 
-        PaintTexture(hit);
-
         float s = canvasCam?.OrthographicSize ?? 0f;
         var uv = hit.TextureCoord;
         var local = new Vector3(uv.X - s, uv.Y - s, 0f);
+        var sizes = TextObj?.GetComponent<LetteringMarks>();
+        bool decal = mode == Painter_BrushMode.DECAL;
+        // Stickers go on one by one along a stroke, each where the last one ends; the frames between leave marks
+        // that are never drawn.
+        bool sticker = decal && StickerIsDue(uv, sizes);
+        if (!decal) PaintTexture(hit);
+        else if (sticker) PaintUnderSticker(hit, sizes);
 
-        var mark = resources.Instantiate(World, mode == Painter_BrushMode.DECAL ? DecalEntityPath : BrushEntityPath);
+        var mark = resources.Instantiate(World, decal ? DecalEntityPath : BrushEntityPath);
         if (mark is null) return true;
-        if (mode != Painter_BrushMode.DECAL && mark.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = Color.White;
+        if (!decal && mark.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = Color.White;
+            if (sizes is not null) sprite.Size = sizes.PaintMark(Global.brushSize) / (DefaultBrushSize * MarkScale);
+        }
         brushColor = brushColor with { A = brushSize * 2f };
         mark.Transform.SetParent(brushContainer?.Transform, keepWorldPose: false);
         mark.Transform.LocalPosition = local;
@@ -134,10 +150,54 @@ public partial class TexturePainter
         foreach (var o in mark.SelfAndDescendants()) o.Layer = PaintCanvas.Layer;
         markRenderers.Clear();
         markRenderers.AddRange(mark.GetComponentsInChildren<Renderer>(includeInactive: true));
+        if (decal) DressSticker(sticker, sizes);
         freshMarks.AddRange(markRenderers);
         MarkCount++;
         return true;
     }
+
+    bool StickerIsDue(Vector2 uv, LetteringMarks? sizes)
+    {
+        if (lastSticker is not { } last) return true;
+        var size = (sizes?.Sticker ?? new Vector2(0.05f)) * (brushSize / DefaultBrushSize);
+        var apart = (uv - last) / size;
+        return apart.Length() >= StickerSpacing;
+    }
+
+    // The texels under a sticker count as painted, and keep their colour: the sticker shows over them. The sphere
+    // brush goes along the sticker's length, as the lettering lies on the floor.
+    void PaintUnderSticker(in RaycastHit hit, LetteringMarks? sizes)
+    {
+        lastSticker = hit.TextureCoord;
+        strokeTarget = null;
+        if (hit.SceneObject.GetComponent<PaintOnMesh>() is not { } target) return;
+        float half = (sizes?.StickerLength ?? 0f) * 0.12f * (brushSize / DefaultBrushSize);
+        var along = Vector3.TransformNormal(Vector3.UnitY, hit.SceneObject.Transform.LocalToWorld);
+        along = along.LengthSquared() > 0 ? Vector3.Normalize(along) * half : Vector3.Zero;
+        sphereBrush.PaintLine(target, hit.Point - along, hit.Point + along, target.Brush.Color with { A = 0f });
+    }
+
+    // A shown sticker takes the brush colour and its size on this lettering; one not due is never drawn.
+    void DressSticker(bool shown, LetteringMarks? sizes)
+    {
+        if (!shown)
+        {
+            foreach (var r in markRenderers) r.Enabled = false;
+            return;
+        }
+        foreach (var r in markRenderers)
+        {
+            if (r is not SpriteRenderer sprite) continue;
+            if (sizes is not null) sprite.Size = sizes.Sticker / (DefaultBrushSize * MarkScale);
+            if (sprite.Owner.Name == StickerShapeName) sprite.Color = brushColor with { A = 1f };
+        }
+    }
+
+    /// <summary>How far apart a stroke's stickers go, in stickers' sizes: each one whole, a little gap between.</summary>
+    public const float StickerSpacing = 1.3f;
+
+    /// <summary>The object of a sticker template that the brush colour tints (its backing stays white).</summary>
+    public const string StickerShapeName = "Shape";
 
     void MoveInterfaceCursor(Vector2 screen)
     {
@@ -189,6 +249,7 @@ public partial class TexturePainter
         canvasCam?.GetComponent<PaintCanvas>()?.RequestClear();
         isPainting = false;
         strokeTarget = null;
+        lastSticker = null;
         ForgetPaintedShare();
     }
 

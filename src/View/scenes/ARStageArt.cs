@@ -3,7 +3,7 @@ using Wuzzleroo.Platform.Video;
 
 namespace Wuzzleroo.View.Scenes;
 
-/// <summary>The AR stage's pictures: the placement cursor, the pointing hand, the plane dots, the guide's video.</summary>
+/// <summary>The AR stage's pictures: the placement cursor, the pointing hand, the plane grid, the guide's video.</summary>
 public sealed class ARStageArt
 {
     /// <summary>The placement cursor's ring (white on clear; the cursor tints it).</summary>
@@ -12,8 +12,8 @@ public sealed class ARStageArt
     /// <summary>The pointing hand beside the call button.</summary>
     public Texture2D? PointingHand { get; init; }
 
-    /// <summary>The tile repeated over the detected planes.</summary>
-    public Texture2D? PlaneDots { get; init; }
+    /// <summary>The grid tile repeated over the detected planes.</summary>
+    public Texture2D? PlaneGrid { get; init; }
 
     /// <summary>The white disc the stage's buttons and bars are sliced from.</summary>
     public Texture2D? Rounded { get; init; }

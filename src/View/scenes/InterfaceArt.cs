@@ -12,8 +12,11 @@ public sealed class InterfaceArt
     /// <summary>A white rounded square with nine-slice borders.</summary>
     public Sprite? Rounded { get; init; }
 
-    /// <summary>A white ring (tap effect, floor marker).</summary>
+    /// <summary>A white ring (the floor marker).</summary>
     public Sprite? Ring { get; init; }
+
+    /// <summary>The tap ripple's ring, in its own colours: white between dark rims, seen on every floor.</summary>
+    public Sprite? TapRing { get; init; }
 
     /// <summary>A soft white glow.</summary>
     public Sprite? Glow { get; init; }

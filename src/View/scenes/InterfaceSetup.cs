@@ -63,8 +63,9 @@ public static class InterfaceSetup
         var ripple = Node(world, "TapEffect", guiObject, out var rippleLayout);
         rippleLayout.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
         var rippleImage = ripple.AddComponent<Image>();
-        rippleImage.Sprite = art.Ring;
-        rippleImage.Color = new Color(1f, 0.92f, 0.5f);
+        // In the ring's own colours: a tap the busy animal does not answer still shows where it landed.
+        rippleImage.Sprite = art.TapRing ?? art.Ring;
+        rippleImage.Color = Color.White;
         rippleImage.RaycastTarget = false;
         ripple.AddComponent<TapRipple>();
         ripple.SetActive(false);
@@ -257,10 +258,12 @@ public static class InterfaceSetup
         back.SetActive(false);
     }
 
-    // The icon on a control's face fades with the control.
+    // The icon on a control's face fades with the control, and the face swells once when the control is free again.
     static T Dimmed<T>(T control) where T : Selectable
     {
-        if (control.TargetGraphic?.Owner.Find("Icon") is { } icon) icon.AddComponent<IconDimmer>().Control = control;
+        if (control.TargetGraphic?.Owner is not { } face) return control;
+        if (face.Find("Icon") is { } icon) icon.AddComponent<IconDimmer>().Control = control;
+        face.AddComponent<FreePulse>().Control = control;
         return control;
     }
 

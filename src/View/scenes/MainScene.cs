@@ -18,6 +18,9 @@ public static class MainScene
     /// <summary>The scene's name.</summary>
     public const string Name = "Main";
 
+    /// <summary>How much the AR camera sees from top to bottom, in degrees: a phone's camera along its long side.</summary>
+    public const float CameraFieldOfView = 66f;
+
     /// <summary>The canvas's reference resolution: a phone held upright.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
@@ -28,6 +31,7 @@ public static class MainScene
         var device = new SceneObject(world, "ARCore Device", root);
         var session = device.AddComponent<ARCoreSession>();
         var camera = new SceneObject(world, "First Person Camera", device).AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
         camera.NearClip = 0.05f;
         camera.FarClip = 100f;
         session.FirstPersonCamera = camera;
@@ -66,6 +70,8 @@ public static class MainScene
         OldDeviceNoticeSetup.Add(s);
         // The play interface: food strip, narration, camera and capture buttons, tap ripple.
         InterfaceSetup.Add(s);
+        // The reward for a finished painting: confetti over the screen as the lettering vanishes.
+        CelebrationSetup.Add(s);
         // The microphone: its listener, the painter's loudness threshold, the listening sign.
         MicrophoneSetup.Add(s);
         // The photo: the shutter, the photo's preview, the storage popup.

@@ -11,8 +11,7 @@ using Wuzzleroo.View.UI;
 namespace Wuzzleroo.View.Scenes;
 
 // The microphone: the listener that records and cuts blocks, the painter's loudness threshold as the parent set it,
-// and the listening sign at the top of the play screen, just below the top edge, between the back button and the
-// guide buttons.
+// and the listening sign in the top row of the play screen, beside the back button.
 public static class MicrophoneSetup
 {
     /// <summary>The listener's object below "_MainScene".</summary>
@@ -26,7 +25,8 @@ public static class MicrophoneSetup
 
         const float size = 130f;
         var signObject = new SceneObject(world, "MicrophoneSign", s.Gui.Owner);
-        signObject.AddComponent<RectLayout>().Place(new Vector2(0.5f, 1f), new Vector2(size, size), new Vector2(0f, -110f));
+        // Beside the back button in the top row: the middle of the view above the animal stays clear for it.
+        signObject.AddComponent<RectLayout>().Place(new Vector2(0f, 1f), new Vector2(size, size), new Vector2(190f, -40f));
         var sign = signObject.AddComponent<MicrophoneSign>();
         sign.listener = listener;
         sign.painter = s.Painter;

@@ -20,8 +20,12 @@ public sealed class PaintingArt
     /// <summary>The brush mark's picture.</summary>
     public Sprite? BrushMark { get; init; }
 
-    /// <summary>The decal mark's picture.</summary>
+    /// <summary>The decal mark's picture (a sticker's shape when no stickers are drawn).</summary>
     public Sprite? DecalMark { get; init; }
+
+    /// <summary>The stickers the decal mode puts on: each a white backing with a thin dark edge, and the shape over it
+    /// (white, tinted with the brush colour).</summary>
+    public IReadOnlyList<StickerArt> Stickers { get; init; } = Array.Empty<StickerArt>();
 
     /// <summary>The painter's cursor pictures for paint and decal mode.</summary>
     public Sprite? CursorPaint { get; init; }

@@ -41,7 +41,10 @@ public static class PaintingSetup
             .Select(i => AddLettering(s, i, controller, canvasTexture)).ToArray();
 
         painter.resources.Register(TexturePainter.BrushEntityPath, w => PaintMark(w, "BrushEntity", art.BrushMark));
-        painter.resources.Register(TexturePainter.DecalEntityPath, w => PaintMark(w, "DecalEntity", art.DecalMark));
+        int sticker = 0;
+        painter.resources.Register(TexturePainter.DecalEntityPath, w => art.Stickers.Count == 0
+            ? PaintMark(w, "DecalEntity", art.DecalMark)
+            : Sticker(w, art.Stickers[sticker++ % art.Stickers.Count]));
 
         var cursor = new SceneObject(world, "BrushCursor", painter.Owner);
         cursor.AddComponent<SpriteRenderer>().Sprite = art.CursorPaint;
@@ -95,6 +98,17 @@ public static class PaintingSetup
         return mark;
     }
 
+    // A sticker: its white backing, and its shape over it (toward the canvas camera), which the brush colour tints.
+    static SceneObject Sticker(Engine.World world, StickerArt art)
+    {
+        var mark = new SceneObject(world, "DecalEntity");
+        new SceneObject(world, "Backing", mark).AddComponent<SpriteRenderer>().Sprite = art.Backing;
+        var shape = new SceneObject(world, TexturePainter.StickerShapeName, mark);
+        shape.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        shape.AddComponent<SpriteRenderer>().Sprite = art.Shape;
+        return mark;
+    }
+
     // Root (placed by plane placement) → first child (animator, TextModelControl, sound) → the mesh, laid on the floor.
     static SceneObject AddLettering(MainSceneObjects s, int index, AnimatorController controller, RenderTexture canvas)
     {
@@ -114,8 +128,9 @@ public static class PaintingSetup
         var control = model.AddComponent<TextModelControl>();
         control.sndAppear = art.LetteringAppearSound;
         control.sndDisappear = art.LetteringDisappearSound;
-        control.effAppear = LetteringBurst(s, model, "effAppear");
-        control.effDisappear = LetteringBurst(s, model, "effDisappear");
+        control.effAppear = LetteringBurst(s, model, "effAppear", 12, 0.12f, 0.5f);
+        // The painting is done: a bigger, brighter burst (and the confetti of the celebration).
+        control.effDisappear = LetteringBurst(s, model, "effDisappear", 28, 0.22f, 1.1f);
         model.AddComponent<SoundPlayer>();
         model.AddComponent<Animator>().Controller = controller;
 
@@ -127,17 +142,18 @@ public static class PaintingSetup
         return root;
     }
 
-    static SceneObject LetteringBurst(MainSceneObjects s, SceneObject parent, string name)
+    static SceneObject LetteringBurst(MainSceneObjects s, SceneObject parent, string name, int sparkles, float size, float reach)
     {
         var burst = new SceneObject(s.World, name, parent);
         var effect = burst.AddComponent<SparkleBurst>();
         effect.faceCamera = s.Camera;
-        for (int i = 0; i < 10; i++)
+        effect.reach = reach;
+        for (int i = 0; i < sparkles; i++)
         {
             var sparkle = new SceneObject(s.World, "sparkle", burst);
             var renderer = sparkle.AddComponent<SpriteRenderer>();
             renderer.Sprite = s.Art.Painting.Sparkle;
-            renderer.Size = new Vector2(0.08f);
+            renderer.Size = new Vector2(size);
         }
         burst.SetActive(false);
         return burst;

@@ -32,7 +32,8 @@ public static class StageSetup
     public const string TooDarkText = "It's too dark!\nTurn on the light (press O)";
 
     static readonly Color StageCallColor = new(1f, 0.55f, 0.2f);
-    static readonly Color StageCursorColor = new(1f, 0.78f, 0.15f, 1f);
+    /// <summary>The placement cursor's width on the floor, in metres: seen from the start it is a clear target.</summary>
+    public const float CursorSize = 0.6f;
     static readonly Color StageBarColor = new(0.16f, 0.18f, 0.28f, 0.88f);
     static readonly Color StageHelpColor = new(0.3f, 0.6f, 0.95f);
     static readonly Color StageNightColor = new(0.2f, 0.22f, 0.45f, 0.92f);
@@ -55,14 +56,16 @@ public static class StageSetup
         // Above the plane visuals, which lie above rugs.
         cursorFace.Transform.LocalPosition = new Vector3(0, 0.016f, 0);
         var cursorRenderer = cursorFace.AddComponent<MeshRenderer>();
-        cursorRenderer.Mesh = Primitives.Plane(0.32f, 0.32f, name: "cursor");
+        cursorRenderer.Mesh = Primitives.Plane(CursorSize, CursorSize, name: "cursor");
+        // In the ring's own colours: white between dark edges stands out on every floor.
         cursorRenderer.Material = new Material("cursor", Shader.Unlit)
         {
             BaseTexture = s.Art.Stage.CursorRing,
-            BaseColor = StageCursorColor,
+            BaseColor = Color.White,
             Transparent = true,
             DoubleSided = true,
         };
+        cursor.AddComponent<Animator>().Controller = StageWidgets.Pulse("Ring", 1.1f);
         cursor.SetActive(false);
         placement.CursorObj = cursor;
 
@@ -99,7 +102,7 @@ public static class StageSetup
         // Plane visuals and the point cloud.
         var generator = new SceneObject(world, "Plane Generator", s.Root).AddComponent<DetectedPlaneGenerator>();
         generator.PlaneParent = new SceneObject(world, "Planes", generator.Owner);
-        generator.PlaneTexture = s.Art.Stage.PlaneDots;
+        generator.PlaneTexture = s.Art.Stage.PlaneGrid;
 
         // The AR service's own point-cloud visual; the guide shows it while the child looks for the floor.
         var pointCloud = s.Session.Owner.Find(PointCloudVisual.ObjectName)
@@ -128,8 +131,9 @@ public static class StageSetup
         videoImage.VideoPlayer = player;
         guide.m_HandAnimation = rawImage;
 
+        // Near the top, under the dark-room hint: the play buttons and the spray panel along the bottom never cover it.
         var bar = StageWidgets.Panel(world, guide.Owner, "Snack Bar", rounded, StageBarColor);
-        bar.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 200f), new Vector2(0f, 150f));
+        bar.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -490f));
         // The text keeps clear of the open button on the right.
         var barText = StageWidgets.Text(world, bar.Owner, "Text", "", 42f, Color.White);
         barText.GetComponent<RectLayout>()!.Stretch(50f, 10f, 320f, 10f);
@@ -164,7 +168,8 @@ public static class StageSetup
 
         // The light switch shows a hint while the room is dark.
         var dark = StageWidgets.Panel(world, stageUi, "Too Dark Hint", rounded, StageNightColor);
-        dark.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 1f), new Vector2(860f, 200f), new Vector2(0f, -330f));
+        // Below the top row of buttons and the key hint, above the guide's snack bar.
+        dark.GetComponent<RectLayout>()!.Place(new Vector2(0.5f, 1f), new Vector2(860f, 200f), new Vector2(0f, -270f));
         dark.RaycastTarget = false;
         var moon = StageWidgets.Node(world, dark.Owner, "Moon", out var moonLayout).AddComponent<Image>();
         moonLayout.Place(new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(100f, 0f));

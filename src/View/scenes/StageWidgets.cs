@@ -63,4 +63,16 @@ internal static class StageWidgets
         controller.SetDefaultState("stage_bob");
         return controller;
     }
+
+    /// <summary>A looping swell of a child object's scale (a cursor that breathes to draw the eye).</summary>
+    public static AnimatorController Pulse(string child, float swell)
+    {
+        const float Period = 1.2f;
+        var clip = new AnimationClip("stage_pulse", Period, isLooping: true);
+        clip.AddTrack(child).AddScale(0f, Vector3.One).AddScale(Period / 2, new Vector3(swell, 1f, swell)).AddScale(Period, Vector3.One);
+        var controller = new AnimatorController("stage pulse");
+        controller.AddState("stage_pulse", clip);
+        controller.SetDefaultState("stage_pulse");
+        return controller;
+    }
 }

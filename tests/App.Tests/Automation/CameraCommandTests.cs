@@ -49,7 +49,9 @@ public class CameraCommandTests
         using var w = new ScriptedWorld();
         var session = AddSession(w);
         w.Run("camera-move 0 0.1 1");
-        Assert.True(Vector3.Distance(new Vector3(0, 1.2f, -0.8f), session.FirstPersonCamera!.Transform.Position) < 1e-4f);
+        // The start looks along +z: a metre ahead and a little up from where the room plan starts the phone.
+        var start = new Wuzzleroo.Platform.AR.Room.RoomPlan().StartPosition;
+        Assert.True(Vector3.Distance(start + new Vector3(0, 0.1f, 1f), session.FirstPersonCamera!.Transform.Position) < 1e-4f);
     }
 
     [Theory]

@@ -7,8 +7,9 @@ using Wuzzleroo.Content.Sounds.Narration;
 
 namespace Wuzzleroo.App.Tests.Cli;
 
-// A second of the lion's stage in-process, as the shell runs it: the light level and the cursor's line are written
-// every frame meanwhile. The run sets the game's global state.
+// Two seconds of the lion's stage in-process, as the shell runs it (the floor is found under the screen's middle in
+// the first one and a half): the light level and the cursor's line are written every frame meanwhile. The run sets
+// the game's global state.
 [Collection(GameStateCollection.Name)]
 public class LogLevelOptionTests
 {
@@ -23,7 +24,7 @@ public class LogLevelOptionTests
         using var dir = new TempFolder();
         var package = dir.File("lion.zip");
         File.WriteAllBytes(package, AnimalPackage.Build("lion", Narrator.WithoutSpeech(_ => { })));
-        string[] args = ["play", "--headless", "--seconds", "1", "--package", package, "--data-dir", dir.File("data"), "--trace", dir.File("t.jsonl")];
+        string[] args = ["play", "--headless", "--seconds", "2", "--package", package, "--data-dir", dir.File("data"), "--trace", dir.File("t.jsonl")];
         if (level is not null) args = [.. args, "--log-level", level];
 
         Assert.Equal(ExitCodes.Ok, CommandLineApp.Run(args, new StringWriter(), new StringWriter()));

@@ -55,8 +55,12 @@ public class PaintAndCallScenarioTests(PaintAndCallRun fixture) : IClassFixture<
         float letteringZ = float.Parse(placed.Split('<', '>')[1].Split(',')[2], System.Globalization.CultureInfo.InvariantCulture);
         var appeared = run.AnimalPosition("appeared.json");
         var entered = run.AnimalPosition("entered.json");
-        Assert.True(appeared.Z > letteringZ + 1.5f, $"appeared at {appeared}, lettering at z {letteringZ}");
+        // It came in from its appearance distance behind the spot and walked the entrance's 74 steps to the phone.
+        float distance = run.Dump("entered.json").GetProperty("StateBaseControl").GetProperty("appearDistance").GetSingle();
+        Assert.InRange(distance, 0.3f, 2.5f);
+        Assert.True(appeared.Z > letteringZ && appeared.Z < letteringZ + distance, $"appeared at {appeared}, lettering at z {letteringZ}");
         Assert.True(entered.Z < appeared.Z - 0.5f, $"walked from {appeared} to {entered}");
+        Assert.Equal(letteringZ + distance - 74 * 0.022f, entered.Z, 1);
         var euler = ScenarioRun.Vector(run.Dump("entered.json").GetProperty("StateBaseControl").GetProperty("eulerAngles"));
         Assert.Equal(0f, euler.X, 2);
         Assert.Equal(0f, euler.Z, 2);

@@ -28,17 +28,22 @@ public sealed class LetteringMeshTests
         Assert.Equal(-model.Depth, box.Min.Z, 5);
         Assert.Equal(0f, box.Center.X, 4);
         Assert.Equal(0f, box.Center.Y, 4);
-        Assert.True(box.Extents.X * 2 <= style.MaxWidth + 1e-4f, $"{word}: {box.Extents.X * 2} wide");
-        Assert.True(model.LetterHeight <= style.LetterHeight + 1e-5f);
-        Assert.True(model.LetterHeight >= style.LetterHeight - 1e-5f || box.Extents.X * 2 >= style.MaxWidth - 1e-4f,
-            $"{word}: letters shrank ({model.LetterHeight}) though the word is only {box.Extents.X * 2} wide");
-        Assert.InRange(model.Depth / model.LetterHeight, 0.2f, 0.3f);
+        float width = box.Extents.X * 2, length = box.Extents.Y * 2;
+        Assert.True(width <= style.MaxWidth + 1e-4f, $"{word}: {width} wide");
+        // Every name is as long along the floor as the style asks, unless it had to shrink to fit the width.
+        Assert.True(length <= style.LetterHeight + 1e-3f, $"{word}: {length} long");
+        Assert.True(length >= style.LetterHeight - 1e-3f || width >= style.MaxWidth - 1e-3f,
+            $"{word}: it shrank to {length} long though it is only {width} wide");
+        // Longer along the floor than across by the style's stretch, and as thick as its letters are wide.
+        Assert.Equal(style.Stretch, model.FontUnitInUv.Y / model.FontUnitInUv.X, 3);
+        Assert.InRange(model.Depth / (model.LetterHeight / style.Stretch), 0.2f, 0.3f);
     }
 
     [Theory]
     [InlineData("l")]
-    [InlineData("hello")]
-    public void A_tall_letter_is_as_high_as_the_style_asks(string word)
+    [InlineData("lion")]
+    [InlineData("polar bear")]
+    public void A_name_that_fits_is_as_long_as_the_style_asks(string word)
     {
         var model = Letterings.Of(word);
         Assert.Equal(LetteringStyle.Default.LetterHeight, model.Bounds.Extents.Y * 2, 3);

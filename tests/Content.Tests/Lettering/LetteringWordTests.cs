@@ -15,14 +15,16 @@ public sealed class LetteringWordTests
     [InlineData("giraffe", 8)]
     public void Neighbouring_letters_keep_a_gap(string word, int pieces)
     {
-        Assert.Equal(pieces, Letterings.Pieces(Letterings.Of(word)));
+        // On one line, so every neighbour is a letter.
+        Assert.Equal(pieces, Letterings.Pieces(LetteringBuilder.Build(word, LetteringStyle.Default with { BreakLongWords = false })));
     }
 
     [Theory]
     [InlineData(0, "lion")]
     [InlineData(2, "dolphin")]
     [InlineData(12, "deer")]
-    [InlineData(19, "moonbear")]
+    [InlineData(19, "moon bear")]
+    [InlineData(27, "polar bear")]
     [InlineData(29, "turtle")]
     [InlineData(30, "hello")]
     [InlineData(31, "chimpanzee")]
@@ -56,10 +58,31 @@ public sealed class LetteringWordTests
     [Fact]
     public void A_space_separates_words_by_more_than_a_letter_gap()
     {
-        var joined = Letterings.Of("moonbear");
-        var spaced = Letterings.Of("moon bear");
+        var oneLine = LetteringStyle.Default with { BreakAtSpaces = false };
+        var joined = LetteringBuilder.Build("moonbear", oneLine);
+        var spaced = LetteringBuilder.Build("moon bear", oneLine);
         Assert.True(spaced.Bounds.Extents.X / spaced.LetterHeight > joined.Bounds.Extents.X / joined.LetterHeight);
         Assert.Equal(8, Letterings.Pieces(spaced));
+    }
+
+    [Theory]
+    [InlineData("moon bear", 2, false)]
+    [InlineData("polar bear", 2, false)]
+    [InlineData("chimpanzee", 2, true)]
+    [InlineData("crocodile", 2, true)]
+    [InlineData("lion", 1, false)]
+    [InlineData("rat", 1, false)]
+    public void Two_words_go_on_two_lines_and_a_long_word_breaks_at_its_syllable_with_a_hyphen(string word, int lines, bool hyphen)
+    {
+        var model = Letterings.Of(word);
+        var oneLine = LetteringBuilder.Build(word, LetteringStyle.Default with { BreakAtSpaces = false, BreakLongWords = false });
+        // Lines share the length along the floor: a name on two is narrower for its length than on one line.
+        float shape = model.Bounds.Extents.X / model.Bounds.Extents.Y, oneLineShape = oneLine.Bounds.Extents.X / oneLine.Bounds.Extents.Y;
+        if (lines == 1) Assert.Equal(oneLineShape, shape, 3);
+        else Assert.True(shape < oneLineShape * 0.6f, $"{word}: {shape} against {oneLineShape} on one line");
+        // The hyphen is a piece of its own; a name's letters keep theirs.
+        int letters = Letterings.Pieces(LetteringBuilder.Build(word.Replace(" ", ""), LetteringStyle.Default with { BreakLongWords = false }));
+        Assert.Equal(letters + (hyphen ? 1 : 0), Letterings.Pieces(model));
     }
 
     [Fact]
@@ -80,6 +103,6 @@ public sealed class LetteringWordTests
         var heights = model.Mesh.Indices.Take(3 * model.FrontTriangleCount).Select(i => model.Mesh.Positions[i].Z).Distinct().Count();
         Assert.Equal(steps + 1, heights);
         LetteringMeshTests.AssertClosedSolid(model, $"seal in {steps} steps");
-        Assert.Equal(0.25f * model.LetterHeight, model.Depth, 4);
+        Assert.Equal(0.25f * model.LetterHeight / LetteringStyle.Default.Stretch, model.Depth, 4);
     }
 }

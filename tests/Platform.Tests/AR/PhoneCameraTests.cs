@@ -10,13 +10,14 @@ namespace Wuzzleroo.Platform.Tests.AR;
 public sealed class PhoneCameraTests
 {
     [Fact]
-    public void The_phone_starts_mid_room_looking_down_at_open_floor_with_room_for_an_animal_behind_the_lettering()
+    public void The_phone_starts_in_the_near_half_looking_a_little_down_at_open_floor_with_room_for_an_animal_behind_the_lettering()
     {
         using var s = new SessionScene();
         s.Frame();
         var phone = s.Session.Phone!;
-        Assert.Equal(new Vector3(0, 1.1f, -1.8f), phone.Position);
-        Assert.InRange(phone.Pitch, 35f, 45f);
+        Assert.Equal(s.Session.Room.Plan.StartPosition, phone.Position);
+        Assert.InRange(phone.Position.Y, 1f, 1.3f);
+        Assert.InRange(phone.Pitch, 15f, 30f);
 
         var t = s.Camera.Transform;
         Assert.True(s.Session.Room.Raycast(new Ray(t.Position, t.Forward), 20f, out var hit));
@@ -50,6 +51,8 @@ public sealed class PhoneCameraTests
     public void Keys_walk_lift_and_turn_the_phone(Key key, Vector3 move, float yaw, float pitch)
     {
         using var s = new SessionScene();
+        // Mid-room, clear of every wall whichever way it walks.
+        s.Session.PlaceCamera(new Vector3(0, 1.1f, -1.8f), 0f, 40f);
         s.Frame();
         var phone = s.Session.Phone!;
         var (p0, yaw0, pitch0) = (phone.Position, phone.Yaw, phone.Pitch);

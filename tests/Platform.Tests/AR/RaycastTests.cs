@@ -17,10 +17,11 @@ public sealed class RaycastTests
         var floor = Assert.IsType<DetectedPlane>(hit.Trackable);
         Assert.Equal(DetectedPlaneType.HorizontalUpwardFacing, floor.Type);
         Assert.Equal(TrackableHitFlags.PlaneWithinPolygon, hit.Flags);
-        // The centre ray from 1.1 m, 40 degrees down, meets the floor 1.1 / tan 40 ahead.
+        // The centre ray from the start's height and pitch meets the floor height / tan pitch ahead.
         var eye = s.Camera.Transform.Position;
+        var plan = s.Session.Room.Plan;
         Assert.Equal(0f, hit.Pose.Position.Y, 3);
-        Assert.Equal(eye.Z + 1.1f / MathF.Tan(40f * MathF.PI / 180f), hit.Pose.Position.Z, 1);
+        Assert.Equal(eye.Z + eye.Y / MathF.Tan(plan.StartPitch * MathF.PI / 180f), hit.Pose.Position.Z, 1);
         Assert.Equal(1f, Vector3.Dot(hit.Pose.Up, Vector3.UnitY), 3);
         var away = Vector3.Normalize(new Vector3(hit.Pose.Position.X - eye.X, 0, hit.Pose.Position.Z - eye.Z));
         Assert.Equal(1f, Vector3.Dot(hit.Pose.Forward, away), 3);

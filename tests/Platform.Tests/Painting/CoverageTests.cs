@@ -79,6 +79,21 @@ public class CoverageTests
         Assert.True(region.W <= 8 && region.H <= 14, $"dirty region {region}");
     }
 
+    [Fact]
+    public void A_clear_colour_counts_its_spot_as_painted_and_leaves_every_texel_as_it_was()
+    {
+        var (surface, texture) = TwoSquares(new Color32(200, 180, 40, 255));
+        var before = (Color32[])texture.Pixels.Clone();
+        texture.MarkUploaded();
+
+        int newly = surface.PaintSphere(new Vector3(0.25f, 0.5f, 0), 0.2f, new Color(0f, 0f, 1f, 0f));
+
+        Assert.True(newly > 0);
+        Assert.Equal(newly, surface.CoveredTexelCount);
+        Assert.Equal(before, texture.Pixels);
+        Assert.Null(texture.DirtyRegion);
+    }
+
     [Theory]
     [InlineData(0.499f, 1, 49.9f)]
     [InlineData(0.49999f, 1, 49.9f)]

@@ -81,13 +81,17 @@ public class PaintingLoopTests
     public void Lifting_the_finger_over_a_control_still_ends_the_stroke_and_runs_the_check()
     {
         using var scene = new PaintingScene();
-        var lettering = scene.LetteringPoints(12)[5].Screen;
+        var points = scene.LetteringPoints(12);
         var spray = scene.Scene.Gui.goSpray[3].GetComponent<RectLayout>()!.ScreenRect;
         var overSpray = new Vector2(spray.X + spray.Width / 2, spray.Y + spray.Height / 2);
         Assert.True(scene.World.Interface.IsPointerOverInterface(overSpray));
 
-        scene.Touch(lettering);
-        scene.Step(2);
+        // A short stroke over the letters (more than a percent of them), then the finger slides onto a control.
+        for (int i = 0; i < points.Count; i += points.Count / 8)
+        {
+            scene.Touch(points[i].Screen);
+            scene.Step();
+        }
         int marks = scene.Painter.MarkCount;
         scene.Touch(overSpray);
         scene.Step(3);

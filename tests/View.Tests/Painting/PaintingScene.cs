@@ -14,8 +14,8 @@ using Wuzzleroo.View.Stage;
 
 namespace Wuzzleroo.View.Tests.Painting;
 
-/// <summary>The real main scene of a <see cref="SceneHarness"/>, with the lion's lettering placed on the floor one
-/// metre ahead of the phone as plane placement would put it.</summary>
+/// <summary>The real main scene of a <see cref="SceneHarness"/>, with the lion's lettering placed on the floor three
+/// metres ahead of the phone, which looks at the spot from a child's height as it does from the start.</summary>
 public sealed class PaintingScene : IDisposable
 {
     public PaintingScene(bool placed = true)
@@ -24,7 +24,7 @@ public sealed class PaintingScene : IDisposable
         Scene = Harness.BuildMainScene();
 
         var camera = Scene.Camera.Transform;
-        camera.Position = new Vector3(0f, 1.1f, 0f);
+        camera.Position = new Vector3(0f, 1.2f, 0f);
         camera.LookAt(LetteringPosition);
         Global.sceneCamera = Scene.Camera;
         Global.nCurAnimalIndex = 0;
@@ -35,7 +35,7 @@ public sealed class PaintingScene : IDisposable
         Step(60);
     }
 
-    public static readonly Vector3 LetteringPosition = new(0f, 0f, 1f);
+    public static readonly Vector3 LetteringPosition = new(0f, 0f, 3f);
 
     public SceneHarness Harness { get; }
     public ManualClock Clock => Harness.Clock;
@@ -100,7 +100,8 @@ public sealed class PaintingScene : IDisposable
         Step(2);
     }
 
-    /// <summary>Screen points (pixels, bottom-left origin) whose ray meets the lettering, scanned on a grid.</summary>
+    /// <summary>Screen points (pixels, bottom-left origin) whose ray meets the lettering's face (the texels the coverage
+    /// counts, not its sides) where no control is over it, scanned on a grid.</summary>
     public List<(Vector2 Screen, RaycastHit Hit)> LetteringPoints(int step = 6)
     {
         var points = new List<(Vector2, RaycastHit)>();
@@ -108,10 +109,19 @@ public sealed class PaintingScene : IDisposable
             for (int x = 0; x < World.Screen.Width; x += step)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                if (World.Physics.Raycast(Scene.Camera, p, out var hit, 200f) && hit.Collider is MeshCollider)
+                if (World.Physics.Raycast(Scene.Camera, p, out var hit, 200f) && hit.Collider is MeshCollider
+                    && !World.Interface.IsPointerOverInterface(p) && OnFace(hit))
                     points.Add((p, hit));
             }
         return points;
+    }
+
+    bool OnFace(in RaycastHit hit)
+    {
+        var texture = Surface.Texture;
+        int x = Math.Clamp((int)(hit.TextureCoord.X * texture.Width), 0, texture.Width - 1);
+        int y = Math.Clamp((int)(hit.TextureCoord.Y * texture.Height), 0, texture.Height - 1);
+        return Surface.IsUsed(x, y);
     }
 
     public bool Logged(string text) => Harness.Logged(text);

@@ -11,6 +11,7 @@ using Wuzzleroo.Engine.Scene;
 using Wuzzleroo.Engine.Storage;
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.Platform.AR;
+using Wuzzleroo.Platform.AR.Room;
 using Wuzzleroo.Platform.Host;
 using Wuzzleroo.Testing;
 using Wuzzleroo.View.Animal;
@@ -24,15 +25,21 @@ using Wuzzleroo.View.UI;
 namespace Wuzzleroo.View.Tests.Tutorial;
 
 /// <summary>The real main scene of a <see cref="SceneHarness"/> at 60 frames a second, a species' generated package handed over
-/// by the host as a card does, its lettering put down 1.2 m before the phone and the animal called in, as a first visit
+/// by the host as a card does, its lettering put down where the phone at the start looks and the animal called in, as a first visit
 /// (no tutorial record) unless the settings file says otherwise. The child's actions go through the interface's
 /// controls (which refuse when hidden or disabled), the gestures' forwarders and the phone's camera.</summary>
 public sealed class TutorialStage : IDisposable
 {
     public const double Frame = 1 / 60.0;
 
-    /// <summary>Where the phone stands while the animal comes in: 2 m from where it stops, beyond its roaring distance.</summary>
-    public static readonly Vector3 PhoneStart = new(0f, 1.1f, -1.8f);
+    static readonly RoomPlan Plan = new();
+
+    /// <summary>Where the phone stands while the animal comes in, as the child starts: the animal stops beyond its
+    /// roaring distance from it.</summary>
+    public static readonly Vector3 PhoneStart = Plan.StartPosition;
+
+    /// <summary>How far ahead of the phone the lettering goes down: where the start's view meets the floor.</summary>
+    static float LetteringAhead => PhoneStart.Y / MathF.Tan(Plan.StartPitch * MathF.PI / 180f);
 
     static readonly ConcurrentDictionary<string, byte[]> Packages = new();
 
@@ -123,13 +130,13 @@ public sealed class TutorialStage : IDisposable
         Step();
     }
 
-    /// <summary>The lettering is put down 1.2 m before the phone and painted away: the animal walks in and stands,
-    /// the phone 2 m from it.</summary>
+    /// <summary>The lettering is put down where the phone at the start looks and painted away: the animal walks in and
+    /// stands beyond its roaring distance from the phone.</summary>
     public void CallTheAnimal()
     {
-        Session.PlaceCamera(PhoneStart, 0f, 25f);
+        Session.PlaceCamera(PhoneStart, Plan.StartYaw, Plan.StartPitch);
         var placement = Objects.ExampleController.GetComponent<HelloARController>()!;
-        placement.CursorObj!.Transform.Position = new Vector3(PhoneStart.X, 0f, PhoneStart.Z + 1.2f);
+        placement.CursorObj!.Transform.Position = new Vector3(PhoneStart.X, 0f, PhoneStart.Z + LetteringAhead);
         placement.CursorObj.Transform.Rotation = Quaternion.Identity;
         placement.showTextObjFunc();
         Painter.ShowCharacterModel();

@@ -25,8 +25,9 @@ public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
     {
         scene = new TestScene(window.Host);
         var s = scene.BuildMainScene();
-        s.Camera.Transform.Position = new Vector3(0f, 1.1f, 0f);
-        s.Camera.Transform.LookAt(new Vector3(0f, 0f, 1f));
+        // From a child's height, three metres from the spot, as the phone stands at the start.
+        s.Camera.Transform.Position = new Vector3(0f, 1.2f, 0f);
+        s.Camera.Transform.LookAt(new Vector3(0f, 0f, 3f));
         s.Camera.BackgroundColor = new Color(0.1f, 0.1f, 0.1f);
         Global.sceneCamera = s.Camera;
         // The room's light (the AR stage brings its own).
@@ -35,7 +36,7 @@ public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
         sun.AddComponent<Light>().Intensity = 0.8f;
         var lettering = s.Painter.TextModels[0];
         s.Painter.TextObj = lettering;
-        lettering.Transform.Position = new Vector3(0f, 0f, 1f);
+        lettering.Transform.Position = new Vector3(0f, 0f, 3f);
         lettering.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         lettering.SetActive(true);
         Global.gIsModelShown = true;
@@ -47,7 +48,7 @@ public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
 
     Texture2D Capture() => scene!.Capture();
 
-    // Screen points on the lettering's flat top, well inside it.
+    // Screen points on the lettering's flat top, well inside it, where no control covers it.
     static List<Vector2> TopPoints(World world, Camera camera)
     {
         var hits = new List<(Vector2 P, RaycastHit H)>();
@@ -55,7 +56,8 @@ public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
             for (int x = 0; x < world.Screen.Width; x += 6)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                if (world.Physics.Raycast(camera, p, out var hit, 200f) && hit.Collider is MeshCollider) hits.Add((p, hit));
+                if (world.Physics.Raycast(camera, p, out var hit, 200f) && hit.Collider is MeshCollider
+                    && !world.Interface.IsPointerOverInterface(p)) hits.Add((p, hit));
             }
         float top = hits.Max(h => h.H.Point.Y);
         var flat = hits.Where(h => MathF.Abs(h.H.Point.Y - top) < 1e-3f).Select(h => h.P).ToList();
@@ -85,13 +87,15 @@ public sealed class PaintedLetteringTests(WindowFixture window) : IDisposable
         var painted = Capture().GetPixel((int)paintAt.X, (int)paintAt.Y);
         Assert.True(painted.B > painted.R + 60 && painted.B > painted.G + 40, $"painted blue, got {painted}");
 
+        // A yellow sticker, on the paint or beside it.
         s.Gui.SetBrushMode(0);
+        s.Painter.SetColor(1);
         Input.SetTouch(0, stickAt);
         Frames(1);
         Input.ReleaseAllTouches();
         // Long after the sticker was drawn into the canvas, and no longer drawn itself, it still shows.
         Frames(30);
         var stuck = Capture().GetPixel((int)stickAt.X, (int)stickAt.Y);
-        Assert.True(stuck.R > stuck.B + 60 && stuck.G > stuck.B + 30, $"golden sticker over the blue paint, got {stuck}");
+        Assert.True(stuck.R > stuck.B + 60 && stuck.G > stuck.B + 30, $"yellow sticker, got {stuck}");
     }
 }

@@ -3,6 +3,7 @@ using Wuzzleroo.Desktop.Interface;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.UI;
 using Wuzzleroo.Platform.AR;
+using Wuzzleroo.View.Scenes;
 using Wuzzleroo.View.Stage;
 using Wuzzleroo.Window.Tests.Rendering;
 
@@ -14,7 +15,7 @@ namespace Wuzzleroo.Window.Tests.Stage;
 public sealed class StageDrawingTests(WindowFixture window)
 {
     [WindowFact]
-    public void The_cursor_ring_lies_on_the_floor_at_the_screen_centre_under_an_orange_call_button()
+    public void The_cursor_ring_lies_on_the_floor_at_the_screen_centre_white_between_dark_edges_under_an_orange_call_button()
     {
         using var scene = new TestScene(window.Host);
         using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
@@ -30,17 +31,27 @@ public sealed class StageDrawingTests(WindowFixture window)
         var placement = objects.ExampleController.GetComponent<HelloARController>()!;
         Assert.True(placement.CursorObj!.ActiveSelf);
 
-        // The ring's outer band (at 104 of 128 texels from the centre, of a 0.32 m cursor) crosses the screen's
-        // vertical through the centre on the far side.
-        var ring = placement.CursorObj.Transform.Position + new Vector3(0, 0, 0.16f * 104f / 128f);
-        var (x, y) = TestScene.Predict(objects.Camera, ring);
-        var yellow = new Color32(255, 199, 38);
-        Assert.Contains(Enumerable.Range(-3, 7), d => Close(yellow, picture.GetPixel(x, y + d)));
-        Assert.False(Close(yellow, picture.GetPixel(x, (y + scene.Height / 2) / 2)), "inside the ring the floor shows");
+        // The ring's outer band (white at 104 of 128 texels from the centre, a dark edge either side of it) crosses
+        // the screen's vertical through the centre on the far side, wherever its breathing has swollen it to.
+        var face = placement.CursorObj.Find("Ring")!.Transform;
+        var cursor = face.Position;
+        float texel = StageSetup.CursorSize / 2f / 128f * face.LocalScale.X;
+        var (x, y) = TestScene.Predict(objects.Camera, cursor + new Vector3(0, 0, 104f * texel));
+        var white = new Color32(255, 255, 255);
+        Assert.Contains(Enumerable.Range(-3, 7), d => Close(white, picture.GetPixel(x, y + d)));
+        // Just outside the white band the edge is dark: the ring stands out on a pale floor as on dark wood.
+        var (_, edgeFrom) = TestScene.Predict(objects.Camera, cursor + new Vector3(0, 0, 114f * texel));
+        var (_, edgeTo) = TestScene.Predict(objects.Camera, cursor + new Vector3(0, 0, 119f * texel));
+        int darkest = Enumerable.Range(Math.Min(edgeFrom, edgeTo), Math.Abs(edgeTo - edgeFrom) + 1).Min(py => (int)picture.GetPixel(x, py).R);
+        Assert.True(darkest < 110, $"the ring's outer edge is no darker than {darkest}");
+        // Between the ticks, inside the ring, the floor shows through the ring's warm veil.
+        var inside = cursor + new Vector3(1f, 0, 1f) * (80f * texel / MathF.Sqrt(2f));
+        var (ix, iy) = TestScene.Predict(objects.Camera, inside);
+        Assert.False(Close(white, picture.GetPixel(ix, iy)), "inside the ring the floor shows");
 
-        var face = placement.btnCallAnimal!.Transform.GetChild(0).Owner.GetComponent<Image>()!;
-        var r = face.ScreenRect;
-        Pixels.Near(face.Color.ToColor32(), picture.GetPixel((int)(r.X + 12), (int)r.Center.Y), tolerance: 12, where: "call button face");
+        var button = placement.btnCallAnimal!.Transform.GetChild(0).Owner.GetComponent<Image>()!;
+        var r = button.ScreenRect;
+        Pixels.Near(button.Color.ToColor32(), picture.GetPixel((int)(r.X + 12), (int)r.Center.Y), tolerance: 12, where: "call button face");
     }
 
     [WindowFact]

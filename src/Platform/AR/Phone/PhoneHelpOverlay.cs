@@ -33,6 +33,10 @@ public sealed class PhoneHelpOverlay
         + "H: show or hide this help\n"
         + "Close the window to quit";
 
+    /// <summary>The hint's size and where its top-left corner lies from the canvas's top-left corner, in canvas
+    /// units.</summary>
+    public static readonly Vector2 HintSize = new(230, 50), HintPosition = new(30, -200);
+
     readonly SceneObject panel;
     readonly SceneObject hint;
 
@@ -46,10 +50,10 @@ public sealed class PhoneHelpOverlay
         canvas.SortOrder = SortOrder;
         canvas.Expand = true;
 
-        // Top centre, on a faint pill: the corners belong to the game's back and help buttons, and a bare white
-        // caption vanishes on a light floor.
+        // At the left edge under the game's back button, on a faint pill: out of the view's middle, where the
+        // animal stands and the top row of the game's buttons; a bare white caption would vanish on a light floor.
         hint = new SceneObject(world, "Hint", Object);
-        hint.AddComponent<RectLayout>().Place(new Vector2(0.5f, 1), new Vector2(300, 52), new Vector2(0, -20));
+        hint.AddComponent<RectLayout>().Place(new Vector2(0, 1), HintSize, HintPosition);
         var hintBackground = hint.AddComponent<Image>();
         hintBackground.Color = new Color(0.12f, 0.16f, 0.22f, 0.35f);
         hintBackground.RaycastTarget = false;
@@ -57,7 +61,7 @@ public sealed class PhoneHelpOverlay
         hintText.AddComponent<RectLayout>().Stretch(0, 0, 0, 0);
         var hintLabel = hintText.AddComponent<Label>();
         hintLabel.Text = "H: phone keys";
-        hintLabel.FontSize = 30;
+        hintLabel.FontSize = 28;
         hintLabel.Alignment = TextAlignment.MiddleCenter;
         hintLabel.Color = new Color(1f, 1f, 1f, 0.9f);
 

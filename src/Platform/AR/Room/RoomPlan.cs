@@ -25,14 +25,20 @@ public sealed class RoomPlan
     /// <summary>The room's inside.</summary>
     public Bounds Interior { get; } = Bounds.FromMinMax(new Vector3(-5, 0, -4), new Vector3(5, 2.7f, 4));
 
-    /// <summary>Where the phone starts: mid-room, at a child's height.</summary>
-    public Vector3 StartPosition { get; } = new(0, 1.1f, -1.8f);
+    /// <summary>Where the phone starts: in the near half of the room at a child's height, with the rug and the open floor
+    /// ahead, so an animal as tall as a giraffe, standing a few metres off, fits in the view.</summary>
+    public Vector3 StartPosition { get; } = new(0, 1.2f, -3.5f);
 
     /// <summary>The start's heading in degrees (0 looks along +z, toward the window).</summary>
     public float StartYaw => 0f;
 
-    /// <summary>The start's pitch in degrees (positive looks down at the floor ahead).</summary>
-    public float StartPitch => 40f;
+    /// <summary>The start's pitch in degrees (positive looks down at the floor ahead): low enough that the view's top
+    /// edge looks a little up, over the animals' heads.</summary>
+    public float StartPitch => 21f;
+
+    /// <summary>The middle and size of the poster on the wall behind the start.</summary>
+    public Vector3 PosterCentre { get; } = new(0, 1.3f, -3.985f);
+    public Vector2 PosterSize { get; } = new(1.9f, 1.3f);
 
     /// <summary>The middle of the window pane (daylight comes in there).</summary>
     public Vector3 WindowCentre { get; } = new(0.5f, 1.55f, 4f);
@@ -85,6 +91,8 @@ public sealed class RoomPlan
             (FarWallId, Box(WindowCentre, new(WindowHalfSize.X * 2 + 0.3f, WindowHalfSize.Y * 2 + 0.5f, 0.1f)), 9f),
             (RightWallId, Box(new(5f, 1.55f, -0.5f), new(0.1f, 0.8f, 1.1f)), 12f),
             (NearWallId, Box(new(1.5f, 1.0f, -4f), new(1.0f, 2.05f, 0.1f)), 3f),
+            // The alphabet poster behind the start: a child who turns round there still has something to track.
+            (NearWallId, Box(PosterCentre with { Z = -4f }, new(PosterSize.X, PosterSize.Y, 0.1f)), 60f),
         ];
     }
 
@@ -160,6 +168,13 @@ public sealed class RoomPlan
         Add("Picture Meadow", new(4.96f, 1.37f, -0.5f), new(0.01f, 0.28f, 0.92f), 0x7CC46A, RoomFinish.Paint, 12f, solid: false);
         Add("Picture Sun", new(4.955f, 1.76f, -0.22f), new(0.01f, 0.14f, 0.14f), 0xFFD34E, RoomFinish.Paint, 12f, solid: false, round: true);
         Add("Door", new(1.5f, 1.0f, -3.98f), new(0.9f, 2.0f, 0.04f), 0xE9D8C0, RoomFinish.Paint, 3f, solid: false);
+        // A big alphabet poster on the wall behind the start: rows of coloured squares on white.
+        Add("Poster", PosterCentre, new(PosterSize.X, PosterSize.Y, 0.01f), 0xFFFFFF, RoomFinish.Paint, 60f, solid: false);
+        int[] squareColours = [0xE2574C, 0xF2C14E, 0x6BBF59, 0x3F88C5, 0x9B6FC0, 0xF08A4B];
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 6; column++)
+                Add("Poster Square", PosterCentre + new Vector3(-0.75f + column * 0.3f, 0.45f - row * 0.3f, 0.005f), new(0.22f, 0.22f, 0.01f),
+                    squareColours[(row + column) % squareColours.Length], RoomFinish.Paint, 60f, solid: false);
         Add("Door Handle", new(1.15f, 1.0f, -3.95f), new(0.1f, 0.03f, 0.04f), 0xB8B8BE, RoomFinish.Paint, 3f, solid: false);
 
         // Skirting boards along the foot of the walls.

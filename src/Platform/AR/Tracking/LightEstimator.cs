@@ -34,9 +34,10 @@ public sealed class LightEstimator
         var toWindow = plan.WindowCentre - position;
         if (toWindow.LengthSquared() > 1e-6f)
         {
-            // Only a camera pointed at the window (within about 35 degrees) sees the daylight.
+            // Only a camera pointed at the window (within about 20 degrees) sees the daylight: from the start, where
+            // the window lies in the top of the view, the room with the lamp off is too dark.
             float facing = Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(toWindow));
-            value += Window * Math.Clamp((facing - 0.8f) / 0.2f, 0f, 1f);
+            value += Window * Math.Clamp((facing - 0.94f) / 0.06f, 0f, 1f);
         }
         return Math.Clamp(value, 0f, 1f);
     }
