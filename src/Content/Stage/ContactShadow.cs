@@ -10,7 +10,7 @@ namespace Wuzzleroo.Content.Stage;
 public static class ContactShadow
 {
     /// <summary>How dark the middle of the shadow is.</summary>
-    public const float Darkest = 0.45f;
+    public const float Darkest = 0.6f;
 
     /// <summary>How much wider the patch is than the body it lies under: its soft rim reaches past the body.</summary>
     public const float Spread = 1.35f;
