@@ -122,7 +122,7 @@ public sealed class HelloARController : Behaviour
         if (hit.Trackable is DetectedPlane && FirstPersonCamera is not null
             && Vector3.Dot(FirstPersonCamera.Transform.Position - hit.Pose.Position, hit.Pose.Up) < 0)
         {
-            World.Log.Write(BackOfPlaneLine);
+            World.Log.Debug(BackOfPlaneLine); // every frame while it lasts
             return;
         }
 
