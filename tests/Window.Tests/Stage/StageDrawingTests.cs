@@ -9,7 +9,7 @@ using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Stage;
 
-/// <summary>The AR stage of the main scene in the real window: the floor-finding guide's hand video, and the
+/// <summary>The AR stage of the main scene in the real window: the floor-finding guide's hand video, the found floor's grid and the
 /// placement cursor with its call button once a floor is found.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class StageDrawingTests(WindowFixture window)
@@ -52,6 +52,48 @@ public sealed class StageDrawingTests(WindowFixture window)
         var button = placement.btnCallAnimal!.Transform.GetChild(0).Owner.GetComponent<Image>()!;
         var r = button.ScreenRect;
         Pixels.Near(button.Color.ToColor32(), picture.GetPixel((int)(r.X + 12), (int)r.Center.Y), tolerance: 12, where: "call button face");
+    }
+
+    [WindowFact]
+    public void A_found_floor_shows_a_grid_of_lines_that_fades_out_toward_its_edge()
+    {
+        using var scene = new TestScene(window.Host);
+        using var overlay = new InterfaceOverlay(window.Host, scene.World.Log);
+        var objects = scene.BuildMainScene();
+        objects.Session.Enabled = false; // the test is the AR service
+        objects.Camera.Transform.Position = new Vector3(0, 1.1f, 0);
+        objects.Camera.Transform.LookAt(new Vector3(0, 0, 1.2f));
+        for (int i = 0; i < 10; i++) scene.Frame();
+        var bare = scene.Capture();
+        var centre = new Vector3(0, 0, 1.2f);
+        objects.Session.AddPlane(new DetectedPlane(DetectedPlaneType.HorizontalUpwardFacing,
+            new Pose(centre, Quaternion.Identity), [new(-2, -2), new(2, -2), new(2, 2), new(-2, 2)]));
+        for (int i = 0; i < 10; i++) scene.Frame();
+        var found = scene.Capture();
+
+        // How much the floor changed around a point on the plane, given in the plane's own metres: the most over
+        // the pixel and its neighbours across, as a thin line far away covers a pixel only in part.
+        int Change(float x, float z)
+        {
+            var (px, py) = TestScene.Predict(objects.Camera, centre + new Vector3(x, 0, z));
+            return Enumerable.Range(px - 1, 3).Max(qx =>
+            {
+                var a = bare.GetPixel(qx, py);
+                var b = found.GetPixel(qx, py);
+                return Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+            });
+        }
+
+        // A line every 25 cm (1.25 cm wide, sampled on its middle), seen across the middle of the plane, half a tile
+        // away from the crossing lines; the tile beside it is only veiled.
+        foreach (float x in new[] { -0.5f, -0.25f, 0.25f, 0.5f })
+        {
+            int line = Change(x + 0.006f, 0.875f), between = Change(x + 0.125f, 0.875f);
+            Assert.True(line > between + 100, $"at x {x}: the line changed the floor by {line}, the tile beside it by {between}");
+        }
+        // The same line 3 cm from the far edge has faded to under a third of its strength in the middle.
+        int edgeLine = Change(0.256f, 1.97f), middleLine = Change(0.256f, 0.875f);
+        Assert.True(edgeLine < middleLine / 3, $"the line at the edge changed the floor by {edgeLine}, in the middle by {middleLine}");
     }
 
     [WindowFact]
