@@ -9,8 +9,8 @@ using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Stage;
 
-/// <summary>The AR stage of the main scene in the real window: the floor-finding guide's hand video, the found floor's grid and the
-/// placement cursor with its call button once a floor is found.</summary>
+/// <summary>The AR stage of the main scene in the real window: the floor-finding guide's hand video, the found
+/// floor's grid, and the placement cursor with its call button once a floor is found.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class StageDrawingTests(WindowFixture window)
 {
