@@ -13,7 +13,7 @@ namespace Wuzzleroo.View.Tests.Painting;
 public class MicrophoneListenerTests
 {
     /// <summary>A world with a listener recording a fake device, and a listener that keeps a copy of every block.</summary>
-    sealed class Rig
+    sealed class Rig : IDisposable
     {
         public readonly ManualClock Clock = new();
         public readonly World World;
@@ -23,9 +23,11 @@ public class MicrophoneListenerTests
         public readonly List<float[]> Buffers = new();
         public readonly MemoryLogSink Log = new();
 
+        readonly string root = Path.Combine(Path.GetTempPath(), "wz-mic-" + Guid.NewGuid().ToString("N"));
+
         public Rig(PermissionMode permissions = PermissionMode.Granted, bool withDevice = true)
         {
-            World = new World(Clock, Folders.ForTests(Path.Combine(Path.GetTempPath(), "wz-mic-" + Guid.NewGuid().ToString("N")))) { ThrowOnError = true };
+            World = new World(Clock, Folders.ForTests(root)) { ThrowOnError = true };
             World.Log.AddSink(Log);
             RuntimePermissions.Of(World).SetMode(permissions);
             if (withDevice) Microphone.Of(World).Backend = Device;
@@ -48,6 +50,11 @@ public class MicrophoneListenerTests
         }
 
         public int[] BlockSizes => Blocks.Select(b => b.Length).ToArray();
+
+        public void Dispose()
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
     }
 
     [Theory]
@@ -59,7 +66,7 @@ public class MicrophoneListenerTests
     public void New_samples_go_out_as_falling_power_of_two_blocks_and_the_rest_waits(int recorded, int[] sizes)
     {
         // The first poll saw position 0 after the -1 start: one sample (the ring's last) is already owed.
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Device.Record(recorded - 1 < 0 ? 0 : recorded - 1);
         rig.Step();
 
@@ -69,7 +76,7 @@ public class MicrophoneListenerTests
     [Fact]
     public void Samples_left_over_are_delivered_with_later_ones_in_order_and_the_first_read_starts_at_the_rings_last_sample()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var ramp = Enumerable.Range(1, 200).Select(i => i / 1000f).ToArray();
         rig.Device.Record(ramp[..40]);
         rig.Step();
@@ -89,7 +96,7 @@ public class MicrophoneListenerTests
     [Fact]
     public void A_read_that_passes_the_end_of_the_ring_goes_on_at_its_start()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         int n = MicrophoneListener.SampleRate * MicrophoneListener.RingSeconds;
         // 43 blocks of 1024 bring the read head to 69 samples before the end (4 recorded samples still unread).
         rig.Device.Record(n - 65, 0f);
@@ -110,7 +117,7 @@ public class MicrophoneListenerTests
     [Fact]
     public void The_same_buffer_comes_back_every_eighth_block_of_its_size_overwritten()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Device.Record(63); // with the owed sample: exactly 64
         rig.Step();
         for (int i = 1; i <= 8; i++)
@@ -128,7 +135,7 @@ public class MicrophoneListenerTests
     [Fact]
     public void A_flush_allocates_nothing()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         for (int i = 0; i < 20; i++)
         {
             rig.Device.Record(882);
@@ -151,7 +158,7 @@ public class MicrophoneListenerTests
     [InlineData("denied", "the record-audio permission is not granted")]
     public void Without_a_microphone_the_listener_has_no_ring_logs_one_line_and_the_game_goes_on(string why, string logged)
     {
-        var rig = new Rig(why == "denied" ? PermissionMode.Denied : PermissionMode.Granted, withDevice: why != "no microphone");
+        using var rig = new Rig(why == "denied" ? PermissionMode.Denied : PermissionMode.Granted, withDevice: why != "no microphone");
         if (why == "refused")
         {
             rig.Device.Refusal = "busy";
@@ -170,7 +177,7 @@ public class MicrophoneListenerTests
     [Fact]
     public void A_device_lost_while_recording_is_logged_once_and_nothing_more_is_heard()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Device.Record(1000);
         rig.Step();
         Assert.NotEmpty(rig.Blocks);
@@ -190,7 +197,7 @@ public class MicrophoneListenerTests
     [Fact]
     public void Asked_on_its_first_frame_the_listener_records_once_the_owner_allows_it()
     {
-        var rig = new Rig(PermissionMode.Ask);
+        using var rig = new Rig(PermissionMode.Ask);
         var permissions = RuntimePermissions.Of(rig.World);
         Assert.Equal(Permission.Microphone, permissions.Prompting);
         Assert.Null(rig.Listener.Clip);
