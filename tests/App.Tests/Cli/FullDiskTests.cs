@@ -4,6 +4,7 @@ using Wuzzleroo.App.Tests.Fixtures;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine.Storage;
+using Wuzzleroo.Testing;
 
 namespace Wuzzleroo.App.Tests.Cli;
 

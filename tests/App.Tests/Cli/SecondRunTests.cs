@@ -1,5 +1,6 @@
 using Wuzzleroo.App.Automation;
 using Wuzzleroo.App.Tests.Fixtures;
+using Wuzzleroo.Testing;
 
 namespace Wuzzleroo.App.Tests.Cli;
 

@@ -1,5 +1,6 @@
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Testing;
 using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Program;

@@ -1,6 +1,7 @@
 using Wuzzleroo.App.ContentTools;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Testing;
 using Wuzzleroo.View.Species;
 using Wuzzleroo.Window.Tests.Rendering;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Wuzzleroo.App.Bench.Hostile;
 using Wuzzleroo.App.Home;
 using Wuzzleroo.Content.Packages;
+using Wuzzleroo.Testing;
 using Wuzzleroo.Window.Tests.Audio;
 using Wuzzleroo.Window.Tests.Rendering;
 

@@ -3,6 +3,7 @@ using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
 using Wuzzleroo.Engine.Math;
 using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Testing;
 using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Program;

@@ -1,4 +1,5 @@
 using Wuzzleroo.Engine.Rendering;
+using Wuzzleroo.Testing;
 using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Program;

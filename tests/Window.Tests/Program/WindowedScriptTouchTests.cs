@@ -3,6 +3,7 @@ using System.Text.Json;
 using Wuzzleroo.App.Home;
 using Wuzzleroo.Content.Packages;
 using Wuzzleroo.Content.Sounds.Narration;
+using Wuzzleroo.Testing;
 using Wuzzleroo.Window.Tests.Rendering;
 
 namespace Wuzzleroo.Window.Tests.Program;

@@ -1,11 +1,15 @@
 using System.Diagnostics;
 
-namespace Wuzzleroo.App.Tests.Fixtures;
+namespace Wuzzleroo.Testing;
 
 /// <summary>The program in its own process, as the shell runs it: its exit code and everything it printed. A run that
 /// hangs past the time given is killed and fails the test.</summary>
 public static class ProgramProcess
 {
+    /// <summary>The program run in the test's own folder, allowed two minutes.</summary>
+    public static (int Exit, string Output) Run(params string[] args) =>
+        Run(Environment.CurrentDirectory, TimeSpan.FromMinutes(2), args);
+
     public static (int Exit, string Output) Run(string workingFolder, TimeSpan limit, params string[] args)
     {
         using var process = Start(workingFolder, args);
@@ -14,7 +18,7 @@ public static class ProgramProcess
         if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"wuzzleroo {string.Join(' ', args)} still runs after {limit.TotalSeconds} s");
+            throw new TimeoutException($"wuzzleroo {string.Join(' ', args)} still runs after {limit.TotalSeconds} s");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
