@@ -64,7 +64,7 @@ public static class SpeciesLooks
             TailThickness: 0.28f, TailLift: 0.8f, TailCurl: 1f, TailTaper: 0.4f,
             BackLine: [0.05f, 0.15f, 0.12f, 0.05f, 0f, 0f, -0.05f], BellyLine: [-0.05f, 0.08f, 0.15f, 0.18f, 0.12f, 0.02f, -0.05f]),
         new(SpeciesKey.Sheep, Archetype.Quadruped, "Bip001",
-            new Shape(Length: 0.5f, Girth: 0.27f, Leg: 0.3f, Neck: 0.12f, NeckLift: 35f, Head: 0.13f, Snout: 0.07f, Tail: 0.1f, LegThickness: 0.04f, Ear: 0.07f),
+            new Shape(Length: 0.65f, Girth: 0.26f, Leg: 0.3f, Neck: 0.1f, NeckLift: 35f, Head: 0.13f, Snout: 0.07f, Tail: 0.1f, LegThickness: 0.04f, Ear: 0.07f),
             new Palette(new Color(0.98f, 0.97f, 0.93f), new Color(0.95f, 0.94f, 0.9f), new Color(0.28f, 0.24f, 0.24f), Legs: new Color(0.28f, 0.24f, 0.24f)),
             CoatPattern.Plain, Feature.Wool | Feature.Hooves),
         new(SpeciesKey.Eagle, Archetype.Bird, "Bip001",

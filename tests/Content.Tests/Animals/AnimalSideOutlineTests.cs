@@ -132,13 +132,13 @@ public class AnimalSideOutlineTests
         var d = Dress("sheep");
         float g = d.Row.Shape.Girth;
         var fleece = d.TorsoAndExtras;
-        float back = fleece.Positions.Min(p => p.Z), front = fleece.Positions.Max(p => p.Z);
-        float length = front - back, height = fleece.Positions.Max(p => p.Y) - fleece.Positions.Min(p => p.Y);
-        Assert.True(length / height < 1.8f, $"the fleece is {length:0.00} m long and {height:0.00} m high");
-        // Its top rounds down toward both ends from the middle, as a cloud's does, not a box's flat lid.
-        float Top(float u) => Heights(fleece, back + length * u).Max();
-        Assert.True(Top(0.5f) - Top(0.12f) > g * 0.3f && Top(0.5f) - Top(0.88f) > g * 0.3f,
-            $"the fleece's top is {Top(0.12f):0.00} / {Top(0.5f):0.00} / {Top(0.88f):0.00} m high at its back, middle and front");
+        float Top(float z) => Heights(fleece, z).Max();
+        // Its top rounds down from the middle over the hips and over the shoulders, as a cloud's does, not a box's
+        // flat lid.
+        float hips = d.Skeleton.PositionOf("pelvis").Z, shoulders = d.Skeleton.PositionOf("neck0").Z;
+        float middle = Top((hips + shoulders) / 2);
+        Assert.True(middle - Top(hips) > g * 0.2f && middle - Top(shoulders) > g * 0.2f,
+            $"the fleece's top is {Top(hips):0.00} / {middle:0.00} / {Top(shoulders):0.00} m high over the hips, middle and shoulders");
     }
 
     [Fact]

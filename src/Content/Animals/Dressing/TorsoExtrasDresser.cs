@@ -106,7 +106,7 @@ sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
         var woolPaint = Plain(s.Colors.Coat);
         int spines = Skeleton.BoneCounts.Spine;
         var mid = (pelvis + shoulder) * 0.5f + new Vector3(0, g * 0.15f, 0);
-        var half = new Vector3(g * 0.98f, g * 1.15f, Vector3.Distance(pelvis, shoulder) * 0.5f + g * 0.55f);
+        var half = new Vector3(g * 0.98f, g * 1.25f, Vector3.Distance(pelvis, shoulder) * 0.5f + g * 0.55f);
         string RoleAt(Vector3 p)
         {
             float f = Math.Clamp(Vector3.Dot(p - pelvis, shoulder - pelvis) / (shoulder - pelvis).LengthSquared(), 0f, 1f);
