@@ -104,6 +104,15 @@ public sealed record Timings(float Roar, float Yawn, float Sit, float Sneak, flo
 /// <param name="TailLift">How the tail leaves the body: its rise per unit it runs back (below zero it hangs).</param>
 /// <param name="Waist">How much the belly tucks up before the hips under a deeper chest: 0 keeps the torso a round
 /// tube; a cat's is about a third.</param>
+/// <param name="BackLine">The line of the back seen from the side: how far the top of the torso rises above the plain
+/// tube, as a share of the girth, at even steps from the rump's end to the chest's front (a hump over the shoulders,
+/// a rump sloping down). Unset: a straight back. The torso is as much broader as a third of its added depth.</param>
+/// <param name="BellyLine">The underside seen from the side, in the same steps: how far it hangs below the plain tube
+/// (below zero it tucks up). Unset: a straight underside.</param>
+/// <param name="TailCurl">Turns of a curly tail, wound in a loop behind the rump; 0 leaves it straight.</param>
+/// <param name="TailTaper">How much of its root thickness a thin tail loses to its tip.</param>
+/// <param name="LegSplay">How far the elbows and knees stand out beside the body and the feet beyond them, as a share
+/// of the girth: a sprawling reptile's legs.</param>
 /// <param name="Gills">Three gill slits behind each eye.</param>
 /// <param name="TallDorsalFin">A tall back fin raked back, not a low one.</param>
 /// <param name="StripeFrequency">How close stripes follow each other: the stripe wave's radians per metre.</param>
@@ -144,6 +153,11 @@ public sealed record AnimalDesign(
     float TailThickness = 0.45f,
     float TailLift = 0.35f,
     float Waist = 0f,
+    IReadOnlyList<float>? BackLine = null,
+    IReadOnlyList<float>? BellyLine = null,
+    float TailCurl = 0f,
+    float TailTaper = 0.7f,
+    float LegSplay = 0f,
     bool Gills = false,
     bool TallDorsalFin = false,
     float StripeFrequency = 36f,

@@ -77,6 +77,8 @@ public static class BodyPlans
         {
             float x = sx * sh.Girth * (bird ? 0.75f : 0.55f);
             var sy = shoulder.Y - sh.Girth * 0.35f;
+            // Sprawling legs put their elbows and knees out beside the body and their feet beyond.
+            float splay = sx * sh.Girth * s.LegSplay;
             if (bird)
             {
                 // Wings folded along the flanks, a flier's reaching back along the body past the tail's root (its flight
@@ -102,8 +104,8 @@ public static class BodyPlans
             {
                 list.Add(new(side + " Clavicle", lastSpine, new Vector3(x * 0.5f, sy, shoulder.Z)));
                 list.Add(new(side + " UpperArm", side + " Clavicle", new Vector3(x, sy, shoulder.Z)));
-                list.Add(new(side + " Forearm", side + " UpperArm", new Vector3(x, sy * 0.5f, shoulder.Z + 0.01f)));
-                list.Add(new(side + " Hand", side + " Forearm", new Vector3(x, sh.LegThickness * 0.9f, shoulder.Z + 0.02f)));
+                list.Add(new(side + " Forearm", side + " UpperArm", new Vector3(x + splay, sy * 0.5f, shoulder.Z + 0.01f)));
+                list.Add(new(side + " Hand", side + " Forearm", new Vector3(x + splay * 1.4f, sh.LegThickness * 0.9f, shoulder.Z + 0.02f)));
             }
             if (seal)
             {
@@ -121,26 +123,44 @@ public static class BodyPlans
                 list.Add(new(side + " Thigh", "pelvis", new Vector3(hx, hp.Y - sh.Girth * 0.2f, hp.Z + 0.02f)));
                 // Short thick legs keep their ankle above the foot.
                 float ankle = MathF.Max(sh.Leg * 0.25f, sh.LegThickness * 1.8f);
-                list.Add(new(side + " Calf", side + " Thigh", new Vector3(hx, MathF.Max(sh.Leg * 0.55f, ankle + sh.LegThickness), hp.Z + (bird ? -0.02f : 0.03f))));
-                list.Add(new(side + " HorseLink", side + " Calf", new Vector3(hx, ankle, hp.Z - 0.03f)));
-                list.Add(new(side + " Foot", side + " HorseLink", new Vector3(hx, sh.LegThickness * 0.7f, hp.Z)));
+                list.Add(new(side + " Calf", side + " Thigh", new Vector3(hx + splay, MathF.Max(sh.Leg * 0.55f, ankle + sh.LegThickness), hp.Z + (bird ? -0.02f : 0.03f))));
+                list.Add(new(side + " HorseLink", side + " Calf", new Vector3(hx + splay * 1.3f, ankle, hp.Z - 0.03f)));
+                list.Add(new(side + " Foot", side + " HorseLink", new Vector3(hx + splay * 1.4f, sh.LegThickness * 0.7f, hp.Z)));
             }
         }
 
-        var tailStart = pelvis - dir * sh.Girth * 0.8f;
-        var tailDir = Vector3.Normalize(new Vector3(0, s.TailLift, -1f));
         last = "pelvis";
         for (int i = 0; i < counts.Tail; i++)
         {
-            float t = i / (float)(counts.Tail - 1);
-            var droop = new Vector3(0, -sh.Tail * 0.5f * t * t, 0);
-            list.Add(new("tail" + i, last, tailStart + tailDir * (sh.Tail * t) + droop));
+            list.Add(new("tail" + i, last, TailPoint(s, pelvis, dir, i / (float)(counts.Tail - 1))));
             last = "tail" + i;
         }
         // Where the touch names make the head its own jaw, a lower jaw of its own under the head opens the mouth.
         if (Skeleton.RoleName(s, "jaw") == Skeleton.RoleName(s, "head"))
             list.Add(new("mouth", "head", headCenter + jawAt + new Vector3(0, -sh.Head * 0.2f, -sh.Head * 0.3f)));
         return list;
+    }
+
+    /// <summary>A point along the tail, from its root (0) to its tip (1), for a torso whose hips are at
+    /// <paramref name="pelvis"/> and which runs along <paramref name="dir"/>: a straight tail drooping toward its tip,
+    /// a curly one rising back from the rump and winding up into its loops.</summary>
+    public static Vector3 TailPoint(AnimalDesign s, Vector3 pelvis, Vector3 dir, float t)
+    {
+        var sh = s.Shape;
+        var start = pelvis - dir * sh.Girth * 0.8f;
+        var heading = Vector3.Normalize(new Vector3(0, s.TailLift, -1f));
+        if (s.TailCurl <= 0f)
+            return start + heading * (sh.Tail * t) + new Vector3(0, -sh.Tail * 0.5f * t * t, 0);
+        // A straight root out of the rump, then circles turning up over the heading, drifting sideways so the loops
+        // do not meet.
+        float root = MathF.Min(0.8f, sh.Girth * 0.6f / sh.Tail);
+        if (t <= root) return start + heading * (sh.Tail * t);
+        var up = new Vector3(0, -heading.Z, heading.Y);
+        float turn = MathF.Tau * s.TailCurl;
+        float radius = sh.Tail * (1f - root) / turn;
+        float a = turn * (t - root) / (1f - root);
+        return start + heading * (sh.Tail * root) + radius * (heading * MathF.Sin(a) + up * (1f - MathF.Cos(a)))
+            + new Vector3(radius * 0.8f * a / MathF.Tau, 0, 0);
     }
 
     /// <summary>True for a bird that flies (short legs): its wings are broad, and spread only in its flight clips.</summary>

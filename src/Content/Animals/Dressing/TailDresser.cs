@@ -22,10 +22,11 @@ sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
         {
             float f = i / (float)(tails - 1);
             float r = puff ? sh.Girth * 0.45f
-                : bushy ? sh.Girth * (0.25f + 0.35f * MathF.Sin(MathF.PI * MathF.Min(1f, f * 0.9f + 0.1f))) : t * (1f - 0.7f * f);
+                : bushy ? sh.Girth * (0.25f + 0.35f * MathF.Sin(MathF.PI * MathF.Min(1f, f * 0.9f + 0.1f))) : t * (1f - s.TailTaper * f);
             rings.Add(new(P("tail" + i), r, J("tail" + i)));
             Note("tail" + i, P("tail" + i), MathF.Max(r * 1.5f, 0.04f));
         }
+        if (s.TailCurl > 0f) rings = Curled(tails, t);
         var root = P("tail0");
         var along = P("tail" + (tails - 1)) - root;
         float Along(Vector3 p) => Math.Clamp(Vector3.Dot(p - root, along) / along.LengthSquared(), 0f, 1f);
@@ -41,7 +42,7 @@ sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
                 foreach (float x in new[] { -1f, 1f })
                 {
                     float f = i / (float)(tails - 1);
-                    float r = t * (1f - 0.7f * f);
+                    float r = t * (1f - s.TailTaper * f);
                     var at = Vector3.Lerp(P("tail" + i), P("tail" + (i + 1)), 0.5f) + new Vector3(x * r * 0.45f, r * 0.85f, 0);
                     Ball("tail" + i, at, new Vector3(r * 0.3f, r * 0.3f, r * 0.4f), Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.35f)));
                 }
@@ -61,6 +62,25 @@ sealed class TailDresser(Tailor tailor) : RegionDresser(tailor)
             Ball(last, P(last), new Vector3(sh.Girth * 0.45f, sh.Girth * 0.4f, sh.Girth * 0.5f), Plain(Of(plumes)));
         if (s.Has(Feature.TailTuft))
             Ball(last, P(last), new Vector3(t * 1.6f, t * 2.2f, t * 2.4f), Plain(s.Colors.Accent));
+    }
+
+    /// <summary>A curly tail's rings, close along its loops (its bones alone would cut the loops into corners), each
+    /// on the bones it lies between.</summary>
+    List<Ring> Curled(int tails, float root)
+    {
+        var pelvis = P("pelvis");
+        var dir = Vector3.Normalize(P("neck0") - pelvis);
+        const int Steps = 40;
+        var rings = new List<Ring>();
+        for (int k = 0; k <= Steps; k++)
+        {
+            float f = k / (float)Steps;
+            float bone = f * (tails - 1);
+            int i = Math.Min(tails - 2, (int)bone);
+            rings.Add(new(BodyPlans.TailPoint(s, pelvis, dir, f), root * (1f - s.TailTaper * f), root * (1f - s.TailTaper * f),
+                J("tail" + i), J("tail" + (i + 1)), bone - i));
+        }
+        return rings;
     }
 
     void Fan(int tails, VertexPaint paint)

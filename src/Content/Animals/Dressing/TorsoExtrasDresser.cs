@@ -28,7 +28,8 @@ sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
             var bump = Plain(Lerp(s.Colors.Coat, Shades.Dark, 0.35f));
             for (int i = 0; i <= 9; i++)
             {
-                var at = Vector3.Lerp(pelvis - dir * g * 0.4f, shoulder, i / 9f) + new Vector3(0, g * 0.66f, 0);
+                var line = Vector3.Lerp(pelvis - dir * g * 0.4f, shoulder, i / 9f);
+                var at = line with { Y = torso.BackTop(line) - g * 0.06f };
                 string role = spine[Math.Min(spine.Count - 1, i * spine.Count / 10)];
                 foreach (float x in new[] { -1f, 0f, 1f })
                     Ball(role, at + new Vector3(x * g * 0.42f, x == 0 ? g * 0.06f : -g * 0.04f, 0), new Vector3(g * 0.17f, g * 0.15f, g * 0.22f), bump);
@@ -98,21 +99,29 @@ sealed class TorsoExtrasDresser(Tailor tailor) : RegionDresser(tailor)
         };
     }
 
+    /// <summary>A fleece: a round cloud of curls over the back and flanks, higher in its middle than at its ends,
+    /// leaving the underside between the legs bare.</summary>
     void Wool(Vector3 pelvis, Vector3 shoulder, float g)
     {
         var woolPaint = Plain(s.Colors.Coat);
         int spines = Skeleton.BoneCounts.Spine;
-        int n = 0;
-        for (int i = 0; i <= 4; i++)
+        var mid = (pelvis + shoulder) * 0.5f + new Vector3(0, g * 0.15f, 0);
+        var half = new Vector3(g * 0.98f, g * 1.25f, Vector3.Distance(pelvis, shoulder) * 0.5f + g * 0.55f);
+        string RoleAt(Vector3 p)
         {
-            var c = Vector3.Lerp(pelvis, shoulder, i / 4f);
-            string role = "spine" + Math.Min(i / 2, spines - 1);
-            for (int k = 0; k < 7; k++)
-            {
-                float a = MathF.PI * (k / 6f);
-                var off = new Vector3(MathF.Cos(a) * g * 0.85f, MathF.Sin(a) * g * 0.85f - g * 0.05f, ((n++ % 2) - 0.5f) * g * 0.2f);
-                Ball(role, c + off, new Vector3(g * 0.38f), woolPaint);
-            }
+            float f = Math.Clamp(Vector3.Dot(p - pelvis, shoulder - pelvis) / (shoulder - pelvis).LengthSquared(), 0f, 1f);
+            return "spine" + Math.Min(spines - 1, (int)(f * spines));
+        }
+        Ball(RoleAt(mid), mid, half * 0.86f, woolPaint);
+        // Curls spread evenly over the cloud (a golden-angle spiral), all but its underside.
+        const int Curls = 72;
+        for (int k = 0; k < Curls; k++)
+        {
+            float y = 1f - 2f * (k + 0.5f) / Curls;
+            if (y < -0.55f) break;
+            float r = MathF.Sqrt(1f - y * y), a = k * 2.39996f;
+            var on = mid + new Vector3(MathF.Cos(a) * r * half.X, y * half.Y, MathF.Sin(a) * r * half.Z) * 0.88f;
+            Ball(RoleAt(on), on, new Vector3(g * 0.34f), woolPaint);
         }
     }
 }
