@@ -84,6 +84,8 @@ public partial class TexturePainter
             cursor.SetActive(true);
             gui.UISprayPanel?.SetActive(true);
             gui.ClickSpray(0);
+            // The first spray is shown selected, so the brush takes its colour: not the last animal's, nor none.
+            SetColor(0);
         }
 
         var input = World.Input;

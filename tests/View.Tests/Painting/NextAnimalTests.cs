@@ -1,6 +1,7 @@
 using Wuzzleroo.Engine.Input;
 using Wuzzleroo.Platform.Painting;
 using Wuzzleroo.View.Content;
+using Wuzzleroo.View.Painting;
 using Wuzzleroo.View.Stage;
 
 namespace Wuzzleroo.View.Tests.Painting;
@@ -71,6 +72,39 @@ public class NextAnimalTests
         Assert.InRange(Global.drawingPercent, 0.01f, 49.9f);
         Assert.False(scene.Painter.animalIsShow);
         Assert.False(Global.gIsCharacterShown);
+    }
+
+    // The first spray is shown selected whenever the painting tools come up; the brush and the stickers take its
+    // colour too, not the colour the last animal was painted in (nor none at all, before any spray is touched).
+    [Theory]
+    [InlineData(Painter_BrushMode.PAINT)]
+    [InlineData(Painter_BrushMode.DECAL)]
+    public void The_spray_shown_selected_is_the_colour_that_paints_for_every_animal(Painter_BrushMode mode)
+    {
+        using var scene = new PaintingScene(placed: false);
+        var gui = scene.Scene.Gui;
+        gui.SetBrushMode(mode == Painter_BrushMode.PAINT ? 1 : 0);
+        foreach (var (animal, chosen) in new[] { ("lion", 3), ("elephant", 5) })
+        {
+            scene.Load(animal);
+            scene.Step();
+            scene.PlaceWithCallButton();
+            scene.Step(60);
+
+            Assert.Equal(0, gui.curSelIndex);
+            var shown = Palette.Get(0);
+            Assert.Equal(shown with { A = 1f }, scene.Painter.brushColor with { A = 1f });
+            Assert.Equal(shown with { A = 1f }, scene.Paint.Brush.Color with { A = 1f });
+
+            // The child picks another colour and paints a little, then leaves for the next animal.
+            gui.ClickSpray(chosen);
+            scene.Painter.SetColor(chosen);
+            PaintUntil(scene, 5f);
+            scene.Lift();
+            scene.Step(2);
+            gui.ClickBtnBack();
+            scene.Step(30);
+        }
     }
 
     [Fact]
