@@ -32,10 +32,10 @@ public static class PulseAudioFeed
         }
         var block = sources.Split("\nSource #").Select(static b => b.Split('\n')).FirstOrDefault(b => Field(b, "Name:") == source) ?? [];
         var driver = Field(block, "Driver:");
-        var spec = Field(block, "Sample Specification:");
+        var sampleFormat = Field(block, "Sample Specification:");
         var pipe = Field(block, "device.string =")?.Trim('"');
         why = driver != "module-pipe-source.c" ? $"the default source '{source}' is not a pipe source"
-            : spec != $"float32le 1ch {rate}Hz" ? $"the pipe source records '{spec}', not 'float32le 1ch {rate}Hz'"
+            : sampleFormat != $"float32le 1ch {rate}Hz" ? $"the pipe source records '{sampleFormat}', not 'float32le 1ch {rate}Hz'"
             : pipe is null ? "the pipe source names no pipe" : "";
         return why.Length == 0 ? pipe : null;
     }
